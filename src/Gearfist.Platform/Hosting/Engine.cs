@@ -1,0 +1,89 @@
+using Gearfist.Platform.Loop;
+using Gearfist.Platform.Net;
+using Gearfist.Platform.Objects;
+using Gearfist.Platform.Scenes;
+using Gearfist.Platform.Storage;
+
+namespace Gearfist.Platform.Hosting;
+
+/// <summary>
+/// One running game: its objects, clocks, scenes, saves and services. Hosts build one and
+/// step its <see cref="loop"/>; the static facades (Time, Random, SceneManager, PlayerPrefs…)
+/// reach the engine that is current on the calling thread, which is the one last stepped.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic]
+    static Engine? current;
+
+    public Engine(EngineOptions options)
+    {
+        this.options = options;
+        log = options.log;
+        clock = options.clock;
+        time = new GameTime(options.realtime);
+        random = new RandomGenerator(options.seed);
+        objects = new ObjectRegistry(this);
+        scheduler = new Scheduler(this);
+        coroutines = new CoroutineRunner(this);
+        scenes = new SceneLoader(this);
+        resources = new ResourceStore();
+        prefs = new PrefsStore(options.dataFolder, log, clock);
+        http = new HttpService(log, options.httpTimeout, options.httpMaxBodyBytes);
+        urls = new UrlOpener(log, options.urlLauncher);
+        application = new ApplicationState(this, options.platform);
+        loop = new GameLoop(this);
+        MakeCurrent();
+    }
+
+    public static Engine Current =>
+        current ?? throw new InvalidOperationException("No engine runs on this thread: build a host before touching the game.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public EngineOptions options { get; }
+
+    public Logger log { get; }
+
+    public IClock clock { get; }
+
+    public GameTime time { get; }
+
+    public RandomGenerator random { get; }
+
+    public ObjectRegistry objects { get; }
+
+    public Scheduler scheduler { get; }
+
+    public CoroutineRunner coroutines { get; }
+
+    public SceneLoader scenes { get; }
+
+    public ResourceStore resources { get; }
+
+    public PrefsStore prefs { get; }
+
+    public HttpService http { get; }
+
+    public UrlOpener urls { get; }
+
+    public ApplicationState application { get; }
+
+    public GameLoop loop { get; }
+
+    public bool disposed { get; private set; }
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Commits the saves and lets go of files and sockets. Safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        prefs.Dispose();
+        http.Dispose();
+        if (current == this)
+            current = null;
+    }
+}

@@ -1,0 +1,77 @@
+using Gearfist.Platform.Hosting;
+
+namespace Gearfist.Platform.Loop;
+
+/// <summary>
+/// One frame, in the order the game relies on. Careful: moving a step changes when game code
+/// sees input, physics results, delayed calls and removals.
+/// </summary>
+public sealed class GameLoop
+{
+    readonly Engine engine;
+
+    internal GameLoop(Engine engine) => this.engine = engine;
+
+    /// <summary>Polls devices and dispatches pointer events (input and widgets hook in here).</summary>
+    public event Action? polling;
+
+    /// <summary>The physics world steps here, after FixedUpdate and the coroutines waiting for the step.</summary>
+    public event Action<float>? physicsStep;
+
+    /// <summary>Trigger enter/exit callbacks are raised here, after the world step.</summary>
+    public event Action? afterPhysicsStep;
+
+    /// <summary>Animators advance and raise their clip events here, after the coroutines.</summary>
+    public event Action<float>? animate;
+
+    /// <summary>The host draws here; the headless host draws nothing.</summary>
+    public event Action? draw;
+
+    public void Frame(double unscaledDelta)
+    {
+        engine.MakeCurrent();
+        var time = engine.time;
+        var objects = engine.objects;
+        time.BeginFrame(unscaledDelta);
+
+        // 1. Input.
+        polling?.Invoke();
+
+        // 2. Physics steps owed by the scaled time.
+        int steps = time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            time.BeginFixedStep();
+            objects.RunFixedUpdate();
+            engine.coroutines.ResumeFixed();
+            physicsStep?.Invoke(time.fixedDeltaTime);
+            afterPhysicsStep?.Invoke();
+            time.EndFixedStep();
+        }
+
+        // 3. Start for what came to life since the last frame, then Update.
+        objects.RunStarts();
+        objects.RunUpdate();
+
+        // 4. Network completions, delayed calls, then coroutines.
+        engine.http.Pump();
+        engine.scheduler.RunDue();
+        engine.coroutines.ResumeFrame();
+
+        // 5. Animation.
+        animate?.Invoke(time.deltaTime);
+
+        // 6. LateUpdate and the immediate-mode pass.
+        objects.RunLateUpdate();
+        objects.RunGui();
+
+        // 7. Drawing, then what waited for the end of the frame.
+        draw?.Invoke();
+        engine.coroutines.ResumeEndOfFrame();
+
+        // 8. Removals, scene switches, and the frame's saves in one transaction.
+        objects.FlushDestroyed();
+        engine.scenes.ProcessLoads();
+        engine.prefs.CommitFrame();
+    }
+}

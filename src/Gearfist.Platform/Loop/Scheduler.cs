@@ -1,0 +1,145 @@
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Messaging;
+using Gearfist.Platform.Objects;
+
+namespace Gearfist.Platform.Loop;
+
+/// <summary>One pending call by name, kept (and reused by repeats) until it is done or cancelled.</summary>
+sealed class ScheduledCall
+{
+    public required Behaviour target;
+    public required string methodName;
+    public required Action<Component> call;
+    public double due;
+    public long sequence;
+    public float repeatRate;
+    public bool cancelled;
+}
+
+/// <summary>
+/// Delayed calls by name (Invoke, InvokeRepeating). Due times are on the game clock, so time
+/// scale 0 holds them; calls due together run in the order they were made; a repeat is due a
+/// whole period after its previous due time, so it never drifts.
+/// </summary>
+public sealed class Scheduler
+{
+    readonly Engine engine;
+    readonly PriorityQueue<ScheduledCall, (double due, long sequence)> queue = new();
+    readonly List<ScheduledCall> due = [];
+    long nextSequence;
+
+    internal Scheduler(Engine engine) => this.engine = engine;
+
+    public int pendingCount => queue.Count;
+
+    internal void Schedule(Behaviour target, string methodName, float delay, float repeatRate)
+    {
+        if (target.destroyed || target.gameObject is null || target.gameObject.isTemplate)
+            return;
+        var resolved = MessageDispatcher.Resolve(target.GetType(), methodName);
+        if (resolved?.call0 is null)
+        {
+            engine.log.Write(LogLevel.Error, $"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+            return;
+        }
+        if (repeatRate == 0f)
+        {
+            engine.log.Write(LogLevel.Warning, $"InvokeRepeating of {methodName} needs a repeat rate above 0; it runs once.");
+            repeatRate = -1f;
+        }
+        var entry = new ScheduledCall
+        {
+            target = target,
+            methodName = methodName,
+            call = resolved.call0,
+            due = engine.time.timeAsDouble + Math.Max(0f, delay),
+            sequence = nextSequence++,
+            repeatRate = repeatRate,
+        };
+        (target.scheduledCalls ??= []).Add(entry);
+        queue.Enqueue(entry, (entry.due, entry.sequence));
+    }
+
+    internal void Cancel(Behaviour target, string methodName)
+    {
+        var calls = target.scheduledCalls;
+        if (calls is null)
+            return;
+        for (int i = calls.Count - 1; i >= 0; i--)
+        {
+            if (calls[i].methodName == methodName)
+            {
+                calls[i].cancelled = true;
+                calls.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void CancelAll(Behaviour target)
+    {
+        var calls = target.scheduledCalls;
+        if (calls is null || calls.Count == 0)
+            return;
+        foreach (var call in calls)
+            call.cancelled = true;
+        calls.Clear();
+    }
+
+    internal static bool IsPending(Behaviour target, string methodName)
+    {
+        var calls = target.scheduledCalls;
+        if (calls is null)
+            return false;
+        foreach (var call in calls)
+        {
+            if (call.methodName == methodName)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Runs every call due by now. The due ones are taken out first, so a call made from inside
+    /// one (even with no delay) waits for the next frame instead of running in this pass.
+    /// </summary>
+    internal void RunDue()
+    {
+        double now = engine.time.timeAsDouble + GameTime.Epsilon;
+        while (queue.TryPeek(out var next, out var priority) && priority.due <= now)
+        {
+            queue.Dequeue();
+            if (!next.cancelled)
+                due.Add(next);
+        }
+        for (int i = 0; i < due.Count; i++)
+        {
+            var entry = due[i];
+            if (entry.cancelled)
+                continue;
+            bool repeats = entry.repeatRate > 0f;
+            if (!repeats)
+                Finish(entry);
+            try
+            {
+                entry.call(entry.target);
+            }
+            catch (Exception e)
+            {
+                engine.objects.Report(entry.target, entry.methodName, e);
+            }
+            if (repeats && !entry.cancelled && !entry.target.destroyed)
+            {
+                entry.due += entry.repeatRate;
+                entry.sequence = nextSequence++;
+                queue.Enqueue(entry, (entry.due, entry.sequence));
+            }
+        }
+        due.Clear();
+    }
+
+    static void Finish(ScheduledCall entry)
+    {
+        entry.cancelled = true;
+        entry.target.scheduledCalls?.Remove(entry);
+    }
+}

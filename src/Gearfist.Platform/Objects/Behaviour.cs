@@ -1,0 +1,138 @@
+using System.Collections;
+using Gearfist.Platform.Loop;
+using Gearfist.Platform.Physics;
+
+namespace Gearfist.Platform.Objects;
+
+/// <summary>
+/// A component with behaviour: it can be enabled and disabled, receives the lifecycle
+/// callbacks documented on <see cref="Component"/>, runs coroutines and delayed calls by name.
+/// Only overridden per-frame callbacks cost anything: the loop calls the ones a type declares.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabledValue = true;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set
+        {
+            if (enabledValue == value)
+                return;
+            enabledValue = value;
+            gameObject?.engine?.objects.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled on an active object and past OnEnable.</summary>
+    public bool isActiveAndEnabled => live;
+
+    internal bool started { get; set; }
+
+    internal bool queuedForStart { get; set; }
+
+    /// <summary>This behaviour's running coroutines; null until it starts one.</summary>
+    internal List<Coroutine>? coroutines { get; set; }
+
+    /// <summary>This behaviour's pending delayed calls; null until it makes one.</summary>
+    internal List<ScheduledCall>? scheduledCalls { get; set; }
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>The immediate-mode interface pass, once per frame after LateUpdate.</summary>
+    protected internal virtual void OnGUI()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>Calls the named method of this behaviour after <paramref name="time"/> game seconds.</summary>
+    public void Invoke(string methodName, float time) => Engines.Of(this).scheduler.Schedule(this, methodName, time, -1f);
+
+    /// <summary>Calls the named method after <paramref name="time"/>, then every <paramref name="repeatRate"/> game seconds.</summary>
+    public void InvokeRepeating(string methodName, float time, float repeatRate) =>
+        Engines.Of(this).scheduler.Schedule(this, methodName, time, repeatRate);
+
+    public void CancelInvoke() => gameObject?.engine?.scheduler.CancelAll(this);
+
+    public void CancelInvoke(string methodName) => gameObject?.engine?.scheduler.Cancel(this, methodName);
+
+    public bool IsInvoking() => scheduledCalls is { Count: > 0 };
+
+    public bool IsInvoking(string methodName) => Scheduler.IsPending(this, methodName);
+
+    public Coroutine? StartCoroutine(IEnumerator routine) => Engines.Of(this).coroutines.Start(this, routine);
+
+    /// <summary>Starts the named method of this behaviour, which must return an enumerator, as a coroutine.</summary>
+    public Coroutine? StartCoroutine(string methodName) => Engines.Of(this).coroutines.Start(this, methodName);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null)
+            CoroutineRunner.Stop(routine);
+    }
+
+    public void StopCoroutine(IEnumerator routine) => CoroutineRunner.Stop(this, routine);
+
+    public void StopCoroutine(string methodName) => CoroutineRunner.Stop(this, methodName);
+
+    public void StopAllCoroutines() => CoroutineRunner.StopAll(this);
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        started = false;
+        queuedForStart = false;
+        coroutines = null;
+        scheduledCalls = null;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Loop;
+using Gearfist.Platform.Objects;
+
+namespace Gearfist.Platform.Tests.Loop;
+
+public class CoroutineTests
+{
+    sealed class Runner : Behaviour
+    {
+        public List<string> steps = [];
+
+        public void Note(string what) => steps.Add($"{what}@{Time.frameCount}");
+
+        public IEnumerator Seconds(float wait)
+        {
+            Note("begin");
+            yield return new WaitForSeconds(wait);
+            Note("after seconds");
+        }
+
+        public IEnumerator Realtime(float wait)
+        {
+            yield return new WaitForSecondsRealtime(wait);
+            Note("after realtime");
+        }
+
+        public IEnumerator Kinds()
+        {
+            Note("begin");
+            yield return null;
+            Note("next frame");
+            yield return new WaitForFixedUpdate();
+            Note("after fixed");
+            yield return new WaitForEndOfFrame();
+            Note("end of frame");
+            yield return Child();
+            Note("after nested enumerator");
+            yield return StartCoroutine(Child());
+            Note("after nested coroutine");
+            bool flag = false;
+            Invoke(nameof(Raise), 0.05f);
+            flag = true;
+            yield return new WaitUntil(() => raised && flag);
+            Note("until");
+        }
+
+        bool raised;
+
+        public void Raise() => raised = true;
+
+        IEnumerator Child()
+        {
+            Note("child");
+            yield return null;
+            Note("child done");
+        }
+    }
+
+    [Fact]
+    public void Each_kind_of_wait_resumes_at_its_point_of_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(runner.Kinds());
+
+        host.Step(12, delta: 0.02);
+
+        Assert.Equal(
+        [
+            "begin@0", "next frame@1", "after fixed@2", "end of frame@2",
+            "child@2", "child done@3", "after nested enumerator@3",
+            "child@3", "child done@4", "after nested coroutine@4", "until@7",
+        ],
+            runner.steps);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 30, true)]
+    [InlineData(1.0f, 29, false)]
+    [InlineData(0.5f, 60, true)]
+    [InlineData(0.5f, 59, false)]
+    [InlineData(0.0f, 600, false)]
+    public void Waits_in_seconds_follow_the_time_scale(float timeScale, int frames, bool resumed)
+    {
+        using var host = new HeadlessHost();
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        Time.timeScale = timeScale;
+        runner.StartCoroutine(runner.Seconds(0.5f));
+
+        host.Step(frames);
+
+        Assert.Equal(resumed, runner.steps.Contains($"after seconds@{frames}"));
+        Assert.Equal(resumed ? 2 : 1, runner.steps.Count);
+    }
+
+    [Fact]
+    public void Realtime_waits_run_while_game_time_is_frozen()
+    {
+        using var host = new HeadlessHost();
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        Time.timeScale = 0f;
+        runner.StartCoroutine(runner.Realtime(0.5f));
+
+        host.Step(30);
+
+        Assert.Equal(["after realtime@30"], runner.steps);
+    }
+
+    [Fact]
+    public void A_destroyed_or_deactivated_object_stops_its_coroutines_and_stopping_by_handle_works()
+    {
+        using var host = new HeadlessHost();
+        var doomed = new GameObject("Doomed").AddComponent<Runner>();
+        var hidden = new GameObject("Hidden").AddComponent<Runner>();
+        var stopped = new GameObject("Stopped").AddComponent<Runner>();
+        doomed.StartCoroutine(doomed.Seconds(0.1f));
+        hidden.StartCoroutine(hidden.Seconds(0.1f));
+        var handle = stopped.StartCoroutine(stopped.Seconds(0.1f));
+
+        EngineObject.Destroy(doomed.gameObject);
+        hidden.gameObject.SetActive(false);
+        stopped.StopCoroutine(handle);
+        host.Step(30);
+        hidden.gameObject.SetActive(true);
+        host.Step(30);
+
+        Assert.Equal(["begin@0"], doomed.steps);
+        Assert.Equal(["begin@0"], hidden.steps);
+        Assert.Equal(["begin@0"], stopped.steps);
+        Assert.True(handle!.isDone);
+        Assert.Equal(0, host.engine.coroutines.runningCount);
+    }
+
+    [Fact]
+    public void A_coroutine_cannot_start_on_an_inactive_object()
+    {
+        using var host = new HeadlessHost();
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.gameObject.SetActive(false);
+
+        Assert.Null(runner.StartCoroutine(runner.Seconds(1f)));
+        Assert.True(host.log.Contains("Coroutine couldn't be started"));
+    }
+}

@@ -1,0 +1,98 @@
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Objects;
+
+namespace Gearfist.Platform.Tests.Loop;
+
+public class SchedulerTests
+{
+    sealed class Caller : Behaviour
+    {
+        public List<string> calls = [];
+
+        void Note(string what) => calls.Add($"{what}@{Time.time:0.00}");
+
+        public void A() => Note("A");
+
+        public void B() => Note("B");
+
+        public void C() => Note("C");
+
+        public void Tick() => Note("Tick");
+
+        public void Again()
+        {
+            Note("Again");
+            Invoke(nameof(A), 0f);
+        }
+    }
+
+    [Fact]
+    public void Calls_due_together_run_in_the_order_they_were_made()
+    {
+        using var host = new HeadlessHost();
+        var caller = new GameObject("Caller").AddComponent<Caller>();
+        caller.Invoke(nameof(Caller.C), 0.1f);
+        caller.Invoke(nameof(Caller.A), 0.1f);
+        caller.Invoke(nameof(Caller.B), 0.1f);
+
+        host.Step(10, delta: 0.05);
+
+        Assert.Equal(["C@0.10", "A@0.10", "B@0.10"], caller.calls);
+    }
+
+    [Theory]
+    [InlineData(1.0f, 60, 4)]
+    [InlineData(0.5f, 120, 4)]
+    [InlineData(0.0f, 600, 0)]
+    public void Repeats_follow_game_time_without_drifting(float timeScale, int frames, int expectedTicks)
+    {
+        using var host = new HeadlessHost();
+        var caller = new GameObject("Caller").AddComponent<Caller>();
+        Time.timeScale = timeScale;
+        caller.InvokeRepeating(nameof(Caller.Tick), 0.25f, 0.25f);
+
+        host.Step(frames);
+
+        Assert.Equal(expectedTicks, caller.calls.Count);
+        Assert.True(caller.IsInvoking(nameof(Caller.Tick)));
+        caller.CancelInvoke(nameof(Caller.Tick));
+        Assert.False(caller.IsInvoking());
+    }
+
+    [Fact]
+    public void A_zero_delay_call_made_inside_a_call_waits_for_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var caller = new GameObject("Caller").AddComponent<Caller>();
+        caller.Invoke(nameof(Caller.Again), 0f);
+
+        host.Step();
+        Assert.Equal(["Again@0.02"], caller.calls);
+        host.Step();
+        Assert.Equal(["Again@0.02", "A@0.03"], caller.calls);
+    }
+
+    [Fact]
+    public void Deactivating_destroying_or_cancelling_stops_pending_calls_and_unknown_names_are_logged()
+    {
+        using var host = new HeadlessHost();
+        var hidden = new GameObject("Hidden").AddComponent<Caller>();
+        var doomed = new GameObject("Doomed").AddComponent<Caller>();
+        var cancelled = new GameObject("Cancelled").AddComponent<Caller>();
+        hidden.Invoke(nameof(Caller.A), 0.1f);
+        doomed.Invoke(nameof(Caller.A), 0.1f);
+        cancelled.Invoke(nameof(Caller.A), 0.1f);
+        cancelled.Invoke(nameof(Caller.B), 0.1f);
+        cancelled.Invoke("NoSuchMethod", 0.1f);
+
+        hidden.gameObject.SetActive(false);
+        EngineObject.Destroy(doomed.gameObject);
+        cancelled.CancelInvoke();
+        host.Step(30);
+
+        Assert.Empty(hidden.calls);
+        Assert.Empty(doomed.calls);
+        Assert.Empty(cancelled.calls);
+        Assert.True(host.log.Contains("Trying to Invoke method: Caller.NoSuchMethod couldn't be called."));
+    }
+}

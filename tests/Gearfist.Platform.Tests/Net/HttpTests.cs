@@ -1,0 +1,294 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Gearfist.Platform.Loop;
+using Gearfist.Platform.Net;
+
+namespace Gearfist.Platform.Tests.Net;
+
+public sealed class HttpTests : IDisposable
+{
+    static readonly TimeSpan transportLimit = TimeSpan.FromSeconds(20);
+
+    readonly Logger log = new(capture: true);
+    readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    HttpService Service(int timeoutMilliseconds = 10_000) => new(log, TimeSpan.FromMilliseconds(timeoutMilliseconds), maxBodyBytes: 1024);
+
+    static HttpGetRequest Complete(HttpService service, HttpGetRequest request)
+    {
+        Assert.True(request.WaitForTransport(transportLimit));
+        service.Pump();
+        return request;
+    }
+
+    [Theory]
+    [InlineData("/ok", 10_000, 200, null, "hello robots")]
+    [InlineData("/missing", 10_000, 404, "HTTP/1.1 404 Not Found", "no such part")]
+    [InlineData("/silent", 300, 0, "Request timeout", "")]
+    [InlineData("/big", 10_000, 200, "Response body exceeds 1024 bytes", "")]
+    [InlineData("/big-unsized", 10_000, 200, "Response body exceeds 1024 bytes", "")]
+    [InlineData("/exact", 10_000, 200, null, "x*1024")]
+    public void A_request_ends_with_the_server_outcome(string path, int timeoutMilliseconds, long code, string? error, string text)
+    {
+        using var service = Service(timeoutMilliseconds);
+
+        var request = Complete(service, service.Get(server.Url(path)));
+
+        Assert.True(request.isDone);
+        Assert.Equal(code, request.responseCode);
+        Assert.Equal(error, request.error);
+        // "x*N" stands for N x's: a body of exactly the cap must pass whole.
+        var expected = text.StartsWith("x*", StringComparison.Ordinal) ? new string('x', int.Parse(text[2..], CultureInfo.InvariantCulture)) : text;
+        Assert.Equal(expected, request.text);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("http://gearfist-tests.invalid/")]
+    public void An_unreachable_host_cannot_be_connected(string url)
+    {
+        using var service = Service();
+
+        var request = Complete(service, service.Get(url == "refused" ? $"http://127.0.0.1:{TestServer.FreePort()}/" : url));
+
+        Assert.Equal("Cannot connect to destination host", request.error);
+        Assert.Equal(0, request.responseCode);
+        Assert.Equal("", request.text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a url")]
+    [InlineData("/relative/path")]
+    [InlineData("ftp://127.0.0.1/file")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    public void A_refused_address_fails_on_the_next_frame_like_any_other(string url)
+    {
+        using var service = Service();
+        var request = service.Get(url);
+        Assert.False(request.isDone);
+
+        Complete(service, request);
+
+        Assert.True(request.isDone);
+        Assert.False(string.IsNullOrEmpty(request.error));
+        Assert.Equal(0, request.responseCode);
+        Assert.Equal("", request.text);
+        Assert.Equal(0, server.requestsSeen);
+    }
+
+    [Fact]
+    public void Only_Pump_publishes_and_only_once_the_transport_is_done()
+    {
+        using var service = Service();
+        var request = service.Get(server.Url("/gate"));
+        var raised = 0;
+        request.completed += finished => { Assert.Same(request, finished); raised++; };
+
+        Assert.True(server.gateReached.Wait(transportLimit));
+        service.Pump();
+        Assert.False(request.isDone);
+        Assert.True(request.keepWaiting);
+        Assert.Null(request.error);
+
+        server.OpenGate();
+        Assert.True(request.WaitForTransport(transportLimit));
+        Assert.False(request.isDone);
+        Assert.Equal(0, raised);
+
+        service.Pump();
+        service.Pump();
+        Assert.True(request.isDone);
+        Assert.False(request.keepWaiting);
+        Assert.Equal("opened", request.text);
+        Assert.Equal(1, raised);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_other_requests_still_finish()
+    {
+        using var service = Service();
+        var first = service.Get(server.Url("/ok"));
+        var second = service.Get(server.Url("/missing"));
+        first.completed += _ => throw new InvalidOperationException("handler bug");
+        second.completed += _ => throw new InvalidOperationException("handler bug");
+        Assert.True(first.WaitForTransport(transportLimit));
+        Assert.True(second.WaitForTransport(transportLimit));
+
+        service.Pump();
+
+        Assert.True(first.isDone);
+        Assert.True(second.isDone);
+        Assert.Equal(2, log.lines.Count(line => line.level == LogLevel.Error && line.text.Contains("handler bug", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Dispose_cancels_what_is_still_running()
+    {
+        var service = Service(timeoutMilliseconds: 60_000);
+        var request = service.Get(server.Url("/silent"));
+        Assert.True(server.silentReached.Wait(transportLimit));
+
+        service.Dispose();
+
+        Assert.True(request.WaitForTransport(transportLimit));
+        Assert.False(request.isDone);
+        Assert.False(service.Get(server.Url("/ok")).isDone);
+    }
+
+    [Fact]
+    public void An_idle_Pump_allocates_nothing()
+    {
+        using var service = Service();
+        Complete(service, service.Get(server.Url("/ok")));
+        service.Pump();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 1000; frame++)
+            service.Pump();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A loopback server that answers by path with hand-written HTTP/1.1 responses.</summary>
+    sealed class TestServer : IDisposable
+    {
+        readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        readonly List<TcpClient> held = [];
+        readonly TaskCompletionSource gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        int seen;
+
+        public TestServer()
+        {
+            listener.Start();
+            _ = AcceptAsync();
+        }
+
+        public ManualResetEventSlim gateReached { get; } = new();
+
+        public ManualResetEventSlim silentReached { get; } = new();
+
+        public int requestsSeen => Volatile.Read(ref seen);
+
+        public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+
+        public void OpenGate() => gate.TrySetResult();
+
+        /// <summary>A port nothing listens on: taken from the system, then let go.</summary>
+        public static int FreePort()
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            return port;
+        }
+
+        public void Dispose()
+        {
+            gate.TrySetResult();
+            listener.Stop();
+            lock (held)
+            {
+                foreach (var client in held)
+                    client.Dispose();
+            }
+            gateReached.Dispose();
+            silentReached.Dispose();
+        }
+
+        async Task AcceptAsync()
+        {
+            while (true)
+            {
+                TcpClient client;
+                try
+                {
+                    client = await listener.AcceptTcpClientAsync();
+                }
+                catch (Exception e) when (e is SocketException or ObjectDisposedException)
+                {
+                    return;
+                }
+                lock (held)
+                    held.Add(client);
+                _ = Task.Run(() => ServeAsync(client));
+            }
+        }
+
+        async Task ServeAsync(TcpClient client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var path = await ReadPathAsync(stream);
+                Interlocked.Increment(ref seen);
+                switch (path)
+                {
+                    case "/ok":
+                        await RespondAsync(stream, "200 OK", "hello robots", declareLength: true);
+                        break;
+                    case "/missing":
+                        await RespondAsync(stream, "404 Not Found", "no such part", declareLength: true);
+                        break;
+                    case "/big":
+                        await RespondAsync(stream, "200 OK", new string('x', 10 * 1024), declareLength: true);
+                        break;
+                    case "/big-unsized":
+                        await RespondAsync(stream, "200 OK", new string('x', 10 * 1024), declareLength: false);
+                        break;
+                    case "/exact":
+                        await RespondAsync(stream, "200 OK", new string('x', 1024), declareLength: false);
+                        break;
+                    case "/gate":
+                        gateReached.Set();
+                        await gate.Task;
+                        await RespondAsync(stream, "200 OK", "opened", declareLength: true);
+                        break;
+                    case "/silent":
+                        // Read the request, then never answer; the connection stays open until the test ends.
+                        silentReached.Set();
+                        return;
+                    default:
+                        await RespondAsync(stream, "500 Internal Server Error", $"no route {path}", declareLength: true);
+                        break;
+                }
+                client.Dispose();
+            }
+            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
+            {
+                // The client hung up early (as it does past the size cap); nothing to answer.
+            }
+        }
+
+        static async Task<string> ReadPathAsync(NetworkStream stream)
+        {
+            var head = new StringBuilder();
+            var buffer = new byte[1024];
+            while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+            {
+                var read = await stream.ReadAsync(buffer);
+                if (read == 0)
+                    break;
+                head.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            }
+            var requestLine = head.ToString().Split("\r\n")[0].Split(' ');
+            return requestLine.Length > 1 ? requestLine[1] : "";
+        }
+
+        static async Task RespondAsync(NetworkStream stream, string status, string body, bool declareLength)
+        {
+            var bytes = Encoding.UTF8.GetBytes(body);
+            // Without a length the body runs until the connection closes, so only reading can find its size.
+            var length = declareLength ? $"Content-Length: {bytes.Length}\r\n" : "";
+            var head = $"HTTP/1.1 {status}\r\nContent-Type: text/plain; charset=utf-8\r\n{length}Connection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+            await stream.WriteAsync(bytes);
+            await stream.FlushAsync();
+        }
+    }
+}

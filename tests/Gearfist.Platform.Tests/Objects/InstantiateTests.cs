@@ -1,0 +1,118 @@
+using System.Numerics;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Mathematics;
+using Gearfist.Platform.Objects;
+using Gearfist.Platform.Scenes;
+
+namespace Gearfist.Platform.Tests.Objects;
+
+public class InstantiateTests
+{
+    sealed class Hit
+    {
+        public float damage;
+    }
+
+    sealed class Fighter : Behaviour
+    {
+        public float speed = 1f;
+        public Transform? hand;
+        public GameObject? outsider;
+        public List<Hit> combo = [];
+        public Transform[] joints = [];
+        public int awakeChildCount = -1;
+        public int awakes;
+
+        protected internal override void Awake()
+        {
+            awakes++;
+            // The whole copied tree exists by the time any of it wakes.
+            awakeChildCount = transform.childCount;
+        }
+    }
+
+    static GameObject BuildRobot(GameObject outsider, Hit sharedHit) => Template.Build(() =>
+    {
+        var root = new GameObject("Robot") { tag = "Enemy", layer = 9 };
+        var hand = new GameObject("Hand");
+        hand.transform.SetParent(root.transform);
+        hand.transform.localPosition = new Vector3(0.5f, 1f, 0f);
+        var fighter = root.AddComponent<Fighter>();
+        fighter.speed = 4f;
+        fighter.hand = hand.transform;
+        fighter.outsider = outsider;
+        fighter.combo = [sharedHit];
+        fighter.joints = [hand.transform, root.transform];
+        return root;
+    });
+
+    [Fact]
+    public void A_copy_points_at_its_own_parts_shares_records_and_never_touches_the_template()
+    {
+        using var host = new HeadlessHost();
+        var arena = new GameObject("Arena");
+        var hit = new Hit { damage = 10 };
+        var template = BuildRobot(arena, hit);
+        var original = template.GetComponent<Fighter>()!;
+
+        var copy = EngineObject.Instantiate(template, new Vector3(3, 0, 0), Quaternion.Euler(0, 90, 0));
+        var fighter = copy.GetComponent<Fighter>()!;
+
+        Assert.Equal("Robot(Clone)", copy.name);
+        Assert.Equal(("Enemy", 9), (copy.tag, copy.layer));
+        Assert.Equal(4f, fighter.speed);
+        Assert.Same(copy.transform.GetChild(0), fighter.hand);
+        Assert.Same(arena, fighter.outsider);
+        Assert.Equal([fighter.hand!, copy.transform], fighter.joints);
+        Assert.Same(hit, fighter.combo[0]);
+        Assert.NotSame(original.combo, fighter.combo);
+        Assert.Equal((1, 1), (fighter.awakes, fighter.awakeChildCount));
+        Assert.Equal(0, original.awakes);
+        AssertNear(new Vector3(3f, 1f, -0.5f), fighter.hand!.position);
+
+        fighter.combo.Clear();
+        Assert.Single(original.combo);
+        Assert.True(template.isTemplate);
+        Assert.Null(GameObject.Find("Robot"));
+    }
+
+    [Fact]
+    public void Instantiating_a_component_under_a_parent_returns_the_copied_component()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("Spawner");
+        parent.transform.position = new Vector3(0, 0, 10);
+        var template = BuildRobot(parent, new Hit());
+
+        var fighter = EngineObject.Instantiate(template.GetComponent<Fighter>()!, parent.transform);
+
+        Assert.Same(parent.transform, fighter.transform.parent);
+        AssertNear(new Vector3(0, 0, 10), fighter.transform.position);
+        Assert.True(fighter.isActiveAndEnabled);
+    }
+
+    [Fact]
+    public void Templates_from_the_resource_store_are_built_once_and_stay_asleep()
+    {
+        using var host = new HeadlessHost();
+        int builds = 0;
+        host.engine.resources.RegisterTemplate("Robot", () =>
+        {
+            builds++;
+            return new GameObject("Robot");
+        });
+
+        var first = Resources.Load<GameObject>("Robot")!;
+        var second = Resources.Load<GameObject>("Robot")!;
+        host.Step();
+
+        Assert.Same(first, second);
+        Assert.Equal(1, builds);
+        Assert.True(first.isTemplate);
+        Assert.False(first.activeInHierarchy);
+        Assert.Null(Resources.Load<GameObject>("Nothing"));
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
