@@ -27,7 +27,9 @@ public abstract class EngineObject
 
     internal void TakeNewId() => id = NextId();
 
-    public static bool IsAlive(EngineObject? target) => target is not null && !target.destroyed;
+    /// <summary>Not null, not destroyed, and not left behind by an engine that has shut down.</summary>
+    public static bool IsAlive(EngineObject? target) =>
+        target is not null && !target.destroyed && EngineOf(target) is not { disposed: true };
 
     public override string ToString() => name;
 

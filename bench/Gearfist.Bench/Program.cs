@@ -1,0 +1,18 @@
+using Gearfist.Bench;
+
+var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringComparer.Ordinal)
+{
+    ["loop"] = LoopBenchmark.Run,
+};
+
+var chosen = args.Length == 0 ? [.. benchmarks.Keys] : args;
+foreach (var name in chosen)
+{
+    if (!benchmarks.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"Unknown benchmark \"{name}\". Known: {string.Join(", ", benchmarks.Keys)}");
+        return 2;
+    }
+    FigureTable.Print(name, run());
+}
+return 0;

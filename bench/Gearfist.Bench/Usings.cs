@@ -1,0 +1,1 @@
+global using Time = Gearfist.Platform.Loop.Time;

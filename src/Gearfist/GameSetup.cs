@@ -1,0 +1,26 @@
+using Gearfist.Content;
+using Gearfist.Menus;
+
+namespace Gearfist;
+
+/// <summary>The one entry point hosts call: registers the game's scenes and resources with an engine.</summary>
+public static class GameSetup
+{
+    public static void Register(Engine engine)
+    {
+        var scenes = engine.scenes;
+        scenes.Register(SceneNames.startup, SceneContent.BuildStartup);
+        scenes.Register(SceneNames.main_menu, SceneContent.BuildMainMenu);
+        scenes.Register(SceneNames.level, SceneContent.BuildLevel);
+    }
+
+    /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>
+    public static void Boot(Engine engine, string? firstScene = null)
+    {
+        Register(engine);
+        if (string.IsNullOrEmpty(firstScene))
+            engine.scenes.LoadImmediately(0);
+        else
+            engine.scenes.LoadImmediately(firstScene);
+    }
+}
