@@ -155,6 +155,37 @@ public sealed class HttpTests : IDisposable
     }
 
     /// <summary>A loopback server that answers by path with hand-written HTTP/1.1 responses.</summary>
+    sealed class Fetcher : Gearfist.Platform.Objects.Behaviour
+    {
+        public HttpGetRequest? request;
+        public string? body;
+        public int resumedFrame;
+
+        public System.Collections.IEnumerator Fetch(string url)
+        {
+            request = Gearfist.Platform.Net.WebRequest.Get(url);
+            yield return request;
+            body = request.error ?? request.text;
+            resumedFrame = Time.frameCount;
+        }
+    }
+
+    [Fact]
+    public void A_coroutine_waits_for_a_request_and_resumes_on_the_frame_it_is_published()
+    {
+        using var host = new Gearfist.Platform.Hosting.HeadlessHost();
+        var fetcher = new Gearfist.Platform.Objects.GameObject("Gate keeper").AddComponent<Fetcher>();
+        fetcher.StartCoroutine(fetcher.Fetch(server.Url("/ok")));
+        host.Step();
+
+        Assert.True(fetcher.request!.WaitForTransport(transportLimit));
+        Assert.Null(fetcher.body);
+        host.Step();
+
+        Assert.Equal("hello robots", fetcher.body);
+        Assert.Equal(2, fetcher.resumedFrame);
+    }
+
     sealed class TestServer : IDisposable
     {
         readonly TcpListener listener = new(IPAddress.Loopback, 0);

@@ -192,4 +192,44 @@ public class LifecycleTests
         Assert.Null(GameObject.Find("E3"));
         Assert.Same(second, EngineObject.FindObjectOfType<Counter>()!.gameObject);
     }
+
+    sealed class AppWatcher : Behaviour
+    {
+        public List<string> heard = [];
+
+        protected internal override void OnApplicationFocus(bool focused) => heard.Add($"focus {focused}");
+
+        protected internal override void OnApplicationPause(bool paused) => heard.Add($"pause {paused}");
+
+        protected internal override void OnApplicationQuit() => heard.Add("quit");
+    }
+
+    [Fact]
+    public void Application_changes_reach_live_behaviours_and_quitting_commits_the_saves()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gearfist-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            AppWatcher watcher;
+            using (var host = new HeadlessHost(dataFolder: folder))
+            {
+                watcher = new GameObject("Watcher").AddComponent<AppWatcher>();
+                var asleep = new GameObject("Asleep").AddComponent<AppWatcher>();
+                asleep.gameObject.SetActive(false);
+                host.engine.application.SetFocus(false);
+                host.engine.application.SetPaused(true);
+                host.engine.application.SetPaused(true);
+                Gearfist.Platform.Storage.PlayerPrefs.SetInt("quit_test", 7);
+                Assert.Empty(asleep.heard);
+            }
+
+            Assert.Equal(["focus False", "pause True", "quit"], watcher.heard);
+            using var again = new HeadlessHost(dataFolder: folder);
+            Assert.Equal(7, Gearfist.Platform.Storage.PlayerPrefs.GetInt("quit_test"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
