@@ -22,14 +22,8 @@ public sealed class CoroutineRunner
 
     internal Coroutine? Start(Behaviour owner, IEnumerator? routine)
     {
-        if (routine is null)
+        if (routine is null || !CanRun(owner))
             return null;
-        var go = owner.gameObject;
-        if (go is null || go.isTemplate || owner.destroyed || !go.activeInHierarchy)
-        {
-            engine.log.Write(LogLevel.Warning, $"Coroutine couldn't be started because the game object \"{go?.name}\" is inactive.");
-            return null;
-        }
         var coroutine = new Coroutine(owner, routine);
         return Launch(coroutine);
     }
@@ -44,12 +38,8 @@ public sealed class CoroutineRunner
             engine.log.Write(LogLevel.Error, $"Coroutine '{methodName}' couldn't be started: {owner.GetType().Name} has no such method returning an enumerator.");
             return null;
         }
-        var go = owner.gameObject;
-        if (go is null || go.isTemplate || owner.destroyed || !go.activeInHierarchy)
-        {
-            engine.log.Write(LogLevel.Warning, $"Coroutine couldn't be started because the game object \"{go?.name}\" is inactive.");
+        if (!CanRun(owner))
             return null;
-        }
         IEnumerator routine;
         try
         {
@@ -61,6 +51,15 @@ public sealed class CoroutineRunner
             return null;
         }
         return Launch(new Coroutine(owner, routine) { methodName = methodName });
+    }
+
+    bool CanRun(Behaviour owner)
+    {
+        var go = owner.gameObject;
+        if (go is not null && !go.isTemplate && !owner.destroyed && go.activeInHierarchy)
+            return true;
+        engine.log.Write(LogLevel.Warning, $"Coroutine couldn't be started because the game object \"{go?.name}\" is inactive.");
+        return false;
     }
 
     Coroutine Launch(Coroutine coroutine)

@@ -130,42 +130,32 @@ static class MessageDispatcher
                 continue;
             received = true;
             if (target.typed is Action<Component, T> exact)
-            {
-                try
-                {
-                    exact(c, value);
-                }
-                catch (Exception e)
-                {
-                    Threw(c, name, e);
-                }
-            }
+                Run(c, name, exact, value);
+            else if (target.call1 is not null && Accepts(target.parameterType!, value))
+                Run(c, name, target.call1, (object?)value);
             else if (target.call1 is not null)
-            {
-                if (value is null ? !target.parameterType!.IsValueType || Nullable.GetUnderlyingType(target.parameterType) is not null
-                                  : target.parameterType!.IsInstanceOfType(value))
-                {
-                    try
-                    {
-                        target.call1(c, value);
-                    }
-                    catch (Exception e)
-                    {
-                        Threw(c, name, e);
-                    }
-                }
-                else
-                {
-                    Failed(c, name, $"it takes a {target.parameterType!.Name} but was given {(value is null ? "null" : value.GetType().Name)}");
-                }
-            }
+                Failed(c, name, $"it takes a {target.parameterType!.Name} but was given {(value is null ? "null" : value.GetType().Name)}");
             else
-            {
-                // A method without parameters still answers; the value is not needed.
-                Run(c, name, target.call0!);
-            }
+                Run(c, name, target.call0!); // a method without parameters still answers; the value is not needed
         }
         return received;
+    }
+
+    static bool Accepts(Type parameterType, object? value) =>
+        value is null
+            ? !parameterType.IsValueType || Nullable.GetUnderlyingType(parameterType) is not null
+            : parameterType.IsInstanceOfType(value);
+
+    static void Run<TArg>(Component c, string name, Action<Component, TArg> call, TArg value)
+    {
+        try
+        {
+            call(c, value);
+        }
+        catch (Exception e)
+        {
+            Threw(c, name, e);
+        }
     }
 
     static void Run(Component c, string name, Action<Component> call)
