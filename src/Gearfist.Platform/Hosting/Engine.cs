@@ -1,6 +1,8 @@
+using Gearfist.Platform.Animation;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
 using Gearfist.Platform.Objects;
+using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Storage;
 
@@ -28,6 +30,8 @@ public sealed class Engine : IDisposable
         coroutines = new CoroutineRunner(this);
         scenes = new SceneLoader(this);
         resources = new ResourceStore();
+        physics = new PhysicsWorld(this);
+        animation = new AnimationSystem(this);
         prefs = new PrefsStore(options.dataFolder, log, clock);
         http = new HttpService(log, options.httpTimeout, options.httpMaxBodyBytes);
         urls = new UrlOpener(log, options.urlLauncher);
@@ -61,6 +65,10 @@ public sealed class Engine : IDisposable
 
     public ResourceStore resources { get; }
 
+    public PhysicsWorld physics { get; }
+
+    public AnimationSystem animation { get; }
+
     public PrefsStore prefs { get; }
 
     public HttpService http { get; }
@@ -83,6 +91,7 @@ public sealed class Engine : IDisposable
         disposed = true;
         prefs.Dispose();
         http.Dispose();
+        physics.Dispose();
         if (current == this)
             current = null;
     }

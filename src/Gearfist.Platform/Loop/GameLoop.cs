@@ -15,15 +15,6 @@ public sealed class GameLoop
     /// <summary>Polls devices and dispatches pointer events (input and widgets hook in here).</summary>
     public event Action? polling;
 
-    /// <summary>The physics world steps here, after FixedUpdate and the coroutines waiting for the step.</summary>
-    public event Action<float>? physicsStep;
-
-    /// <summary>Trigger enter/exit callbacks are raised here, after the world step.</summary>
-    public event Action? afterPhysicsStep;
-
-    /// <summary>Animators advance and raise their clip events here, after the coroutines.</summary>
-    public event Action<float>? animate;
-
     /// <summary>The host draws here; the headless host draws nothing.</summary>
     public event Action? draw;
 
@@ -44,8 +35,8 @@ public sealed class GameLoop
             time.BeginFixedStep();
             objects.RunFixedUpdate();
             engine.coroutines.ResumeFixed();
-            physicsStep?.Invoke(time.fixedDeltaTime);
-            afterPhysicsStep?.Invoke();
+            engine.physics.Step(time.fixedDeltaTime);
+            engine.physics.RaiseTriggers();
             time.EndFixedStep();
         }
 
@@ -59,7 +50,7 @@ public sealed class GameLoop
         engine.coroutines.ResumeFrame();
 
         // 5. Animation.
-        animate?.Invoke(time.deltaTime);
+        engine.animation.Advance();
 
         // 6. LateUpdate and the immediate-mode pass.
         objects.RunLateUpdate();
