@@ -87,5 +87,9 @@ public static class Mathf
 
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 
-    public static int RoundToInt(float value) => (int)MathF.Round(value);
+    /// <summary>Nearest integer; halves go to the even neighbour (2.5 gives 2, 3.5 gives 4).</summary>
+    public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>Smooth noise in [0, 1] over the plane; see <see cref="PerlinNoise"/>.</summary>
+    public static float PerlinNoise(float x, float y) => Mathematics.PerlinNoise.Sample(x, y);
 }
