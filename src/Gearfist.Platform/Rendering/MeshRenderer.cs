@@ -15,9 +15,9 @@ public enum PrimitiveMesh
 }
 
 /// <summary>
-/// Draws a primitive at the object's transform. Shapes are unit sized and centred (a cylinder,
-/// capsule or cone stands along +Y, one unit tall; a capsule is two units tall like a cylinder
-/// with caps); the transform's scale sizes them.
+/// Draws a primitive at the object's transform. Every shape fits the unit cube centred on the
+/// object (cylinders, capsules and cones stand along +Y; the plane is flat, facing +Y); the
+/// transform's scale sizes and stretches them.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
@@ -27,12 +27,7 @@ public sealed class MeshRenderer : Renderer
     {
         get
         {
-            var half = mesh switch
-            {
-                PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
-                PrimitiveMesh.Plane => new Vector3(5f, 0f, 5f),
-                _ => new Vector3(0.5f),
-            };
+            var half = mesh == PrimitiveMesh.Plane ? new Vector3(0.5f, 0f, 0.5f) : new Vector3(0.5f);
             var m = transform.localToWorldMatrix;
             var center = m.Translation;
             // Extents of a transformed box: each world axis gathers |M| times the local half size.
