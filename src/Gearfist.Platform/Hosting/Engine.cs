@@ -1,10 +1,13 @@
 using Gearfist.Platform.Animation;
+using Gearfist.Platform.Audio;
+using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
 using Gearfist.Platform.Objects;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Storage;
+using Gearfist.Platform.UI;
 
 namespace Gearfist.Platform.Hosting;
 
@@ -32,6 +35,9 @@ public sealed class Engine : IDisposable
         resources = new ResourceStore();
         physics = new PhysicsWorld(this);
         animation = new AnimationSystem(this);
+        input = new InputSystem(this);
+        audio = new AudioSystem(this);
+        ui = new UiSystem(this);
         prefs = new PrefsStore(options.dataFolder, log, clock);
         http = new HttpService(log, options.httpTimeout, options.httpMaxBodyBytes);
         urls = new UrlOpener(log, options.urlLauncher);
@@ -69,6 +75,12 @@ public sealed class Engine : IDisposable
 
     public AnimationSystem animation { get; }
 
+    public InputSystem input { get; }
+
+    public AudioSystem audio { get; }
+
+    public UiSystem ui { get; }
+
     public PrefsStore prefs { get; }
 
     public HttpService http { get; }
@@ -92,6 +104,7 @@ public sealed class Engine : IDisposable
         prefs.Dispose();
         http.Dispose();
         physics.Dispose();
+        audio.Dispose();
         if (current == this)
             current = null;
     }

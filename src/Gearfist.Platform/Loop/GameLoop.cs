@@ -12,9 +12,6 @@ public sealed class GameLoop
 
     internal GameLoop(Engine engine) => this.engine = engine;
 
-    /// <summary>Polls devices and dispatches pointer events (input and widgets hook in here).</summary>
-    public event Action? polling;
-
     /// <summary>The host draws here; the headless host draws nothing.</summary>
     public event Action? draw;
 
@@ -25,8 +22,9 @@ public sealed class GameLoop
         var objects = engine.objects;
         time.BeginFrame(unscaledDelta);
 
-        // 1. Input.
-        polling?.Invoke();
+        // 1. Input, then pointer events to the widgets.
+        engine.input.Poll();
+        engine.ui.DispatchPointer();
 
         // 2. Physics steps owed by the scaled time.
         int steps = time.TakeFixedSteps();
@@ -55,6 +53,7 @@ public sealed class GameLoop
         // 6. LateUpdate and the immediate-mode pass.
         objects.RunLateUpdate();
         objects.RunGui();
+        engine.audio.Update();
 
         // 7. Drawing, then what waited for the end of the frame.
         draw?.Invoke();
