@@ -1,71 +1,64 @@
 using System.CommandLine;
-using System.Diagnostics;
-using Gearfist;
-using Gearfist.Platform.Hosting;
-using Gearfist.Platform.Loop;
-using Gearfist.Platform.Net;
-using Gearfist.Platform.Storage;
+using System.Globalization;
+using Gearfist.Desktop;
 
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress (default: $GEARFIST_DATA_DIR, else $XDG_DATA_HOME/gearfist, else ~/.local/share/gearfist)." };
-var scene = new Option<string?>("--scene") { Description = "Scene to start in instead of the start-up scene (startup, main_menu, 1)." };
-var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers (default: from the clock)." };
-var frames = new Option<int?>("--frames") { Description = "Run this many frames, then quit (for scripts)." };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter switches)." };
+var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
+var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900 (default 1280x720)." };
+var scene = new Option<string?>("--scene") { Description = "Scene to start in instead of the start-up scene (main_menu, 1, fixture)." };
+var level = new Option<int?>("--level") { Description = "Level number to play when the level scene starts." };
+var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file." };
+var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, to replay a run." };
+var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
+var headless = new Option<bool>("--headless") { Description = "No window and no sound: run the simulation as fast as it goes and print a summary." };
 
-var root = new RootCommand("Gearfist: a 3D robot brawler.") { dataDir, scene, seed, frames };
-root.SetAction(parsed => Run(parsed.GetValue(dataDir), parsed.GetValue(scene), parsed.GetValue(seed), parsed.GetValue(frames)));
-return root.Parse(args).Invoke();
-
-static int Run(string? dataDirOption, string? firstScene, int? seed, int? frameLimit)
+var root = new RootCommand("Gearfist: a 3D robot brawler.")
 {
-    var folder = DataFolder.Resolve(dataDirOption, Environment.GetEnvironmentVariable);
-    var log = new Logger(Console.Error);
-    using var host = new GameHost(new EngineOptions
+    dataDir, fullscreen, windowed, size, scene, level, frames, screenshot, seed, mute, headless,
+};
+root.SetAction(parsed =>
+{
+    if (!TryParseSize(parsed.GetValue(size), out int width, out int height))
     {
-        seed = seed ?? Environment.TickCount,
-        dataFolder = folder,
-        clock = new SystemClock(),
-        log = log,
-        urlLauncher = new XdgOpenLauncher(),
-        realtime = RealClock(),
-    });
-    try
-    {
-        GameSetup.Boot(host.engine, firstScene);
-    }
-    catch (ArgumentException e)
-    {
-        log.Write(LogLevel.Error, e.Message);
+        Console.Error.WriteLine($"--size takes WIDTHxHEIGHT with each at least 320, for example 1280x720 (got \"{parsed.GetValue(size)}\").");
         return 2;
     }
-
-    log.Write(LogLevel.Info, $"Gearfist is running without a window for now; saves live in {folder}. Press Ctrl+C to quit.");
-    var quit = false;
-    Console.CancelKeyPress += (_, e) =>
+    var options = new DesktopOptions
     {
-        e.Cancel = true;
-        quit = true;
+        dataDir = parsed.GetValue(dataDir),
+        fullscreen = parsed.GetValue(fullscreen) && !parsed.GetValue(windowed),
+        width = width,
+        height = height,
+        scene = parsed.GetValue(scene),
+        level = parsed.GetValue(level),
+        frames = parsed.GetValue(frames),
+        screenshot = parsed.GetValue(screenshot),
+        seed = parsed.GetValue(seed),
+        mute = parsed.GetValue(mute),
+        headless = parsed.GetValue(headless),
     };
-
-    var clock = Stopwatch.StartNew();
-    double last = 0;
-    long frame = 0;
-    while (!quit && !host.quitRequested && (frameLimit is null || frame < frameLimit))
+    if (options.headless)
+        return HeadlessRunner.Run(options);
+    if (!DisplayProbe.CanOpenWindow())
     {
-        double now = clock.Elapsed.TotalSeconds;
-        host.Frame(now - last);
-        last = now;
-        frame++;
-
-        int fps = host.engine.time.targetFrameRate > 0 ? host.engine.time.targetFrameRate : 60;
-        double wait = (frame / (double)fps) - clock.Elapsed.TotalSeconds;
-        if (wait > 0 && frameLimit is null)
-            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        Console.Error.WriteLine("Gearfist needs a graphical display to open its window (none was found; DISPLAY is unset or unreachable). Use --headless to run without one.");
+        return 3;
     }
-    return 0;
-}
+    return WindowHost.Run(options);
+});
+return root.Parse(args).Invoke();
 
-static Func<double> RealClock()
+static bool TryParseSize(string? text, out int width, out int height)
 {
-    var since = Stopwatch.StartNew();
-    return () => since.Elapsed.TotalSeconds;
+    width = 1280;
+    height = 720;
+    if (string.IsNullOrWhiteSpace(text))
+        return true;
+    var parts = text.Split('x', 'X');
+    return parts.Length == 2
+        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+        && width >= 320 && height >= 240 && width <= 16384 && height <= 16384;
 }

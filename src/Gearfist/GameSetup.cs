@@ -1,4 +1,5 @@
 using Gearfist.Content;
+using Gearfist.Content.Fixtures;
 using Gearfist.Menus;
 
 namespace Gearfist;
@@ -12,6 +13,9 @@ public static class GameSetup
         scenes.Register(SceneNames.startup, SceneContent.BuildStartup);
         scenes.Register(SceneNames.main_menu, SceneContent.BuildMainMenu);
         scenes.Register(SceneNames.level, SceneContent.BuildLevel);
+
+        // Stages for looking at one piece of the game at a time (--scene NAME).
+        scenes.Register(FixtureScene.name, FixtureScene.Build);
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>

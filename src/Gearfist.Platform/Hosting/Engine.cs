@@ -5,6 +5,7 @@ using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
 using Gearfist.Platform.Objects;
 using Gearfist.Platform.Physics;
+using Gearfist.Platform.Rendering;
 using Gearfist.Platform.Scenes;
 using Gearfist.Platform.Storage;
 using Gearfist.Platform.UI;
@@ -38,6 +39,7 @@ public sealed class Engine : IDisposable
         input = new InputSystem(this);
         audio = new AudioSystem(this);
         ui = new UiSystem(this);
+        rendering = new RenderWorld(this);
         prefs = new PrefsStore(options.dataFolder, log, clock);
         http = new HttpService(log, options.httpTimeout, options.httpMaxBodyBytes);
         urls = new UrlOpener(log, options.urlLauncher);
@@ -80,6 +82,8 @@ public sealed class Engine : IDisposable
     public AudioSystem audio { get; }
 
     public UiSystem ui { get; }
+
+    public RenderWorld rendering { get; }
 
     public PrefsStore prefs { get; }
 

@@ -24,4 +24,6 @@ public sealed class Light : Component
     public float range { get; set; } = 10f;
 
     public bool enabled { get; set; } = true;
+
+    private protected override void OnLiveChanged(bool isLive) => gameObject.engine?.rendering.Track(this, isLive);
 }

@@ -19,4 +19,6 @@ public abstract class Renderer : Component
 
     /// <summary>World-space box around what is drawn.</summary>
     public abstract Bounds bounds { get; }
+
+    private protected override void OnLiveChanged(bool isLive) => gameObject.engine?.rendering.Track(this, isLive);
 }

@@ -1,0 +1,27 @@
+namespace Gearfist.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+sealed record DesktopOptions
+{
+    public string? dataDir { get; init; }
+
+    public bool fullscreen { get; init; }
+
+    public int width { get; init; } = 1280;
+
+    public int height { get; init; } = 720;
+
+    public string? scene { get; init; }
+
+    public int? level { get; init; }
+
+    public int? frames { get; init; }
+
+    public string? screenshot { get; init; }
+
+    public int? seed { get; init; }
+
+    public bool mute { get; init; }
+
+    public bool headless { get; init; }
+}

@@ -1,0 +1,43 @@
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Loop;
+using Gearfist.Platform.Net;
+using Gearfist.Platform.Storage;
+using Gearfist.Progress;
+
+namespace Gearfist.Desktop;
+
+/// <summary>Builds the game the way every desktop run starts it, windowed or not.</summary>
+static class GameBoot
+{
+    public static GameHost Start(DesktopOptions options, Logger log, Func<double>? realtime)
+    {
+        var folder = DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        var host = new GameHost(new EngineOptions
+        {
+            seed = options.seed ?? Environment.TickCount,
+            dataFolder = folder,
+            clock = new SystemClock(),
+            log = log,
+            urlLauncher = new XdgOpenLauncher(),
+            realtime = realtime,
+        });
+        host.engine.application.screenWidth = options.width;
+        host.engine.application.screenHeight = options.height;
+        try
+        {
+            GameSetup.Boot(host.engine, options.scene);
+        }
+        catch (ArgumentException e)
+        {
+            host.Dispose();
+            throw new BootException(e.Message);
+        }
+        if (options.level is { } level)
+            game_data.Instance.level_no = Math.Max(1, level);
+        log.Write(LogLevel.Info, $"Saves live in {folder}.");
+        return host;
+    }
+}
+
+/// <summary>The game could not start as asked (an unknown scene, say); the message says why.</summary>
+sealed class BootException(string message) : Exception(message);

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Mathematics;
+using Gearfist.Platform.Rendering;
+using Raylib_cs;
+using GameCamera = Gearfist.Platform.Rendering.Camera;
+using GameColor = Gearfist.Platform.Rendering.Color;
+using GameMaterial = Gearfist.Platform.Rendering.Material;
+
+namespace Gearfist.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's renderers, blob shadows, trails and particles from the main camera. Our
+/// world has +Z forward and +X right; the view matrix mirrors Z into the GL convention, which
+/// turns the winding of every triangle around, so the front faces are the ones culled.
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    const int cullFront = 0;
+    const int cullBack = 1;
+
+    readonly PrimitiveMeshes meshes = new();
+    readonly LitShader lit = new();
+    readonly Raylib_cs.Material litMaterial;
+    readonly Raylib_cs.Material blobMaterial;
+    readonly Texture2D softDot;
+    readonly ShadowPass shadows;
+    readonly GameMaterial fallbackMaterial = new() { color = new GameColor(0.8f, 0.8f, 0.8f) };
+
+    public SceneRenderer()
+    {
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit.shader;
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
+        blobMaterial = Raylib.LoadMaterialDefault();
+        blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = softDot;
+        shadows = new ShadowPass(meshes, blobMaterial);
+    }
+
+    public int drawnParts { get; private set; }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        var world = engine.rendering;
+        var settings = world.settings;
+        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.skyTop.ToRaylib(), settings.skyHorizon.ToRaylib());
+
+        var camera = GameCamera.main;
+        Vector3 eye;
+        Quaternion look;
+        float fov = 50f;
+        float near = 0.1f;
+        float far = 400f;
+        if (camera is not null)
+        {
+            eye = camera.transform.position;
+            look = camera.transform.rotation;
+            fov = camera.fieldOfView;
+            near = camera.nearClipPlane;
+            far = camera.farClipPlane;
+        }
+        else
+        {
+            eye = new Vector3(0f, 3.5f, -8f);
+            look = Quaternion.LookRotation(new Vector3(0f, 1f, 0f) - eye);
+        }
+        var forward = Vector3.Transform(Vector3.UnitZ, look);
+        var upward = Vector3.Transform(Vector3.UnitY, look);
+        var rayCamera = new Camera3D(eye, eye + forward, upward, fov, CameraProjection.Perspective);
+
+        Raylib.BeginMode3D(rayCamera);
+        var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(look)) * Matrix4x4.CreateScale(1f, 1f, -1f);
+        Rlgl.SetMatrixModelView(view.ToRaylib());
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * Mathf.Deg2Rad, (float)width / Math.Max(1, height), near, far));
+        Rlgl.SetCullFace(cullFront);
+
+        var sun = world.sun;
+        var lightDirection = sun is not null ? sun.transform.forward : Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+        var lightColour = sun is not null ? sun.color.Rgb() * sun.intensity : new Vector3(1f, 0.96f, 0.9f);
+        var fogRange = settings.fog ? new Vector2(settings.fogStartDistance, settings.fogEndDistance) : new Vector2(1e6f, 2e6f);
+        lit.SetScene(lightDirection, lightColour, settings.ambientSky.Rgb(), settings.ambientGround.Rgb(), settings.rimColor.Rgb(), eye, settings.fogColor.Rgb(), fogRange);
+
+        drawnParts = 0;
+        var renderers = world.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer part || !part.isVisible)
+                continue;
+            var surface = part.material ?? fallbackMaterial;
+            litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = surface.color.ToRaylib();
+            lit.SetSurface(surface.emission.Rgb(), surface.metallic, surface.smoothness);
+            meshes.Draw(part.mesh, litMaterial, part.transform);
+            drawnParts++;
+        }
+
+        Rlgl.SetCullFace(cullBack);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        shadows.Draw(renderers, settings.shadowStrength);
+        EffectPass.DrawTrails(world.trails);
+        EffectPass.DrawParticles(world.particleSystems, rayCamera, softDot);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        Raylib.UnloadTexture(softDot);
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Gearfist.Desktop.Rendering;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Loop;
+using Raylib_cs;
+
+namespace Gearfist.Desktop;
+
+/// <summary>
+/// The game in a native window: one window, one thread. Raylib is touched only from here and
+/// the drawing code; the engine sees a frame time, a window size, focus changes and a quit.
+/// </summary>
+sealed class WindowHost : IDisposable
+{
+    readonly DesktopOptions options;
+    readonly GameHost host;
+    readonly SceneRenderer renderer;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    int appliedFrameRate = int.MinValue;
+    bool lastFocus = true;
+    long frame;
+    string? screenshotWritten;
+
+    WindowHost(DesktopOptions options, GameHost host)
+    {
+        this.options = options;
+        this.host = host;
+        renderer = new SceneRenderer();
+        host.engine.loop.draw += DrawFrame;
+    }
+
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.width, options.height, "Gearfist");
+        Raylib.SetWindowMinSize(640, 400);
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+
+        var log = new Logger(Console.Error);
+        var wall = Stopwatch.StartNew();
+        GameHost host;
+        try
+        {
+            host = GameBoot.Start(options, log, () => wall.Elapsed.TotalSeconds);
+        }
+        catch (BootException e)
+        {
+            Raylib.CloseWindow();
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        using (var window = new WindowHost(options, host))
+            window.Loop();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    void Loop()
+    {
+        double last = clock.Elapsed.TotalSeconds;
+        while (!Raylib.WindowShouldClose() && !host.quitRequested && (options.frames is null || frame < options.frames))
+        {
+            HandleWindowKeys();
+            SyncWindowState();
+            double now = clock.Elapsed.TotalSeconds;
+            // The first frame and any stall count as one ordinary frame, not as a leap.
+            double delta = frame == 0 ? 1.0 / 60.0 : Math.Min(now - last, 0.25);
+            last = now;
+            host.Frame(delta);
+            frame++;
+        }
+        if (options.screenshot is not null && screenshotWritten is null)
+            Console.Error.WriteLine("No frame was drawn, so no screenshot was written.");
+    }
+
+    void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    void SyncWindowState()
+    {
+        var app = host.engine.application;
+        app.screenWidth = Raylib.GetScreenWidth();
+        app.screenHeight = Raylib.GetScreenHeight();
+
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != lastFocus)
+        {
+            lastFocus = focused;
+            app.SetFocus(focused);
+            app.SetPaused(!focused);
+        }
+
+        // Vsync holds the pace where the display honours it; the cap also bounds it where it doesn't.
+        int wanted = host.engine.time.targetFrameRate;
+        if (wanted != appliedFrameRate)
+        {
+            appliedFrameRate = wanted;
+            Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);
+        }
+    }
+
+    void DrawFrame()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        renderer.Draw(host.engine, width, height);
+        bool last = options.frames is { } limit && frame == limit - 1;
+        if (last && options.screenshot is { } path)
+            screenshotWritten = Screenshot.Save(path, host.engine.log);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        host.engine.loop.draw -= DrawFrame;
+        host.Dispose();
+        renderer.Dispose();
+    }
+}

@@ -1,0 +1,73 @@
+namespace Gearfist.Desktop.Tests;
+
+public class WindowTests
+{
+    static void NeedDisplay() =>
+        Skip.IfNot(DisplayProbe.CanOpenWindow(), "No X display is reachable here (set DISPLAY, e.g. under Xvfb, to run the window tests).");
+
+    [SkippableFact]
+    public void The_fixture_shows_a_lit_robot_on_a_floor_seen_the_right_way_round()
+    {
+        NeedDisplay();
+        var folder = DesktopRun.TempFolder();
+        var shot = Path.Combine(folder, "fixture.png");
+
+        var run = DesktopRun.Start(["--scene", "fixture", "--frames", "20", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        using var picture = new Picture(shot);
+        Assert.Equal((1280, 720), (picture.width, picture.height));
+        int cx = picture.width / 2;
+        // The robot stands mid-screen; shading gives it many tones, while bare floor is smooth.
+        Assert.True(picture.DistinctColours(cx - 60, 250, cx + 60, 470) > 40, "the robot should be lit and shaded");
+        var floor = picture[120, 640];
+        var robotPixels = picture.Share(cx - 60, 250, cx + 60, 470, c => Math.Abs(c.R - floor.R) + Math.Abs(c.G - floor.G) + Math.Abs(c.B - floor.B) > 60);
+        Assert.True(robotPixels > 0.3, $"robot pixels should differ from the floor ({robotPixels:P0})");
+        // The crate stands at +X, which must be on the right of a camera looking along +Z.
+        bool IsCrate(Raylib_cs.Color c) => c.R > 120 && c.R > c.G + 40 && c.G > c.B + 10;
+        double right = picture.Share(cx + 100, 300, picture.width, 600, IsCrate);
+        double left = picture.Share(0, 300, cx - 100, 600, IsCrate);
+        Assert.True(right > 0.01 && left < 0.001, $"crate share right {right:P1}, left {left:P1}");
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_fails()
+    {
+        var folder = DesktopRun.TempFolder();
+
+        var run = DesktopRun.Start(["--frames", "5", "--data-dir", folder], withDisplay: false);
+
+        Assert.NotEqual(0, run.exitCode);
+        var lines = run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0], StringComparison.OrdinalIgnoreCase);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("--size", "12x9")]
+    [InlineData("--scene", "nowhere")]
+    public void Bad_options_end_with_a_message_not_a_stack_trace(string option, string value)
+    {
+        var folder = DesktopRun.TempFolder();
+
+        var run = DesktopRun.Start(["--headless", "--frames", "2", option, value, "--data-dir", folder], withDisplay: false);
+
+        Assert.Equal(2, run.exitCode);
+        Assert.DoesNotContain("   at ", run.stderr, StringComparison.Ordinal);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Headless_runs_the_simulation_and_prints_a_summary()
+    {
+        var folder = DesktopRun.TempFolder();
+
+        var run = DesktopRun.Start(["--headless", "--frames", "120", "--scene", "fixture", "--data-dir", folder], withDisplay: false);
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.Matches(@"^headless: 120 frames, 2\.00 s of game time", run.stdout.Trim());
+        Directory.Delete(folder, recursive: true);
+    }
+}
