@@ -3,6 +3,9 @@ using Gearfist.Bench;
 var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringComparer.Ordinal)
 {
     ["loop"] = LoopBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
+    ["animation"] = AnimationBenchmark.Run,
+    ["render"] = RenderBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? [.. benchmarks.Keys] : args;
