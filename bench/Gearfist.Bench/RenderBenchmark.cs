@@ -66,6 +66,7 @@ static class RenderBenchmark
         host.engine.loop.draw += () =>
         {
             Raylib.BeginDrawing();
+            SceneRenderer.DrawSky(host.engine, width, height);
             renderer.Draw(host.engine, width, height);
             Raylib.EndDrawing();
         };

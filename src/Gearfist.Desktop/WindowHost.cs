@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using Gearfist.Content.Sounds;
+using Gearfist.Desktop.Devices;
 using Gearfist.Desktop.Rendering;
+using Gearfist.Desktop.Ui;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Loop;
 using Raylib_cs;
@@ -15,6 +18,7 @@ sealed class WindowHost : IDisposable
     readonly DesktopOptions options;
     readonly GameHost host;
     readonly SceneRenderer renderer;
+    readonly UiRenderer ui;
     readonly Stopwatch clock = Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool lastFocus = true;
@@ -26,7 +30,27 @@ sealed class WindowHost : IDisposable
         this.options = options;
         this.host = host;
         renderer = new SceneRenderer();
+        ui = new UiRenderer(host.engine);
         host.engine.loop.draw += DrawFrame;
+        AttachDevices(host.engine, options.mute);
+    }
+
+    /// <summary>Keyboard, mouse and pads always; sound when a device opens and the player didn't ask for silence.</summary>
+    static void AttachDevices(Engine engine, bool mute)
+    {
+        engine.input.AddDevice(new RaylibInputDevice());
+        if (mute)
+            return;
+        var audio = RaylibAudioDevice.TryCreate();
+        if (audio is null)
+        {
+            engine.log.Write(LogLevel.Info, "No sound device could be opened; the game runs silent.");
+            return;
+        }
+        engine.audio.SetDevice(audio);
+        // Uploading every clip now keeps a first punch from stalling a frame.
+        foreach (var entry in SoundBank.entries)
+            engine.audio.Preload(entry.clip);
     }
 
     public static int Run(DesktopOptions options)
@@ -114,7 +138,10 @@ sealed class WindowHost : IDisposable
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
+        SceneRenderer.DrawSky(host.engine, width, height);
+        ui.DrawBehind3D();
         renderer.Draw(host.engine, width, height);
+        ui.Draw();
         bool last = options.frames is { } limit && frame == limit - 1;
         if (last && options.screenshot is { } path)
             screenshotWritten = Screenshot.Save(path, host.engine.log);
@@ -125,6 +152,7 @@ sealed class WindowHost : IDisposable
     {
         host.engine.loop.draw -= DrawFrame;
         host.Dispose();
+        ui.Dispose();
         renderer.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using Gearfist.Content.Fixtures;
+
 namespace Gearfist.Desktop.Tests;
 
 public class WindowTests
@@ -28,6 +30,21 @@ public class WindowTests
         double right = picture.Share(cx + 100, 300, picture.width, 600, IsCrate);
         double left = picture.Share(0, 300, cx - 100, 600, IsCrate);
         Assert.True(right > 0.01 && left < 0.001, $"crate share right {right:P1}, left {left:P1}");
+
+        // The interface, laid out at 1280×720 from the bottom left; pictures count rows from the top.
+        int Top(float y) => picture.height - (int)y;
+        bool Near(Raylib_cs.Color c, Gearfist.Platform.Rendering.Color want) =>
+            Math.Abs(c.R - (want.r * 255)) + Math.Abs(c.G - (want.g * 255)) + Math.Abs(c.B - (want.b * 255)) < 60;
+        var (buttonMin, buttonMax) = FixtureHud.buttonRect;
+        double button = picture.Share((int)buttonMin.X + 12, Top(buttonMax.Y) + 12, (int)buttonMax.X - 12, Top(buttonMin.Y) - 12, c => Near(c, FixtureHud.buttonColour));
+        Assert.True(button > 0.6, $"the button should be its colour ({button:P0})");
+        double caption = picture.Share((int)buttonMin.X, Top(buttonMax.Y), (int)buttonMax.X, Top(buttonMin.Y), c => c.R > 230 && c.G > 230 && c.B > 230);
+        Assert.True(caption > 0.03, $"the caption's letters should be drawn ({caption:P1})");
+
+        var (barMin, barMax) = FixtureHud.barRect;
+        int row = Top((barMin.Y + barMax.Y) / 2f);
+        double filled = picture.Share((int)barMin.X + 10, row, (int)barMax.X - 10, row + 1, c => Near(c, FixtureHud.barColour));
+        Assert.InRange(filled, FixtureHud.barFill - 0.06, FixtureHud.barFill + 0.06);
         Directory.Delete(folder, recursive: true);
     }
 

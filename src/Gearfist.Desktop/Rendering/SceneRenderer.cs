@@ -42,11 +42,18 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public int drawnParts { get; private set; }
 
+    /// <summary>The sky gradient behind everything.</summary>
+    public static void DrawSky(Engine engine, int width, int height)
+    {
+        var settings = engine.rendering.settings;
+        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.skyTop.ToRaylib(), settings.skyHorizon.ToRaylib());
+    }
+
+    /// <summary>The 3D view over whatever is already on screen.</summary>
     public void Draw(Engine engine, int width, int height)
     {
         var world = engine.rendering;
         var settings = world.settings;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.skyTop.ToRaylib(), settings.skyHorizon.ToRaylib());
 
         var camera = GameCamera.main;
         Vector3 eye;

@@ -15,6 +15,25 @@ public static class FixtureScene
 
     public static readonly Color crateColour = new(0.72f, 0.42f, 0.18f);
 
+    /// <summary>A short bright burst, fired by hand when the fist lands.</summary>
+    static ParticleSystem HitSparks(Transform fist)
+    {
+        var holder = new GameObject("Sparks");
+        holder.transform.SetParent(fist, false);
+        var sparks = holder.AddComponent<ParticleSystem>();
+        sparks.playOnAwake = false;
+        sparks.startLifetime = 0.25f;
+        sparks.startLifetimeMax = 0.45f;
+        sparks.startSpeed = 2.5f;
+        sparks.startSpeedMax = 5f;
+        sparks.startSize = 0.09f;
+        sparks.gravityModifier = 0.6f;
+        sparks.drag = 0.1f;
+        sparks.startColor = new Color(1f, 0.75f, 0.3f);
+        sparks.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
+        return sparks;
+    }
+
     public static void Build()
     {
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
@@ -46,5 +65,13 @@ public static class FixtureScene
         cratePart.material = new Material { name = "Crate", color = crateColour, smoothness = 0.2f };
         var robot = TestRobot.Build("Test Robot", RobotPalette.Trainer);
         robot.transform.rotation = Quaternion.Euler(0f, 200f, 0f);
+        var animator = robot.GetComponentInChildren<Animator>()!;
+        var director = new GameObject("Director").AddComponent<FixtureDirector>();
+        director.robot = animator;
+        var events = animator.gameObject.AddComponent<FixtureRobotEvents>();
+        events.voice = animator.gameObject.AddComponent<AudioSource>();
+        events.sparks = HitSparks(robot.transform.Find("Model/Hips/Spine/ShoulderR/ElbowR/FistR")!);
+
+        FixtureHud.Build().onClick.AddListener(director.Jab);
     }
 }

@@ -11,12 +11,18 @@ public static class TestRobot
 {
     public const string modelName = "Model";
 
+    static AnimatorController? sharedController;
+
+    /// <summary>One controller for every test robot: controllers are shared assets, playback is per animator.</summary>
+    public static AnimatorController controller => sharedController ??= TestRobotClips.Controller();
+
     public static GameObject Build(string name, RobotPalette palette)
     {
         var root = new GameObject(name);
         var model = new GameObject(modelName);
         model.transform.SetParent(root.transform, false);
         BuildRig(model.transform, palette);
+        model.AddComponent<Animator>().runtimeAnimatorController = controller;
         return root;
     }
 

@@ -1,0 +1,7 @@
+namespace Gearfist.Platform.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

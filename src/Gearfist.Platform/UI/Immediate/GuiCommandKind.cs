@@ -1,0 +1,8 @@
+namespace Gearfist.Platform.UI.Immediate;
+
+public enum GuiCommandKind
+{
+    Label,
+    Box,
+    Button,
+}

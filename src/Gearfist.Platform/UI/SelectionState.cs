@@ -1,0 +1,9 @@
+namespace Gearfist.Platform.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,15 @@
+namespace Gearfist.Platform.UI;
+
+/// <summary>Where text sits in its rectangle: vertical position first, then horizontal.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
