@@ -175,15 +175,17 @@ public sealed class HttpTests : IDisposable
     {
         using var host = new Gearfist.Platform.Hosting.HeadlessHost();
         var fetcher = new Gearfist.Platform.Objects.GameObject("Gate keeper").AddComponent<Fetcher>();
-        fetcher.StartCoroutine(fetcher.Fetch(server.Url("/ok")));
-        host.Step();
-
-        Assert.True(fetcher.request!.WaitForTransport(transportLimit));
+        fetcher.StartCoroutine(fetcher.Fetch(server.Url("/gate")));
+        Assert.True(server.gateReached.Wait(transportLimit));
+        host.Step(3);
         Assert.Null(fetcher.body);
+
+        server.OpenGate();
+        Assert.True(fetcher.request!.WaitForTransport(transportLimit));
         host.Step();
 
-        Assert.Equal("hello robots", fetcher.body);
-        Assert.Equal(2, fetcher.resumedFrame);
+        Assert.Equal("opened", fetcher.body);
+        Assert.Equal(4, fetcher.resumedFrame);
     }
 
     sealed class TestServer : IDisposable
