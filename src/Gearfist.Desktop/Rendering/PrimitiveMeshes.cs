@@ -12,10 +12,10 @@ namespace Gearfist.Desktop.Rendering;
 /// </summary>
 sealed class PrimitiveMeshes : IDisposable
 {
-    const int segments = 12;
+    const int segments = 10;
 
     readonly Mesh cube = Raylib.GenMeshCube(1f, 1f, 1f);
-    readonly Mesh sphere = Raylib.GenMeshSphere(0.5f, 8, segments);
+    readonly Mesh sphere = Raylib.GenMeshSphere(0.5f, 6, segments);
     readonly Mesh cylinder = Raylib.GenMeshCylinder(0.5f, 1f, segments);
     readonly Mesh cone = Raylib.GenMeshCone(0.5f, 1f, segments);
     readonly Mesh plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
