@@ -53,12 +53,12 @@ sealed class LitShader : IDisposable
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             float shininess = exp2(mix(3.0, 10.0, smoothness));
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 40.0 * ndl;
+            float highlight = pow(max(dot(n, h), 0.0), shininess) * (shininess + 8.0) / 40.0 * ndl;
             vec3 specColor = mix(vec3(0.05), albedo, metallic);
             vec3 diffuseColor = albedo * (1.0 - metallic * 0.6);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
             vec3 color = diffuseColor * (ambient + lightColor * ndl)
-                + specColor * lightColor * spec
+                + specColor * lightColor * highlight
                 + rimColor * rim * (0.4 + 0.6 * albedo)
                 + emission;
             float fog = clamp((length(viewPos - worldPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
