@@ -127,7 +127,8 @@ public class PlayerRobotTests
         var second = Spawn(2).robot;
         host.Step();
 
-        float Width(GameObject robot) => robot.GetComponentsInChildren<MeshRenderer>().Max(r => r.bounds.max.X) - robot.GetComponentsInChildren<MeshRenderer>().Min(r => r.bounds.min.X);
+        // The model stands side on along the fighting line, so its shoulders span world z.
+        float Width(GameObject robot) => robot.GetComponentsInChildren<MeshRenderer>().Max(r => r.bounds.max.Z) - robot.GetComponentsInChildren<MeshRenderer>().Min(r => r.bounds.min.Z);
         Assert.True(Width(second) > Width(first) + 0.05f);
         Assert.NotNull(second.transform.Find("Model/Hips/Spine/Neck/Crest"));
         Assert.Null(first.transform.Find("Model/Hips/Spine/Neck/Crest"));

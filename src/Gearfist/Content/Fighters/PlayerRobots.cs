@@ -23,6 +23,9 @@ public static class PlayerRobots
     public const float radius = 0.4f;
     public const float mass = 80f;
 
+    /// <summary>The model's turn inside the root, in degrees about +Y.</summary>
+    public const float modelYaw = -90f;
+
     /// <summary>Character <paramref name="number"/> (from 1); numbers out of range give the first.</summary>
     public static Character Get(int number) => number >= 1 && number <= characters.Count ? characters[number - 1] : characters[0];
 
@@ -40,6 +43,9 @@ public static class PlayerRobots
 
         var model = new GameObject(TestRobot.modelName);
         model.transform.SetParent(root.transform, false);
+        // The root looks along ±Z by its facing; the model turns a quarter so the robot itself
+        // faces along the fighting line (world x) and the camera sees it side on.
+        model.transform.localRotation = Quaternion.Euler(0f, modelYaw, 0f);
         TestRobot.BuildRig(model.transform, character.palette, character.build);
         model.AddComponent<Animator>().runtimeAnimatorController = FighterController.player;
         return root;

@@ -22,8 +22,8 @@ public static class SandboxArena
         for (int i = -1; i <= 1; i += 2)
             Slab("Lane " + i, new Vector3(0f, 0.005f, i * (halfDepth - 0.4f)), new Vector3(halfLength * 2f, 0.01f, 0.15f), stripe, collide: false);
 
-        Slab("Wall Back", new Vector3(0f, 0.6f, halfDepth + 0.75f), new Vector3((halfLength * 2f) + 2f, 1.2f, 0.5f), wall);
-        Slab("Wall Front", new Vector3(0f, 0.2f, -halfDepth - 0.75f), new Vector3((halfLength * 2f) + 2f, 0.4f, 0.5f), wall);
+        Slab("Wall Back", new Vector3(0f, 0.6f, -halfDepth - 0.75f), new Vector3((halfLength * 2f) + 2f, 1.2f, 0.5f), wall);
+        Slab("Wall Front", new Vector3(0f, 0.2f, halfDepth + 0.75f), new Vector3((halfLength * 2f) + 2f, 0.4f, 0.5f), wall);
         Slab("Wall Left", new Vector3(-halfLength - 0.75f, 0.6f, 0f), new Vector3(0.5f, 1.2f, (halfDepth * 2f) + 2f), wall);
         Slab("Wall Right", new Vector3(halfLength + 0.75f, 0.6f, 0f), new Vector3(0.5f, 1.2f, (halfDepth * 2f) + 2f), wall);
     }
