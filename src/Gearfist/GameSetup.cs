@@ -1,5 +1,6 @@
 using Gearfist.Content;
 using Gearfist.Content.Fixtures;
+using Gearfist.Content.Sandbox;
 using Gearfist.Menus;
 
 namespace Gearfist;
@@ -16,6 +17,7 @@ public static class GameSetup
 
         // Stages for looking at one piece of the game at a time (--scene NAME).
         scenes.Register(FixtureScene.name, FixtureScene.Build);
+        scenes.Register(SandboxScene.name, SandboxScene.Build);
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>

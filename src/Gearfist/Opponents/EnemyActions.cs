@@ -1,3 +1,5 @@
+using Gearfist.Core;
+
 namespace Gearfist.Opponents;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Gearfist.Opponents;
 /// </summary>
 public class EnemyActions : Behaviour
 {
+    /// <summary>What the enemy is doing; the player's ground attacks look for one lying down.</summary>
+    public UNITSTATE enemyState = UNITSTATE.IDLE;
+
     /// <summary>End of an attack or reaction.</summary>
     public virtual void Ready()
     {

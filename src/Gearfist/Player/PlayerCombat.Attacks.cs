@@ -1,13 +1,234 @@
+using Gearfist.Core;
+
 namespace Gearfist.Player;
 
-// The attack slice is being written; these two entry points exist so the animation bridge can call them.
+/// <summary>
+/// Combat input turned into attacks: the punch, kick and sword chains with their window, the
+/// ground attacks on a lying enemy, the jump kick, and the end of each attack.
+/// </summary>
 public sealed partial class PlayerCombat
 {
-    public void Ready()
+    /// <summary>
+    /// Closes the combo window for good. Setting the start time to 0 would leave it open during a
+    /// level's first second, where a dropped chain would then carry on.
+    /// </summary>
+    const float windowClosed = float.NegativeInfinity;
+
+    bool busy => currentState is UNITSTATE.PUNCH or UNITSTATE.KICK;
+
+    bool comboWindowOpen =>
+        lastAttack is not null && Time.time < lastAttackTime + lastAttack.duration + lastAttack.comboResetTime;
+
+    public void CombatInputEvent(INPUTACTION action)
     {
+        if (!AttackStates.Contains(currentState) || isDead)
+            return;
+
+        if (action == INPUTACTION.PUNCH)
+        {
+            if (itemInRange is not null && isGrounded && currentWeapon is null)
+            {
+                PickUpItem();
+                return;
+            }
+            if (isGrounded && currentWeapon is not null)
+            {
+                UseCurrentWeapon();
+                return;
+            }
+            if (currentState != UNITSTATE.PUNCH && isGrounded && NearbyEnemyDown())
+            {
+                if (HasTrigger(GroundPunchData))
+                    doAttack(GroundPunchData!, UNITSTATE.GROUNDPUNCH, INPUTACTION.PUNCH);
+                return;
+            }
+        }
+
+        if (resetComboChainOnChangeCombo && action != lastAttackInput)
+            attackNum = -1;
+
+        switch (action)
+        {
+            case INPUTACTION.PUNCH:
+                Punch();
+                break;
+            case INPUTACTION.KICK:
+                Kick();
+                break;
+            case INPUTACTION.SWORDATTACK:
+                Sword();
+                break;
+            case INPUTACTION.FLYINGKICK or INPUTACTION.MAGIC or INPUTACTION.HURRICANE
+                or INPUTACTION.SWORDACTION or INPUTACTION.SUPERSONICATTACK:
+                if (isGrounded && !busy)
+                    SpecialMove(action);
+                break;
+            default:
+                break;
+        }
     }
 
-    public void CheckForHit()
+    void Punch()
     {
+        if (busy || !isGrounded)
+        {
+            if (currentState == UNITSTATE.PUNCH && !continuePunchCombo && isGrounded && attackNum < PunchCombo.Count - 1)
+            {
+                continuePunchCombo = true;
+                continueKickCombo = false;
+            }
+            else if (!isGrounded)
+            {
+                JumpKick();
+            }
+            return;
+        }
+
+        if (attackNum == 2)
+            RageFinisher();
+        int next = comboWindowOpen && !continuePunchCombo && attackNum < PunchCombo.Count - 1 ? attackNum + 1 : 0;
+        attackNum = next;
+        if (next < PunchCombo.Count && HasTrigger(PunchCombo[next]))
+            doAttack(PunchCombo[next], UNITSTATE.PUNCH, INPUTACTION.PUNCH);
     }
+
+    void Kick()
+    {
+        if (!isGrounded)
+        {
+            JumpKick();
+            return;
+        }
+        if (currentState != UNITSTATE.KICK && NearbyEnemyDown())
+        {
+            if (HasTrigger(GroundKickData))
+                doAttack(GroundKickData!, UNITSTATE.GROUNDKICK, INPUTACTION.KICK);
+            return;
+        }
+        if (busy)
+        {
+            if (currentState == UNITSTATE.KICK && !continueKickCombo && attackNum < KickCombo.Count - 1)
+            {
+                continuePunchCombo = false;
+                continueKickCombo = true;
+            }
+            return;
+        }
+
+        int next = comboWindowOpen && !continueKickCombo && attackNum < KickCombo.Count - 1 ? attackNum + 1 : 0;
+        attackNum = next;
+        // Kick entries start even without a trigger: the state runs its course with no animation.
+        if (next < KickCombo.Count)
+            doAttack(KickCombo[next], UNITSTATE.KICK, INPUTACTION.KICK);
+    }
+
+    void Sword()
+    {
+        if (busy || !isGrounded)
+        {
+            if (currentState == UNITSTATE.PUNCH && !continueSwordCombo && isGrounded && attackNum < SwordCombo.Count - 1)
+            {
+                continueSwordCombo = true;
+                continuePunchCombo = false;
+                continueKickCombo = false;
+            }
+            return;
+        }
+
+        attackNum = comboWindowOpen && !continueSwordCombo && attackNum < SwordCombo.Count - 1 ? attackNum + 1 : 0;
+        if (SwordAttack.Count > 0)
+            doAttack(SwordAttack[Random.Range(0, SwordAttack.Count)], UNITSTATE.PUNCH, INPUTACTION.SWORDATTACK);
+    }
+
+    void JumpKick()
+    {
+        if (!HasTrigger(JumpKickData))
+            return;
+        doAttack(JumpKickData!, UNITSTATE.JUMPKICK, INPUTACTION.KICK);
+        if (jumpKickRoutine is not null)
+            StopCoroutine(jumpKickRoutine);
+        jumpKickRoutine = StartCoroutine(JumpKickSequence());
+    }
+
+    void doAttack(DamageObject d, UNITSTATE state, INPUTACTION input)
+    {
+        if (d.animTrigger.Length > 0)
+            animator?.SetAnimatorTrigger(d.animTrigger);
+        SetState(state);
+
+        lastAttack = d;
+        d.inflictor = gameObject;
+        lastAttackTime = Time.time;
+        lastAttackInput = input;
+        lastAttackDirection = currentDirection;
+
+        TurnToDir(currentDirection);
+        SetVelocity(Vector3.Zero);
+
+        if (state != UNITSTATE.JUMPKICK)
+            Invoke(nameof(Ready), d.duration);
+    }
+
+    /// <summary>End of an attack or a hit reaction: on to the buffered entry, or back to idle.</summary>
+    public void Ready()
+    {
+        if (comboContinueOnHit && !targetHit)
+        {
+            continuePunchCombo = false;
+            continueKickCombo = false;
+            continueSwordCombo = false;
+            lastAttackTime = windowClosed;
+        }
+
+        if (continuePunchCombo)
+        {
+            continuePunchCombo = false;
+            continueKickCombo = false;
+            Continue(PunchCombo, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        }
+        else if (continueSwordCombo)
+        {
+            continuePunchCombo = false;
+            continueKickCombo = false;
+            continueSwordCombo = false;
+            Continue(SwordCombo, UNITSTATE.PUNCH, INPUTACTION.SWORDATTACK);
+        }
+        else if (continueKickCombo)
+        {
+            continuePunchCombo = false;
+            continueKickCombo = false;
+            Continue(KickCombo, UNITSTATE.KICK, INPUTACTION.KICK);
+        }
+        else
+        {
+            SetState(UNITSTATE.IDLE);
+        }
+    }
+
+    void Continue(List<DamageObject> chain, UNITSTATE state, INPUTACTION input)
+    {
+        attackNum = attackNum >= chain.Count - 1 ? 0 : attackNum + 1;
+        if (attackNum < chain.Count && HasTrigger(chain[attackNum]))
+        {
+            doAttack(chain[attackNum], state, input);
+            return;
+        }
+        // Nothing would ever end the attack that is running out: stand the player up instead of
+        // leaving them locked in it.
+        SetState(UNITSTATE.IDLE);
+    }
+
+    static bool HasTrigger(DamageObject? d) => d is not null && d.animTrigger.Length > 0;
+
+    /// <summary>Picks up the item in range, from the weapons slice.</summary>
+    partial void PickUpItem();
+
+    /// <summary>Swings or fires the carried weapon, from the weapons slice.</summary>
+    partial void UseCurrentWeapon();
+
+    /// <summary>Follows the third punch of a chain, from the special-move slice.</summary>
+    partial void RageFinisher();
+
+    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack, from the special-move slice.</summary>
+    partial void SpecialMove(INPUTACTION action);
 }

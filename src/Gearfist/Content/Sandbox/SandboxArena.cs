@@ -9,13 +9,14 @@ public static class SandboxArena
     public static void Build()
     {
         var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.transform.rotation = Quaternion.Euler(52f, -35f, 0f);
+        // Light from over the camera's shoulder, so the faces the player sees are lit.
+        sun.transform.rotation = Quaternion.Euler(52f, 145f, 0f);
         sun.color = new Color(1f, 0.95f, 0.86f);
         sun.intensity = 1.1f;
 
         var concrete = new Material { name = "Concrete", color = new Color(0.46f, 0.47f, 0.49f), smoothness = 0.2f };
         var stripe = new Material { name = "Hazard", color = Color.FromHex(0xE0B321), smoothness = 0.3f };
-        var wall = new Material { name = "Wall", color = new Color(0.3f, 0.33f, 0.38f), metallic = 0.4f, smoothness = 0.5f };
+        var wall = new Material { name = "Wall", color = new Color(0.42f, 0.46f, 0.52f), metallic = 0.2f, smoothness = 0.4f };
 
         Slab("Floor", new Vector3(0f, -0.25f, 0f), new Vector3((halfLength * 2f) + 2f, 0.5f, (halfDepth * 2f) + 2f), concrete);
         // Painted lines along the fighting lane read the depth at a glance.

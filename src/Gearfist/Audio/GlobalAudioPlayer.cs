@@ -1,0 +1,14 @@
+namespace Gearfist.Audio;
+
+/// <summary>
+/// Sounds by name from anywhere in the game. Sounds are fire-and-forget: with no player
+/// registered (a test, a scene without the audio player) nothing plays and the caller carries on.
+/// </summary>
+public static class GlobalAudioPlayer
+{
+    public static ISfxPlayer? player { get; set; }
+
+    public static void PlaySFX(string name) => player?.PlaySFX(name);
+
+    public static void PlaySFXAtPosition(string name, Vector3 position) => player?.PlaySFXAtPosition(name, position);
+}

@@ -1,0 +1,123 @@
+using Gearfist.Content.Sounds;
+using Gearfist.Core;
+using Gearfist.Player;
+
+namespace Gearfist.Content.Fighters;
+
+/// <summary>
+/// The player robots' attack records. A fighter is about 0.8 wide and 1.8 tall, so an enemy
+/// standing toe to toe has its centre about 0.9 in front: fist boxes sit at chest height and
+/// reach past that, leg boxes sit lower and reach a little further. Every call builds
+/// fresh records: each player owns its own, because attacking stamps the record.
+/// </summary>
+public static class PlayerAttacks
+{
+    const float comboReset = 0.5f;
+
+    /// <summary>
+    /// An attack ends this much before its clip does. The clips also raise the end of the
+    /// attack at their last frame; ending a little earlier lets the next entry take over the
+    /// animation before that, so one blow never ends twice and skips a link of the chain.
+    /// </summary>
+    const float handOver = 0.08f;
+
+    static float Lasts(FighterClips.AttackTiming clip) => clip.length - handOver;
+
+    // Arm's length: a chest-high box whose near edge starts at the player's front.
+    const float fistHeight = 1.2f;
+    const float fistDistance = 0.8f;
+    const float fistSize = 0.8f;
+
+    // Leg's length: hip-high and a little further out.
+    const float footHeight = 0.9f;
+    const float footDistance = 0.9f;
+    const float footSize = 1f;
+
+    // On the ground: a low, wide box over a body lying in front.
+    const float groundHeight = 0.3f;
+    const float groundDistance = 0.9f;
+    const float groundSize = 1f;
+
+    static DamageObject Record(string trigger, int damage, float duration, string hitSFX, float height, float distance, float size) =>
+        new(damage, null)
+        {
+            animTrigger = trigger,
+            duration = duration,
+            comboResetTime = comboReset,
+            hitSFX = hitSFX,
+            collHeight = height,
+            collDistance = distance,
+            CollSize = size,
+        };
+
+    /// <summary>Two quick jabs, a hook, and an uppercut that floors.</summary>
+    public static List<DamageObject> PunchCombo() =>
+    [
+        Record(FighterAnimation.Punch1, 8, Lasts(FighterClips.punch1), SoundNames.PunchHit, fistHeight, fistDistance, fistSize),
+        Record(FighterAnimation.Punch2, 8, Lasts(FighterClips.punch2), SoundNames.PunchHit2, fistHeight, fistDistance, fistSize),
+        Record(FighterAnimation.Punch3, 12, Lasts(FighterClips.punch3), SoundNames.PunchHit3, fistHeight, fistDistance, fistSize),
+        Knocks(Record(FighterAnimation.Punch4, 20, Lasts(FighterClips.punch4), SoundNames.PunchHit3, fistHeight, fistDistance + 0.1f, fistSize)),
+    ];
+
+    /// <summary>Heavier and slower than the punches; the roundhouse at the end floors.</summary>
+    public static List<DamageObject> KickCombo() =>
+    [
+        Record(FighterAnimation.Kick1, 12, Lasts(FighterClips.kick1), SoundNames.KickHit, footHeight, footDistance, footSize),
+        Record(FighterAnimation.Kick2, 14, Lasts(FighterClips.kick2), SoundNames.KickHit2, footHeight, footDistance, footSize),
+        Knocks(Record(FighterAnimation.Kick3, 22, Lasts(FighterClips.kick3), SoundNames.KickHit2, footHeight + 0.2f, footDistance + 0.1f, footSize + 0.2f)),
+    ];
+
+    /// <summary>The blade reaches further than a fist; the last cut floors and cannot be blocked.</summary>
+    public static List<DamageObject> SwordCombo()
+    {
+        var finisher = Knocks(Record(FighterAnimation.Sword3, 30, Lasts(FighterClips.sword), SoundNames.SwordHit, fistHeight, 1.1f, 1.2f));
+        finisher.DefenceOverride = true;
+        return
+        [
+            Record(FighterAnimation.Sword1, 18, Lasts(FighterClips.sword), SoundNames.SwordHit, fistHeight, 1f, 1f),
+            Record(FighterAnimation.Sword2, 18, Lasts(FighterClips.swordSweep), SoundNames.SwordHit, fistHeight, 1f, 1f),
+            finisher,
+        ];
+    }
+
+    /// <summary>The opening swings, one picked at random.</summary>
+    public static List<DamageObject> SwordAttack() =>
+    [
+        Record(FighterAnimation.SwordAttack1, 20, Lasts(FighterClips.sword), SoundNames.SwordHit, fistHeight, 1f, 1f),
+        Record(FighterAnimation.SwordAttack2, 22, Lasts(FighterClips.swordSweep), SoundNames.SwordHit, fistHeight, 1f, 1.2f),
+    ];
+
+    /// <summary>A flying boot that floors whoever it meets.</summary>
+    public static DamageObject JumpKickData() =>
+        Knocks(Record(FighterAnimation.JumpKick, 18, Lasts(FighterClips.jumpKick), SoundNames.KickHit2, 1f, 0.8f, 1.2f));
+
+    public static DamageObject GroundPunchData() =>
+        Ground(Record(FighterAnimation.GroundPunch, 15, Lasts(FighterClips.groundPunch), SoundNames.PunchHit3, groundHeight, groundDistance, groundSize));
+
+    public static DamageObject GroundKickData() =>
+        Ground(Record(FighterAnimation.GroundKick, 15, Lasts(FighterClips.groundKick), SoundNames.KickHit, groundHeight, groundDistance, groundSize));
+
+    /// <summary>Gives <paramref name="combat"/> a full set of its own records.</summary>
+    public static void Equip(PlayerCombat combat)
+    {
+        combat.PunchCombo = PunchCombo();
+        combat.KickCombo = KickCombo();
+        combat.SwordCombo = SwordCombo();
+        combat.SwordAttack = SwordAttack();
+        combat.JumpKickData = JumpKickData();
+        combat.GroundPunchData = GroundPunchData();
+        combat.GroundKickData = GroundKickData();
+    }
+
+    static DamageObject Knocks(DamageObject d)
+    {
+        d.knockDown = true;
+        return d;
+    }
+
+    static DamageObject Ground(DamageObject d)
+    {
+        d.isGroundAttack = true;
+        return d;
+    }
+}

@@ -1,0 +1,59 @@
+using Gearfist.Content.Fighters;
+using Gearfist.Controls;
+using Gearfist.Core;
+using Gearfist.Player;
+
+namespace Gearfist.Content.Sandbox;
+
+/// <summary>
+/// The practice stage: one player robot on the keyboard and a row of target dummies, so the
+/// combos can be played and seen before enemies exist.
+/// </summary>
+public static class SandboxScene
+{
+    public const string name = "sandbox";
+
+    public static readonly Vector3 playerStart = new(2f, 0f, 0f);
+
+    public static void Build()
+    {
+        SandboxArena.Build();
+
+        var player = SpawnPlayer(1, playerStart);
+        TargetDummy[] dummies =
+        [
+            SandboxArena.Dummy("Dummy Near", new Vector3(0.9f, 0f, 0f)),
+            SandboxArena.Dummy("Dummy Mid", new Vector3(-2.5f, 0f, 0.8f)),
+            SandboxArena.Dummy("Dummy Far", new Vector3(-6f, 0f, -1f)),
+        ];
+
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        camera.AddComponent<Camera>().fieldOfView = 45f;
+        var follow = camera.AddComponent<FollowCamera>();
+        follow.target = player.transform;
+        camera.transform.position = playerStart + follow.offset;
+        camera.transform.LookAt(playerStart + follow.lookOffset);
+
+        new GameObject("Keyboard").AddComponent<KeyboardStandIn>();
+        SandboxHud.Build(dummies);
+    }
+
+    /// <summary>A player robot put into play: tagged and layered as the player, with its controllers.</summary>
+    public static GameObject SpawnPlayer(int character, Vector3 position)
+    {
+        var player = PlayerRobots.Build(character);
+        player.tag = "Player";
+        player.layer = Layers.Player;
+        player.transform.position = position;
+        player.AddComponent<UnitState>();
+        var movement = player.AddComponent<PlayerMovement>();
+        movement.CollisionLayer = LayerMask.GetMask(Layers.EnvironmentName);
+        // Start facing the dummies, towards smaller x.
+        movement.currentDirection = DIRECTION.Right;
+        var combat = player.AddComponent<PlayerCombat>();
+        combat.currentDirection = DIRECTION.Right;
+        PlayerAttacks.Equip(combat);
+        player.transform.Find(Robots.TestRobot.modelName)!.gameObject.AddComponent<UnitAnimator>();
+        return player;
+    }
+}

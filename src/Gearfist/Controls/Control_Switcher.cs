@@ -1,0 +1,7 @@
+namespace Gearfist.Controls;
+
+/// <summary>Which on-screen button set shows: 1 the bare-hand combat buttons, 2 the weapon buttons.</summary>
+public partial class Control_Switcher : Behaviour
+{
+    public static int current_Controles = 1;
+}
