@@ -73,7 +73,7 @@ public sealed partial class PlayerCombat
                     continue;
                 target.Hit(lastAttack);
                 // A camera without a shake simply stays still.
-                Camera.main?.gameObject.SendMessage("Shake", jumpKickShake, SendMessageOptions.DontRequireReceiver);
+                Camera.main?.gameObject.SendMessage(CameraShakeMessage.name, jumpKickShake, SendMessageOptions.DontRequireReceiver);
             }
             yield return null;
         }

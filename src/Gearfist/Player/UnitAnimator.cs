@@ -242,7 +242,7 @@ public sealed class UnitAnimator : Behaviour
     public void CamShake(float intensity)
     {
         if (!displayMode)
-            Camera.main?.gameObject.SendMessage("ShakeCamera", intensity, SendMessageOptions.DontRequireReceiver);
+            Camera.main?.gameObject.SendMessage(CameraShakeMessage.name, intensity, SendMessageOptions.DontRequireReceiver);
     }
 
     public void SpawnProjectile(string name)

@@ -37,7 +37,7 @@ public class UnitAnimatorTests
     {
         public readonly List<float> shakes = [];
 
-        public void ShakeCamera(float intensity) => shakes.Add(intensity);
+        public void Shake(float intensity) => shakes.Add(intensity);
     }
 
     static GameObject SparkTemplate() => Template.Build(static () =>
