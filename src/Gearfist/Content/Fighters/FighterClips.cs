@@ -127,6 +127,10 @@ public static class FighterClips
 
     public static AnimationClip Lying() => Clip("KnockDown_Grounded", 1f, true, new Key(0f, lying, -0.74f), new Key(0.5f, lying, -0.73f), new Key(1f, lying, -0.74f));
 
+    /// <summary>A body on the floor jolting from a blow.</summary>
+    public static AnimationClip GroundJolt() => Clip("GroundHit", 0.3f, false,
+        new Key(0f, lying, -0.74f), new Key(0.08f, FighterPoses.collapse, -0.7f), new Key(0.3f, lying, -0.74f));
+
     public static AnimationClip StandUp()
     {
         var clip = Clip("StandUp", 0.6f, false, new Key(0f, lying, -0.74f), new Key(0.3f, kneel, -0.42f), new Key(0.6f, guard));

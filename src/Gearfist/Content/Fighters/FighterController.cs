@@ -101,7 +101,7 @@ public static class FighterController
         return c;
     }
 
-    static void AddAttack(AnimatorController c, AnimatorState idle, string trigger, AnimationClip clip)
+    internal static void AddAttack(AnimatorController c, AnimatorState idle, string trigger, AnimationClip clip)
     {
         var state = c.AddState(trigger, clip);
         c.AddAnyStateTransition(state).When(trigger).BlendOver(quickBlend);
