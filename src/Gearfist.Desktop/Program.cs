@@ -6,7 +6,7 @@ var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter switches)." };
 var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
 var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900 (default 1280x720)." };
-var scene = new Option<string?>("--scene") { Description = "Scene to start in instead of the start-up scene (main_menu, 1, fixture)." };
+var scene = new Option<string?>("--scene") { Description = "Scene to start in instead of the start-up scene (main_menu, 1, fixture, sandbox)." };
 var level = new Option<int?>("--level") { Description = "Level number to play when the level scene starts." };
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file." };
