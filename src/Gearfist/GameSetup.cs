@@ -1,4 +1,5 @@
 using Gearfist.Content;
+using Gearfist.Content.Enemies;
 using Gearfist.Content.Fixtures;
 using Gearfist.Content.Sandbox;
 using Gearfist.Menus;
@@ -18,6 +19,10 @@ public static class GameSetup
         // Stages for looking at one piece of the game at a time (--scene NAME).
         scenes.Register(FixtureScene.name, FixtureScene.Build);
         scenes.Register(SandboxScene.name, SandboxScene.Build);
+
+        // What every enemy robot loads: the spark burst where a blow lands, and the names its health bar shows.
+        engine.resources.RegisterTemplate(HitEffect.resourceName, HitEffect.Build);
+        engine.resources.Register(EnemyNames.resourceName, EnemyNames.Asset);
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>

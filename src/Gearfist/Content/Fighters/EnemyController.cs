@@ -24,7 +24,7 @@ public static class EnemyController
         var c = new AnimatorController("Enemy Robot");
         c.AddFloat(MovementSpeed);
         c.AddBool(isDead);
-        foreach (var trigger in (string[])[Idle, Defend, Hit1, Hit2, KnockDown_Up, KnockDown_Down, KnockDown_End, StandUp, GroundHit])
+        foreach (var trigger in (string[])[Idle, Defend, Hit1, Hit2, KnockDown_Up, KnockDown_Down, KnockDown_End, StandUp, GroundHit, Death])
             c.AddTrigger(trigger);
         foreach (var trigger in attackTriggers)
             c.AddTrigger(trigger);
@@ -69,6 +69,7 @@ public static class EnemyController
         jolt.AddTransition(standUp).When(StandUp).BlendOver(0.1f);
         standUp.AddTransition(idle).AtExitTime(1f).BlendOver(softBlend);
 
+        // The death's own trigger is set too, but "isDead" alone lays the robot down: it holds.
         var death = c.AddState(Death, FighterClips.Death());
         c.AddAnyStateTransition(death).When(isDead).BlendOver(quickBlend);
 

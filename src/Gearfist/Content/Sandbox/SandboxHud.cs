@@ -6,7 +6,7 @@ namespace Gearfist.Content.Sandbox;
 /// <summary>The practice stage's corner text: the keys, and the dummies' hit counts as they change.</summary>
 public sealed class SandboxHud : Behaviour
 {
-    public const string keysHelp = "Arrows or WASD move   J punch   K kick   Space jump   C defend";
+    public const string keysHelp = "Arrows or WASD move   J punch   K kick   Space jump   C defend   E enemy";
 
     public Text? counter;
     public TargetDummy[] dummies = [];

@@ -27,6 +27,12 @@ public static class SandboxScene
             SandboxArena.Dummy("Dummy Far", new Vector3(-6f, 0f, -1f)),
         ];
 
+        // Something to smash between the dummies; the barrel always holds a pickup.
+        var pickup = Props.PropBuilder.HealthPickupTemplate();
+        Props.PropBuilder.Crate("Crate A", new Vector3(-1f, 0f, -2.2f), pickup);
+        Props.PropBuilder.Crate("Crate B", new Vector3(-4.2f, 0f, 2.1f), pickup);
+        Props.PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
+
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera.AddComponent<Camera>().fieldOfView = 45f;
         var follow = camera.AddComponent<FollowCamera>();
@@ -35,6 +41,8 @@ public static class SandboxScene
         camera.transform.LookAt(playerStart + follow.lookOffset);
 
         new GameObject("Keyboard").AddComponent<KeyboardStandIn>();
+        // E drops in an enemy to spar with.
+        new GameObject("Enemy Spawner").AddComponent<EnemySpawnerKey>();
         SandboxHud.Build(dummies);
     }
 

@@ -1,0 +1,227 @@
+using System.Collections;
+using Gearfist.Audio;
+using Gearfist.Core;
+using Gearfist.Player;
+
+namespace Gearfist.Opponents;
+
+/// <summary>Attacks, the hit test on the target, and every reaction to being hit.</summary>
+public partial class EnemyActions
+{
+    const float hitShake = 0.1f;
+    const float landingShake = 0.3f;
+    const float slowMotionLength = 0.2f;
+    const string slowMotionMessage = "StartSlowMotionDelay";
+
+    readonly Collider[] hitBuffer = new Collider[16];
+
+    public void ATTACK()
+    {
+        if (!AttackPlayerAirborne && target?.GetComponent<PlayerMovement>() is { jumpInProgress: true })
+            return;
+        // Without attacks there is nothing to swing; the enemy just keeps its ground.
+        if (AttackList.Length == 0)
+        {
+            Ready();
+            return;
+        }
+
+        enemyState = UNITSTATE.ATTACK;
+        Move(Vector3.Zero, 0f);
+        LookAtTarget(target?.transform);
+        TurnToDir(currentDirection);
+
+        if (PickRandomAttack)
+            AttackCounter = Random.Range(0, AttackList.Length);
+        else if (AttackCounter < 0 || AttackCounter >= AttackList.Length)
+            AttackCounter = 0;
+        var attack = AttackList[AttackCounter];
+
+        animator?.SetAnimatorTrigger(attack.animTrigger);
+        lastAttackTime = Time.time;
+        lastAttack = attack;
+        lastAttack.inflictor = gameObject;
+        Invoke(nameof(Ready), attack.duration);
+
+        if (!PickRandomAttack)
+            AttackCounter = (AttackCounter + 1) % AttackList.Length;
+    }
+
+    public virtual void CheckForHit()
+    {
+        if (lastAttack is null)
+            return;
+        var centre = transform.position + new Vector3(0f, lastAttack.collHeight, 0f)
+            + new Vector3(lastAttack.collDistance * (int)currentDirection, 0f, 0f);
+        var halfExtents = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
+        int count = Physics.OverlapBoxNonAlloc(centre, halfExtents, hitBuffer, Quaternion.Identity, HitLayerMask);
+        for (int i = 0; i < count; i++)
+        {
+            var found = hitBuffer[i];
+            hitBuffer[i] = null!;
+            if (found.gameObject == gameObject)
+                continue;
+            found.GetComponent<IDamagable<DamageObject>>()?.Hit(lastAttack);
+        }
+    }
+
+    public void Hit(DamageObject d)
+    {
+        // A body on its way out takes nothing more, time stop or not: its death is already counted.
+        if (isDead)
+            return;
+        if (PlayerCombat.time_Stopped)
+        {
+            HitWhileTimeStopped(d);
+            return;
+        }
+
+        if (!HitableStates.Contains(enemyState))
+            return;
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED && !d.isGroundAttack)
+            return;
+
+        // The newest reaction wins: whatever was pending or running is dropped.
+        CancelInvoke();
+        StopAllCoroutines();
+        animator?.StopAllCoroutines();
+        Move(Vector3.Zero, 0f);
+        lastAttackTime = Time.time;
+
+        if (!d.DefenceOverride && defendableStates.Contains(enemyState) && Random.Range(0, 100) < defendChance)
+        {
+            Defend();
+            return;
+        }
+
+        var inflictorPosition = d.inflictor?.transform.position ?? transform.position;
+        PlaySoundAt(d.hitSFX, transform.position);
+        ShowHitEffectAtPosition(new Vector3(transform.position.X, inflictorPosition.Y + d.collHeight, transform.position.Z));
+        ShakeCamera(hitShake);
+        if (d.slowMotionEffect)
+            Camera.main?.gameObject.SendMessage(slowMotionMessage, slowMotionLength, SendMessageOptions.DontRequireReceiver);
+
+        var health = GetComponent<HealthSystem>();
+        health?.SubstractHealth(d.damage);
+        // The killing blow has already run the death through the health component's message.
+        if (isDead || health?.isDead() == true)
+            return;
+
+        if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
+        {
+            StopAllCoroutines();
+            enemyState = UNITSTATE.GROUNDHIT;
+            StartCoroutine(GroundHit());
+            return;
+        }
+
+        TurnToDir(transform.position.X < inflictorPosition.X ? DIRECTION.Left : DIRECTION.Right);
+        if (d.knockDown)
+        {
+            StartCoroutine(KnockDownSequence(d.inflictor));
+            return;
+        }
+        Stagger(d);
+    }
+
+    void HitWhileTimeStopped(DamageObject d)
+    {
+        var inflictorPosition = d.inflictor?.transform.position ?? transform.position;
+        animator?.SetAnimatorTrigger(RandomHitTrigger());
+        enemyState = UNITSTATE.HIT;
+        PlaySoundAt(d.hitSFX, transform.position);
+        ShowHitEffectAtPosition(new Vector3(transform.position.X, inflictorPosition.Y + d.collHeight, transform.position.Z));
+        LookAtTarget(d.inflictor?.transform);
+        if (enemyTactic != ENEMYTACTIC.ENGAGE)
+            EnemyManager.setAgressive(gameObject);
+        Invoke(nameof(Ready), hitRecoveryTime);
+        // While time stands still this only lowers the number; the death waits for the clock.
+        GetComponent<HealthSystem>()?.SubstractHealth(d.damage);
+    }
+
+    void Stagger(DamageObject d)
+    {
+        animator?.SetAnimatorTrigger(RandomHitTrigger());
+        enemyState = UNITSTATE.HIT;
+        LookAtTarget(d.inflictor?.transform);
+        if (enemyTactic != ENEMYTACTIC.ENGAGE)
+            EnemyManager.setAgressive(gameObject);
+        Invoke(nameof(Ready), hitRecoveryTime);
+    }
+
+    static string RandomHitTrigger() => Random.Range(1, 3) == 1 ? "Hit1" : "Hit2";
+
+    public void Defend()
+    {
+        enemyState = UNITSTATE.DEFEND;
+        animator?.ShowDefendEffect();
+        animator?.SetAnimatorTrigger("Defend");
+        GlobalAudioPlayer.PlaySFX("DefendHit");
+        animator?.SetDirection(currentDirection);
+    }
+
+    public IEnumerator KnockDownSequence(GameObject? inflictor)
+    {
+        enemyState = UNITSTATE.KNOCKDOWN;
+        yield return nextPhysicsStep;
+
+        var d = DIRECTION.Left;
+        if (inflictor is not null)
+            d = transform.position.X < inflictor.transform.position.X ? DIRECTION.Left : DIRECTION.Right;
+        currentDirection = d;
+        animator?.SetDirection(d);
+        TurnToDir(d);
+        animator?.SetAnimatorTrigger("KnockDown_Up");
+
+        // The launch repeats until the body has left the ground, always away from the attacker.
+        while (IsGrounded())
+        {
+            SetVelocity(new Vector3(KnockbackForce * -(int)d, KnockdownUpForce, 0f));
+            yield return nextPhysicsStep;
+        }
+        while ((rb?.velocity.Y ?? -1f) >= 0f)
+            yield return nextPhysicsStep;
+        animator?.SetAnimatorTrigger("KnockDown_Down");
+        while (!IsGrounded())
+            yield return nextPhysicsStep;
+
+        animator?.SetAnimatorTrigger("KnockDown_End");
+        PlaySoundAt("Drop", transform.position);
+        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.ShowDustEffectLand();
+        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+        Move(Vector3.Zero, 0f);
+        ShakeCamera(landingShake);
+        animator?.ShowDustEffectLand();
+
+        // Slide to a stop over half a second of game time.
+        var landing = rb?.velocity ?? Vector3.Zero;
+        float t = 0f;
+        while (t < 1f)
+        {
+            float y = rb?.velocity.Y ?? 0f;
+            var from = new Vector3(landing.X, y + (Physics.gravity.Y * Time.fixedDeltaTime), landing.Z);
+            var to = new Vector3(0f, y, 0f);
+            SetVelocity(Vector3.Lerp(from, to, t));
+            t += 2f * Time.fixedDeltaTime;
+            yield return nextPhysicsStep;
+        }
+
+        Move(Vector3.Zero, 0f);
+        yield return new WaitForSeconds(KnockdownTimeout);
+        enemyState = UNITSTATE.STANDUP;
+        animator?.SetAnimatorTrigger("StandUp");
+        Invoke(nameof(Ready), standUpTime);
+    }
+
+    public IEnumerator GroundHit()
+    {
+        CancelInvoke();
+        PlaySoundAt("EnemyGroundPunchHit", transform.position);
+        animator?.SetAnimatorTrigger("GroundHit");
+        yield return new WaitForSeconds(KnockdownTimeout);
+        if (!isDead)
+            animator?.SetAnimatorTrigger("StandUp");
+        Invoke(nameof(Ready), standUpTime);
+    }
+}
