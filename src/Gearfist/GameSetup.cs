@@ -1,4 +1,5 @@
 using Gearfist.Content;
+using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Fixtures;
 using Gearfist.Content.Sandbox;
@@ -23,6 +24,10 @@ public static class GameSetup
         // What every enemy robot loads: the spark burst where a blow lands, and the names its health bar shows.
         engine.resources.RegisterTemplate(HitEffect.resourceName, HitEffect.Build);
         engine.resources.Register(EnemyNames.resourceName, EnemyNames.Asset);
+
+        // The level's input: the manager, and the on-screen controls it shows.
+        engine.resources.RegisterTemplate(TouchScreenControls.inputManagerResource, TouchScreenControls.BuildInputManager);
+        engine.resources.RegisterTemplate(TouchScreenControls.resourceName, TouchScreenControls.Build);
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>

@@ -11,8 +11,7 @@ public delegate void CombatInputEventHandler(INPUTACTION action);
 /// <summary>
 /// The one broadcaster all player input reaches the fighting code through. The subscriber
 /// lists are class-wide, so a subscriber must leave when it is disabled. The readers of
-/// keyboard, pad and on-screen controls are added with the input work; the broadcasting
-/// side is here so fighters can listen now.
+/// keyboard, pad and on-screen controls live in InputManager.Readers.cs.
 /// </summary>
 public partial class InputManager : Behaviour
 {
@@ -39,5 +38,8 @@ public partial class InputManager : Behaviour
         onInputEvent = null;
         onCombatInputEvent = null;
         defendKeyDown = false;
+        deviceDefendHeld = false;
+        touchDefendHeld = false;
+        onInterfaceAction = null;
     }
 }

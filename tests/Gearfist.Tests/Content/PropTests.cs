@@ -77,7 +77,7 @@ public class PropTests
         player.transform.position = crate.transform.position + new Vector3(0.9f, 0f, 0f);
         host.Step(5);
 
-        keys.Tap(KeyCode.J);
+        keys.Tap(KeyCode.Z);
         host.StepSeconds(0.6);
 
         Assert.False(EngineObject.IsAlive(crate));

@@ -18,7 +18,7 @@ public class SandboxTests
         var near = GameObject.Find("Dummy Near")!.GetComponent<TargetDummy>()!;
         var player = GameObject.FindWithTag("Player")!;
 
-        keys.Tap(KeyCode.J);
+        keys.Tap(KeyCode.Z);
         host.StepSeconds(0.6);
         Assert.Equal(1, near.hits);
 

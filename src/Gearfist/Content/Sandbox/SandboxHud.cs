@@ -6,7 +6,7 @@ namespace Gearfist.Content.Sandbox;
 /// <summary>The practice stage's corner text: the keys, and the dummies' hit counts as they change.</summary>
 public sealed class SandboxHud : Behaviour
 {
-    public const string keysHelp = "Arrows or WASD move   J punch   K kick   Space jump   C defend   E enemy";
+    public const string keysHelp = "Arrows move   Z punch   X kick   Space jump   C defend   E enemy   or the on-screen controls";
 
     public Text? counter;
     public TargetDummy[] dummies = [];
@@ -29,7 +29,7 @@ public sealed class SandboxHud : Behaviour
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         RectTransform.Ensure(canvas);
-        var help = Label(canvas.transform, "Keys", new Vector2(40f, 40f), new Vector2(1000f, 40f), keysHelp, 22);
+        var help = Label(canvas.transform, "Keys", new Vector2(40f, 590f), new Vector2(1000f, 40f), keysHelp, 22);
         help.alignment = TextAnchor.MiddleLeft;
         var count = Label(canvas.transform, "Hits", new Vector2(40f, 640f), new Vector2(400f, 50f), "Hits 0", 36);
         count.alignment = TextAnchor.MiddleLeft;

@@ -1,3 +1,4 @@
+using Gearfist.Content.Controls;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
@@ -6,7 +7,7 @@ using Gearfist.Player;
 namespace Gearfist.Content.Sandbox;
 
 /// <summary>
-/// The practice stage: one player robot on the keyboard and a row of target dummies, so the
+/// The practice stage: one player robot on keys, pad or the on-screen controls and a row of target dummies, so the
 /// combos can be played and seen before enemies exist.
 /// </summary>
 public static class SandboxScene
@@ -18,6 +19,10 @@ public static class SandboxScene
     public static void Build()
     {
         SandboxArena.Build();
+        // Keyboard, pad and the on-screen controls (the mouse works as a finger) all play here.
+        // The controls come before the robot, which looks for the stick as it wakes.
+        new GameObject("Input Manager").AddComponent<InputManager>();
+        TouchScreenControls.Build();
 
         var player = SpawnPlayer(1, playerStart);
         TargetDummy[] dummies =
@@ -40,10 +45,9 @@ public static class SandboxScene
         camera.transform.position = playerStart + follow.offset;
         camera.transform.LookAt(playerStart + follow.lookOffset);
 
-        new GameObject("Keyboard").AddComponent<KeyboardStandIn>();
+        SandboxHud.Build(dummies);
         // E drops in an enemy to spar with.
         new GameObject("Enemy Spawner").AddComponent<EnemySpawnerKey>();
-        SandboxHud.Build(dummies);
     }
 
     /// <summary>A player robot put into play: tagged and layered as the player, with its controllers.</summary>

@@ -42,6 +42,11 @@ public sealed class InputBindings
         [GameAction.Confirm] = new(KeyCode.Return, 0),
     });
 
+    InputBindings(InputBinding[] byAction) => this.byAction = byAction;
+
+    /// <summary>How many pad buttons a binding may name: the engine numbers 20 a pad.</summary>
+    public const int padButtonCount = Platform.Input.PadButton.Count;
+
     public InputBinding this[GameAction action] => byAction[(int)action];
 
     public KeyCode Key(GameAction action) => byAction[(int)action].key;
@@ -54,4 +59,68 @@ public sealed class InputBindings
         for (int i = 0; i < byAction.Length; i++)
             yield return ((GameAction)i, byAction[i]);
     }
+
+    /// <summary>A copy with <paramref name="action"/> bound to <paramref name="binding"/>; this one is left as it is.</summary>
+    public InputBindings With(GameAction action, InputBinding binding)
+    {
+        var copy = (InputBinding[])byAction.Clone();
+        copy[(int)action] = binding;
+        return new InputBindings(copy);
+    }
+
+    /// <summary>When <paramref name="action"/> is listened for; see <see cref="BindingContext"/>.</summary>
+    public static BindingContext Contexts(GameAction action) => action switch
+    {
+        GameAction.MoveLeft or GameAction.MoveRight or GameAction.MoveUp or GameAction.MoveDown
+            => BindingContext.Gameplay | BindingContext.Menu,
+        GameAction.Pause => BindingContext.Gameplay | BindingContext.Menu,
+        GameAction.Confirm => BindingContext.Menu,
+        _ => BindingContext.Gameplay,
+    };
+
+    /// <summary>
+    /// Pause and Confirm must keep a key and a button: without them a player who unbinds them
+    /// can reach neither the settings screen nor its buttons to undo it.
+    /// </summary>
+    public static bool MustStayBound(GameAction action) => action is GameAction.Pause or GameAction.Confirm;
+
+    /// <summary>Whether the two actions are ever listened for at once, so may not share a control.</summary>
+    public static bool Overlap(GameAction a, GameAction b) => (Contexts(a) & Contexts(b)) != 0;
+
+    /// <summary>Another action listened for alongside <paramref name="action"/> that already has <paramref name="key"/>.</summary>
+    public GameAction? KeyConflict(GameAction action, KeyCode key)
+    {
+        if (key == KeyCode.None)
+            return null;
+        for (int i = 0; i < byAction.Length; i++)
+        {
+            var other = (GameAction)i;
+            if (other != action && byAction[i].key == key && Overlap(action, other))
+                return other;
+        }
+        return null;
+    }
+
+    /// <summary>Another action listened for alongside <paramref name="action"/> that already has pad button <paramref name="button"/>.</summary>
+    public GameAction? PadButtonConflict(GameAction action, int button)
+    {
+        if (button < 0)
+            return null;
+        for (int i = 0; i < byAction.Length; i++)
+        {
+            var other = (GameAction)i;
+            if (other != action && byAction[i].padButton == button && Overlap(action, other))
+                return other;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Keyboard keys only: pad buttons have their own slot, and the mouse buttons work the
+    /// on-screen controls, so a fighting action on them would fire on every click. F11 belongs
+    /// to the window (it switches fullscreen), so a punch there would also switch the window.
+    /// </summary>
+    public static bool IsBindableKey(KeyCode key) => key < KeyCode.Mouse0 && key != KeyCode.F11 && Enum.IsDefined(key);
+
+    public static bool IsBindablePadButton(int button) => button is >= -1 and < padButtonCount;
 }

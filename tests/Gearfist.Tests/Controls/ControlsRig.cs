@@ -1,0 +1,70 @@
+using System.Numerics;
+using Gearfist.Content.Controls;
+using Gearfist.Controls;
+using Gearfist.Core;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.UI;
+using Gearfist.Player;
+
+namespace Gearfist.Tests.Controls;
+
+/// <summary>
+/// A headless host with the on-screen controls and an input manager, a scripted device for
+/// keys, pad, touches and the mouse, and recorders of every event the manager raises.
+/// </summary>
+sealed class ControlsRig : IDisposable
+{
+    public readonly HeadlessHost host;
+    public readonly ScriptedInputDevice input = new();
+    public readonly InputManager manager;
+    public readonly GameObject screen;
+    public readonly UIJoystick stick;
+    public readonly List<Vector2> moves = [];
+    public readonly List<INPUTACTION> actions = [];
+
+    public ControlsRig(bool withScreen = true)
+    {
+        InputManager.ResetStatics();
+        PlayerCombat.stop_Moving = false;
+        Control_Switcher.current_Controles = 1;
+        host = new HeadlessHost();
+        host.engine.input.AddDevice(input);
+        screen = withScreen ? TouchScreenControls.Build() : new GameObject("Nothing");
+        stick = screen.GetComponentInChildren<UIJoystick>()!;
+        manager = new GameObject("Input Manager").AddComponent<InputManager>();
+        InputManager.onInputEvent += moves.Add;
+        InputManager.onCombatInputEvent += actions.Add;
+        host.Step();
+        Clear();
+    }
+
+    /// <summary>The screen point at the middle of the stick, in pixels (the window is the 1280×720 layout).</summary>
+    public static Vector2 stickCentre => (TouchScreenControls.stickRect.min + TouchScreenControls.stickRect.max) * 0.5f;
+
+    public static Vector2 Centre(string objectName) => GameObject.Find(objectName)!.GetComponent<RectTransform>()!.screenRect.center;
+
+    public static T Find<T>(string objectName) where T : Component => GameObject.Find(objectName)!.GetComponent<T>()!;
+
+    public Vector2 knob
+    {
+        get
+        {
+            var p = stick.handle!.localPosition;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    public void Clear()
+    {
+        moves.Clear();
+        actions.Clear();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        InputManager.ResetStatics();
+        PlayerCombat.stop_Moving = false;
+        Control_Switcher.current_Controles = 1;
+    }
+}
