@@ -2,6 +2,8 @@ using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
 using Gearfist.Platform.Storage;
+using Gearfist.Controls;
+using Gearfist.Controls.Bindings;
 using Gearfist.Progress;
 
 namespace Gearfist.Desktop;
@@ -23,6 +25,8 @@ static class GameBoot
         });
         host.engine.application.screenWidth = options.width;
         host.engine.application.screenHeight = options.height;
+        // The player's key and pad bindings live with the settings, apart from the saved progress.
+        InputManager.playerSettings = BindingSettings.Load(SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable), log);
         try
         {
             GameSetup.Boot(host.engine, options.scene);

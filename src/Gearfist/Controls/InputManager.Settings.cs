@@ -1,0 +1,26 @@
+using Gearfist.Controls.Bindings;
+
+namespace Gearfist.Controls;
+
+/// <summary>The player's own bindings: every manager starts with them and follows a rebinding at once.</summary>
+public partial class InputManager
+{
+    /// <summary>The bindings the host loaded from the player's settings; null plays with the defaults.</summary>
+    public static BindingSettings? playerSettings;
+
+    protected override void OnEnable()
+    {
+        if (playerSettings is not { } settings)
+            return;
+        Bindings = settings.current;
+        settings.changed += FollowBindings;
+    }
+
+    protected override void OnDisable()
+    {
+        if (playerSettings is { } settings)
+            settings.changed -= FollowBindings;
+    }
+
+    void FollowBindings(InputBindings changed) => Bindings = changed;
+}
