@@ -8,8 +8,8 @@ namespace Gearfist.Platform.Input;
 /// name                keys                         mouse            pad
 /// Horizontal          Left/Right arrows, A/D        -                any pad: left stick X, d-pad X
 /// Vertical            Down/Up arrows, S/W           -                any pad: left stick Y, d-pad Y (up +)
-/// Joypad Left-Right   -                             -                pad 1: left stick X, d-pad X
-/// Joypad Up-Down      -                             -                pad 1: left stick Y, d-pad Y (up +)
+/// Joypad Left-Right   -                             -                pad 1: left stick X
+/// Joypad Up-Down      -                             -                pad 1: left stick Y (up +)
 /// Mouse X             -                             0.1 per pixel    -
 /// Mouse Y             -                             0.1 per pixel up -
 /// Mouse ScrollWheel   -                             0.1 per notch    -
@@ -36,10 +36,9 @@ public static class InputAxisDefaults
         Keys("Vertical", KeyCode.DownArrow, KeyCode.UpArrow, KeyCode.S, KeyCode.W),
         Pad("Vertical", PadAxis.LeftStickY, pad: 0),
         Pad("Vertical", PadAxis.DPadY, pad: 0),
+        // The fight's axes read the stick alone: there the d-pad's buttons are item shortcuts.
         Pad("Joypad Left-Right", PadAxis.LeftStickX, pad: 1),
-        Pad("Joypad Left-Right", PadAxis.DPadX, pad: 1),
         Pad("Joypad Up-Down", PadAxis.LeftStickY, pad: 1),
-        Pad("Joypad Up-Down", PadAxis.DPadY, pad: 1),
         Mouse("Mouse X", AxisSource.MouseX),
         Mouse("Mouse Y", AxisSource.MouseY),
         Mouse("Mouse ScrollWheel", AxisSource.MouseWheel),

@@ -57,7 +57,9 @@ public class AxisTests
     [InlineData("Horizontal", 2, PadAxis.LeftStickX, -1f, -1f, -1f)]
     [InlineData("Vertical", 1, PadAxis.LeftStickY, 0.8f, 0.8f, 0.753f)]
     [InlineData("Vertical", 2, PadAxis.DPadY, -1f, -1f, -1f)]
-    [InlineData("Joypad Left-Right", 1, PadAxis.DPadX, 1f, 1f, 1f)]
+    // In the fight the d-pad is for item shortcuts, so the fighting axes read the stick alone.
+    [InlineData("Joypad Left-Right", 1, PadAxis.DPadX, 1f, 0f, 0f)]
+    [InlineData("Joypad Left-Right", 1, PadAxis.LeftStickX, 1f, 1f, 1f)]
     [InlineData("Joypad Left-Right", 2, PadAxis.LeftStickX, 1f, 0f, 0f)]
     [InlineData("Joypad Up-Down", 1, PadAxis.LeftStickY, -0.5f, -0.5f, -0.383f)]
     [InlineData("Joypad Up-Down", 1, PadAxis.RightStickY, 1f, 0f, 0f)]
