@@ -2,6 +2,7 @@ using Gearfist.Content.Controls;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Opponents;
 using Gearfist.Player;
 
 namespace Gearfist.Content.Sandbox;
@@ -38,12 +39,7 @@ public static class SandboxScene
         Props.PropBuilder.Crate("Crate B", new Vector3(-4.2f, 0f, 2.1f), pickup);
         Props.PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
 
-        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        camera.AddComponent<Camera>().fieldOfView = 45f;
-        var follow = camera.AddComponent<FollowCamera>();
-        follow.target = player.transform;
-        camera.transform.position = playerStart + follow.offset;
-        camera.transform.LookAt(playerStart + follow.lookOffset);
+        Cameras.CameraRig.Build(player.transform);
 
         SandboxHud.Build(dummies);
         // E drops in an enemy to spar with.
@@ -65,6 +61,8 @@ public static class SandboxScene
         var combat = player.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Right;
         PlayerAttacks.Equip(combat);
+        // The practice robot can be hurt: enemies dropped in to spar with fight back for real.
+        player.AddComponent<HealthSystem>().is_player = true;
         player.transform.Find(Robots.TestRobot.modelName)!.gameObject.AddComponent<UnitAnimator>();
         return player;
     }

@@ -1,0 +1,30 @@
+using Gearfist.Cameras;
+
+namespace Gearfist.Content.Cameras;
+
+/// <summary>
+/// The fight camera: a rig that follows the fighter and, as its child, the main camera that shakes.
+/// The shake moves only the child, so it never pulls the follow off its course.
+/// </summary>
+public static class CameraRig
+{
+    public const string rigName = "Camera Rig";
+    public const string cameraName = "Main Camera";
+
+    public static CameraFollow Build(Transform target)
+    {
+        var rig = new GameObject(rigName);
+        var follow = rig.AddComponent<CameraFollow>();
+        CameraTuning.Apply(follow);
+        follow.target = target;
+        var at = target.position;
+        rig.transform.position = new Vector3(at.X, at.Y - follow.heightOffset, follow.distanceToTarget);
+        rig.transform.LookAt(new Vector3(at.X, at.Y, 0f) + CameraTuning.lookOffset);
+
+        var camera = new GameObject(cameraName) { tag = Tags.MainCamera };
+        camera.transform.SetParent(rig.transform, worldPositionStays: false);
+        camera.AddComponent<Camera>().fieldOfView = CameraTuning.fieldOfView;
+        CameraTuning.Apply(camera.AddComponent<CamShake>());
+        return follow;
+    }
+}

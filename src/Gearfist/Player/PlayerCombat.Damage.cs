@@ -1,0 +1,344 @@
+using System.Collections;
+using Gearfist.Audio;
+using Gearfist.Controls;
+using Gearfist.Core;
+using Gearfist.Opponents;
+using Gearfist.Platform.UI;
+
+namespace Gearfist.Player;
+
+/// <summary>
+/// Being hit: the guard, blocked hits, staggers, the knock-down flight and stand-up, and the
+/// player's death with the level's end or a spare life.
+/// </summary>
+public sealed partial class PlayerCombat : IDamagable<DamageObject>
+{
+    const float hitShake = 0.8f;
+    const float landingShake = 0.5f;
+
+    /// <summary>Stagger push, backwards from the facing whichever side the hit came from.</summary>
+    const float staggerPush = -1.5f;
+
+    /// <summary>Sounds of the player's body come from its chest, not its feet.</summary>
+    static readonly Vector3 voiceHeight = Vector3.UnitY;
+
+    const float levelFailDelay = 1.5f;
+    const float newLifeDelay = 4f;
+    const float paidLifeDelay = 1f;
+    const float restartDelay = 2f;
+    const float restartFade = 1.3f;
+
+    static readonly WaitForFixedUpdate nextPhysicsStep = new();
+
+    // ---- settings (the level data fills them in)
+
+    public float hitRecoveryTime = 0.4f;
+
+    /// <summary>Minimum gap between two taken hits; anything sooner is ignored.</summary>
+    public float hitThreshold = 0.2f;
+
+    /// <summary>Push given by a blocked hit, away from the attacker.</summary>
+    public float hitKnockBackForce = 1.5f;
+
+    /// <summary>Hits in quick succession that knock the player down.</summary>
+    public int knockdownHitCount = 3;
+
+    /// <summary>The longest gap between hits that still counts as quick succession.</summary>
+    public int hitKnockDownResetTime = 2;
+
+    /// <summary>Time lying on the ground before standing up.</summary>
+    public float KnockdownTimeout;
+
+    public float KnockdownUpForce = 5f;
+    public float KnockbackForce = 4f;
+    public float KnockdownStandUpTime = 0.8f;
+
+    /// <summary>A defending player also blocks hits from behind.</summary>
+    public bool blockAttacksFromBehind;
+
+    public string hitVoiceSFX = "";
+    public string knockdownVoiceSFX = "";
+    public string DeathVoiceSFX = "";
+    public string defenceHitSFX = "";
+
+    // ---- run-time state
+
+    public int hitKnockDownCount;
+
+    /// <summary>Game time of the last taken hit; blocked and ignored hits leave it.</summary>
+    public float LastHitTime;
+
+    Coroutine? knockDownRoutine;
+    CapsuleCollider? capsule;
+
+    /// <summary>The object of the overlay screen manager, when the level has one.</summary>
+    public GameObject? screenManager;
+
+    /// <summary>The defend control, each frame: a held key guards, a released one stands the player at ease.</summary>
+    partial void UpdateDefence()
+    {
+        if (!isDead && isGrounded && DefendStates.Contains(currentState))
+            Defend(InputManager.defendKeyDown);
+    }
+
+    public void Defend(bool defend)
+    {
+        animator?.SetAnimatorBool("Defend", defend);
+        if (defend)
+        {
+            SetVelocity(Vector3.Zero);
+            SetState(UNITSTATE.DEFEND);
+        }
+        else
+        {
+            SetState(UNITSTATE.IDLE);
+        }
+    }
+
+    public void Hit(DamageObject d)
+    {
+        // Any hit ends slow motion and brings the controls back, even one that does nothing else.
+        Time.timeScale = 1f;
+        ingameGui?.SendMessage("setActiveIngamePanel", SendMessageOptions.DontRequireReceiver);
+        ShowJoystick();
+        Trail?.SetActive(false);
+
+        if (can_not_get_hit)
+            return;
+        if (Time.time < LastHitTime + hitThreshold || !HitableStates.Contains(currentState))
+            return;
+
+        CancelInvoke();
+        ShakeCamera(hitShake);
+
+        if (currentState == UNITSTATE.DEFEND && !d.DefenceOverride && (FacesAttacker(d) || blockAttacksFromBehind))
+        {
+            Defend(d);
+            return;
+        }
+
+        animator?.SetAnimatorBool("Defend", false);
+        UpdateHitCounter();
+        LastHitTime = Time.time;
+        animator?.ShowHitEffect();
+
+        if (GetComponent<HealthSystem>() is { } health)
+        {
+            health.SubstractHealth(d.damage);
+            // The health's death message takes it from here.
+            if (health.CurrentHp == 0)
+                return;
+        }
+
+        if ((hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown) && currentState != UNITSTATE.KNOCKDOWN)
+        {
+            hitKnockDownCount = 0;
+            if (knockDownRoutine is not null)
+                StopCoroutine(knockDownRoutine);
+            knockDownRoutine = StartCoroutine(KnockDownSequence(d.inflictor));
+            PlayVoice(d.hitSFX);
+            PlayVoice(knockdownVoiceSFX);
+            return;
+        }
+
+        animator?.SetAnimatorTrigger(Random.Range(1, 3) == 1 ? "Hit1" : "Hit2");
+        SetVelocity(Vector3.Zero);
+        SetState(UNITSTATE.HIT);
+        animator?.AddForce(staggerPush);
+        PlayVoice(d.hitSFX);
+        PlayVoice(hitVoiceSFX);
+        Invoke(nameof(Ready), hitRecoveryTime);
+    }
+
+    /// <summary>A blocked hit: no damage, only a push away from the attacker.</summary>
+    public void Defend(DamageObject d)
+    {
+        animator?.ShowDefendEffect();
+        PlayVoice(defenceHitSFX);
+        animator?.AddForce(FacesAttacker(d) ? -hitKnockBackForce : hitKnockBackForce);
+    }
+
+    public void UpdateHitCounter()
+    {
+        if (Time.time - LastHitTime < hitKnockDownResetTime)
+            hitKnockDownCount++;
+        else
+            hitKnockDownCount = 1;
+        LastHitTime = Time.time;
+    }
+
+    /// <summary>A ray from the body's middle down to just below the feet, against the level's ground only.</summary>
+    public bool IsGrounded()
+    {
+        capsule ??= GetComponent<CapsuleCollider>();
+        if (capsule is null)
+            return false;
+        float length = capsule.bounds.extents.Y + 0.1f;
+        return Physics.Raycast(transform.position + capsule.center, -Vector3.UnitY, length, 1 << EnvironmentLayer);
+    }
+
+    public IEnumerator KnockDownSequence(object? inflictor)
+    {
+        SetState(UNITSTATE.KNOCKDOWN);
+        animator?.StopAllCoroutines();
+        yield return nextPhysicsStep;
+
+        // An attack without an attacker throws the player backwards from where it faces.
+        var from = (inflictor as GameObject)?.transform.position.X;
+        var dir = from is { } x
+            ? (x > transform.position.X ? DIRECTION.Left : DIRECTION.Right)
+            : (currentDirection == DIRECTION.Left ? DIRECTION.Left : DIRECTION.Right);
+        currentDirection = dir;
+        TurnToDir(dir);
+        if (GetComponent<PlayerMovement>() is { } movement)
+        {
+            movement.CancelJump();
+            movement.currentDirection = dir;
+            movement.LookToDir(dir);
+        }
+
+        animator?.SetAnimatorTrigger("KnockDown_Up");
+        while (IsGrounded())
+        {
+            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
+            yield return nextPhysicsStep;
+        }
+        while ((rb?.velocity.Y ?? -1f) >= 0f)
+            yield return nextPhysicsStep;
+
+        animator?.SetAnimatorTrigger("KnockDown_Down");
+        while (!IsGrounded())
+            yield return nextPhysicsStep;
+
+        animator?.SetAnimatorTrigger("KnockDown_End");
+        ShakeCamera(landingShake);
+        animator?.ShowDustEffectLand();
+        GlobalAudioPlayer.PlaySFXAtPosition("Drop", transform.position);
+
+        // Slide to a stop over about half a second.
+        var landing = rb?.velocity ?? Vector3.Zero;
+        float t = 0f;
+        while (t < 1f)
+        {
+            var v = rb?.velocity ?? Vector3.Zero;
+            var a = new Vector3(landing.X, v.Y + (Physics.gravity.Y * Time.fixedDeltaTime), landing.Z);
+            var b = new Vector3(0f, v.Y, 0f);
+            SetVelocity(Vector3.Lerp(a, b, t));
+            t += Time.deltaTime * 2f;
+            yield return null;
+        }
+
+        SetVelocity(Vector3.Zero);
+        yield return new WaitForSeconds(KnockdownTimeout);
+
+        animator?.SetAnimatorTrigger("StandUp");
+        if (playerState is not null)
+            playerState.currentState = UNITSTATE.STANDUP;
+        yield return new WaitForSeconds(KnockdownStandUpTime);
+
+        if (playerState is not null)
+            playerState.currentState = UNITSTATE.IDLE;
+        knockDownRoutine = null;
+    }
+
+    /// <summary>The health's death message; a second one changes nothing.</summary>
+    public void Death()
+    {
+        if (isDead)
+            return;
+        isDead = true;
+
+        SetVelocity(Vector3.Zero);
+        PlayVoice(DeathVoiceSFX);
+        animator?.SetAnimatorBool("Death", true);
+        bool spareLife = HealthSystem.total_lives_of_player > 0;
+        if (spareLife)
+            HealthSystem.total_lives_of_player--;
+        EnemyManager.DisableAllEnemyAIs();
+        StartCoroutine(spareLife ? GiveNewLife() : levelfail());
+    }
+
+    public IEnumerator levelfail()
+    {
+        yield return new WaitForSeconds(levelFailDelay);
+        make_game_fail();
+    }
+
+    /// <summary>Hands the lost level to the outcome arbiter beside the in-level interface.</summary>
+    public void make_game_fail() =>
+        ingameGui?.SendMessage("call_game_end", SendMessageOptions.DontRequireReceiver);
+
+    public IEnumerator GiveNewLife()
+    {
+        yield return new WaitForSeconds(newLifeDelay);
+        RefillAndLeave();
+    }
+
+    public void Give_Paid_Life() => StartCoroutine(GiveNewPaidLife());
+
+    public IEnumerator GiveNewPaidLife()
+    {
+        yield return new WaitForSeconds(paidLifeDelay);
+        RefillAndLeave();
+    }
+
+    public void Show_Level_Fail_Panel()
+    {
+        StopAllCoroutines();
+        animator?.StopAllCoroutines();
+        CancelInvoke();
+        EnemyManager.PlayerHasDied();
+        make_game_fail();
+    }
+
+    /// <summary>Level data binds it to the game-over button.</summary>
+    public void ReStartLevel() => StartCoroutine(ReStartLevelSequence());
+
+    IEnumerator ReStartLevelSequence()
+    {
+        yield return new WaitForSeconds(restartDelay);
+        // The overlay screens (fade, then "GameOver") hang off the screen manager; a level
+        // without one ends here, as the game-over button then has nothing to show.
+        if (screenManager is null)
+            yield break;
+        screenManager.SendMessage("Fade", restartFade, SendMessageOptions.DontRequireReceiver);
+        yield return new WaitForSeconds(restartFade);
+        screenManager.SendMessage("DisableAllScreens", SendMessageOptions.DontRequireReceiver);
+        screenManager.SendMessage("ShowMenu", "GameOver", SendMessageOptions.DontRequireReceiver);
+    }
+
+    /// <summary>The bar shows a full life again for whoever comes next, and this robot leaves the level.</summary>
+    void RefillAndLeave()
+    {
+        var bar = GameObject.FindWithTag("PlayerHealthBar")?.GetComponent<HealthBar>();
+        if (bar?.player_image_bar_to_fill is { } fill)
+            fill.fillAmount = 1f;
+        Destroy(gameObject);
+    }
+
+    /// <summary>An attack with no attacker is taken as coming from the front.</summary>
+    bool FacesAttacker(DamageObject d) => d.inflictor is not { } source || isFacingTarget(source);
+
+    void ShowJoystick()
+    {
+        stop_Moving = false;
+        SetImageShown(joystick, true);
+        SetImageShown(joystickHandle, true);
+    }
+
+    static void SetImageShown(GameObject? holder, bool shown)
+    {
+        if (holder?.GetComponent<Image>() is { } image)
+            image.enabled = shown;
+    }
+
+    static void ShakeCamera(float intensity) =>
+        Camera.main?.gameObject.SendMessage(CameraShakeMessage.name, intensity, SendMessageOptions.DontRequireReceiver);
+
+    void PlayVoice(string sound)
+    {
+        // An unset voice is silence, not a missing-sound warning on every hit.
+        if (sound.Length > 0)
+            GlobalAudioPlayer.PlaySFXAtPosition(sound, transform.position + voiceHeight);
+    }
+}
