@@ -1,0 +1,105 @@
+using Gearfist.Content.Fighters;
+using Gearfist.Content.Sandbox;
+using Gearfist.Platform.UI;
+using Color = Gearfist.Platform.Rendering.Color;
+
+namespace Gearfist.Content.Title;
+
+/// <summary>
+/// What the game opens on until the menus arrive: the name, a robot on a turntable, and one
+/// way in — the practice stage — by the button, Enter, Space or the pad's bottom button.
+/// </summary>
+public sealed class TitleCard : Behaviour
+{
+    public Transform? turntable;
+    public float turnSpeed = 25f;
+    bool leaving;
+
+    protected override void Update()
+    {
+        turntable?.Rotate(Vector3.UnitY, turnSpeed * Time.deltaTime, Space.World);
+        if (Platform.Input.Input.GetKeyDown(KeyCode.Return) || Platform.Input.Input.GetKeyDown(KeyCode.Space)
+            || Platform.Input.Input.GetKeyDown(KeyCode.JoystickButton0))
+            Practise();
+    }
+
+    public void Practise()
+    {
+        if (leaving)
+            return;
+        leaving = true;
+        SceneManager.LoadScene(SandboxScene.name);
+    }
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        camera.AddComponent<Camera>().fieldOfView = 40f;
+        // Looking past the robot so it stands in the left third, clear of the title (screen left is +x here).
+        camera.transform.position = new Vector3(-1.9f, 1.6f, 5.2f);
+        camera.transform.LookAt(new Vector3(-2.5f, 1.0f, 0f));
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.transform.rotation = Quaternion.Euler(45f, 150f, 0f);
+
+        var floor = new GameObject("Stage");
+        floor.transform.localScale = new Vector3(3f, 0.2f, 3f);
+        floor.transform.position = new Vector3(-0.9f, -0.1f, 0f);
+        var stage = floor.AddComponent<MeshRenderer>();
+        stage.mesh = PrimitiveMesh.Cylinder;
+        stage.castShadows = false;
+        stage.material = new Material { color = new Color(0.22f, 0.24f, 0.28f), metallic = 0.6f, smoothness = 0.6f };
+
+        var turntable = new GameObject("Turntable").transform;
+        turntable.position = new Vector3(-0.9f, 0f, 0f);
+        var robot = PlayerRobots.Build(2);
+        robot.GetComponent<Rigidbody>()!.isKinematic = true;
+        robot.transform.SetParent(turntable, false);
+
+        var card = new GameObject("Title").AddComponent<TitleCard>();
+        card.turntable = turntable;
+
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        RectTransform.Ensure(canvas);
+        var title = Label(canvas.transform, "Name", new Vector2(700f, 430f), new Vector2(540f, 120f), "GEARFIST", 96);
+        title.color = Color.FromHex(0xFF7A1A);
+        Label(canvas.transform, "Tagline", new Vector2(700f, 380f), new Vector2(540f, 50f), "Robot brawling, fist first.", 28);
+
+        var button = Place(canvas.transform, "Practise", new Vector2(700f, 220f), new Vector2(380f, 90f)).gameObject.AddComponent<Image>();
+        button.color = Color.FromHex(0xFF7A1A);
+        button.cornerRadius = 18f;
+        var press = button.gameObject.AddComponent<Button>();
+        press.targetGraphic = button;
+        press.onClick.AddListener(card.Practise);
+        var caption = Label(button.transform, "Caption", Vector2.Zero, new Vector2(380f, 90f), "PRACTISE", 38);
+        caption.alignment = TextAnchor.MiddleCenter;
+        caption.raycastTarget = false;
+        Label(canvas.transform, "Hint", new Vector2(700f, 170f), new Vector2(540f, 40f), "Enter, Space or the pad's bottom button", 22);
+    }
+
+    static RectTransform Place(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var r = RectTransform.Ensure(go);
+        r.anchorMin = Vector2.Zero;
+        r.anchorMax = Vector2.Zero;
+        r.pivot = Vector2.Zero;
+        r.anchoredPosition = position;
+        r.sizeDelta = size;
+        return r;
+    }
+
+    static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
+    {
+        var text = Place(parent, name, position, size).gameObject.AddComponent<Text>();
+        text.text = words;
+        text.fontSize = fontSize;
+        text.fontStyle = FontStyle.Bold;
+        text.color = Color.white;
+        text.outline = true;
+        text.alignment = TextAnchor.MiddleLeft;
+        text.raycastTarget = false;
+        return text;
+    }
+}
