@@ -3,6 +3,7 @@ using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Fixtures;
 using Gearfist.Content.Sandbox;
+using Gearfist.Level;
 using Gearfist.Menus;
 
 namespace Gearfist;
@@ -28,12 +29,19 @@ public static class GameSetup
         // The level's input: the manager, and the on-screen controls it shows.
         engine.resources.RegisterTemplate(TouchScreenControls.inputManagerResource, TouchScreenControls.BuildInputManager);
         engine.resources.RegisterTemplate(TouchScreenControls.resourceName, TouchScreenControls.Build);
+
+        // The game-wide settings a level starts from.
+        engine.resources.Register(GameSettings.resourceName, static () => new GameSettings());
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>
     public static void Boot(Engine engine, string? firstScene = null)
     {
         Register(engine);
+        // Levels apply the settings' frame rate as they start; the screens before them keep the
+        // same pace rather than running uncapped where the display ignores vsync.
+        if (engine.resources.Load<GameSettings>(GameSettings.resourceName) is { } settings)
+            engine.time.targetFrameRate = settings.framerate;
         if (string.IsNullOrEmpty(firstScene))
             engine.scenes.LoadImmediately(0);
         else
