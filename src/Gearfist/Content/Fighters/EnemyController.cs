@@ -53,23 +53,13 @@ public static class EnemyController
         c.AddAnyStateTransition(block).When(Defend).BlendOver(quickBlend);
         block.AddTransition(idle).AtExitTime(0.5f).BlendOver(softBlend);
 
-        var flight = c.AddState(KnockDown_Up, FighterClips.KnockDownFlight());
-        var drop = c.AddState(KnockDown_Down, FighterClips.KnockDownFall());
-        var lying = c.AddState("KnockDown_Grounded", FighterClips.Lying());
+        // A body on the floor jolts from a blow and goes on lying, or stands when told.
+        var (lying, standUp) = FighterController.AddKnockDown(c, idle);
         var jolt = c.AddState(GroundHit, FighterClips.GroundJolt());
-        var standUp = c.AddState(StandUp, FighterClips.StandUp());
-        c.AddAnyStateTransition(flight).When(KnockDown_Up).BlendOver(quickBlend);
-        c.AddAnyStateTransition(drop).When(KnockDown_Down).BlendOver(quickBlend);
-        flight.AddTransition(lying).When(KnockDown_End).BlendOver(0.1f);
-        drop.AddTransition(lying).AtExitTime(1f).BlendOver(0.05f);
-        drop.AddTransition(lying).When(KnockDown_End).BlendOver(0.05f);
         c.AddAnyStateTransition(jolt).When(GroundHit).BlendOver(quickBlend);
         jolt.AddTransition(lying).AtExitTime(1f).BlendOver(0.05f);
-        lying.AddTransition(standUp).When(StandUp).BlendOver(0.1f);
         jolt.AddTransition(standUp).When(StandUp).BlendOver(0.1f);
-        standUp.AddTransition(idle).AtExitTime(1f).BlendOver(softBlend);
 
-        // The death's own trigger is set too, but "isDead" alone lays the robot down: it holds.
         var death = c.AddState(Death, FighterClips.Death());
         c.AddAnyStateTransition(death).When(isDead).BlendOver(quickBlend);
 

@@ -81,7 +81,18 @@ public static class FighterController
         c.AddAnyStateTransition(block).When(Defend).BlendOver(quickBlend);
         block.AddTransition(idle).When(Defend, AnimatorConditionMode.IfNot, 0f).BlendOver(quickBlend);
 
-        // Knock-down: the flight, the drop onto the back, lying until told to stand.
+        AddKnockDown(c, idle);
+
+        var death = c.AddState(Death, FighterClips.Death());
+        c.AddAnyStateTransition(death).When(Death).BlendOver(quickBlend);
+
+        c.AddAnyStateTransition(idle).When(Idle).BlendOver(softBlend);
+        return c;
+    }
+
+    /// <summary>Knock-down: the flight, the drop onto the back, lying until told to stand, then back to idle.</summary>
+    internal static (AnimatorState lying, AnimatorState standUp) AddKnockDown(AnimatorController c, AnimatorState idle)
+    {
         var flight = c.AddState(KnockDown_Up, FighterClips.KnockDownFlight());
         var drop = c.AddState(KnockDown_Down, FighterClips.KnockDownFall());
         var lying = c.AddState("KnockDown_Grounded", FighterClips.Lying());
@@ -93,12 +104,7 @@ public static class FighterController
         drop.AddTransition(lying).When(KnockDown_End).BlendOver(0.05f);
         lying.AddTransition(standUp).When(StandUp).BlendOver(0.1f);
         standUp.AddTransition(idle).AtExitTime(1f).BlendOver(softBlend);
-
-        var death = c.AddState(Death, FighterClips.Death());
-        c.AddAnyStateTransition(death).When(Death).BlendOver(quickBlend);
-
-        c.AddAnyStateTransition(idle).When(Idle).BlendOver(softBlend);
-        return c;
+        return (lying, standUp);
     }
 
     internal static void AddAttack(AnimatorController c, AnimatorState idle, string trigger, AnimationClip clip)
