@@ -2,6 +2,8 @@ using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Level;
+using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 
@@ -27,6 +29,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     const float paidLifeDelay = 1f;
     const float restartDelay = 2f;
     const float restartFade = 1.3f;
+    const string gameOverScreen = "GameOver";
 
     static readonly WaitForFixedUpdate nextPhysicsStep = new();
 
@@ -71,8 +74,6 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     Coroutine? knockDownRoutine;
     CapsuleCollider? capsule;
 
-    /// <summary>The object of the overlay screen manager, when the level has one.</summary>
-    public GameObject? screenManager;
 
     /// <summary>The defend control, each frame: a held key guards, a released one stands the player at ease.</summary>
     partial void UpdateDefence()
@@ -265,8 +266,13 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     }
 
     /// <summary>Hands the lost level to the outcome arbiter beside the in-level interface.</summary>
-    public void make_game_fail() =>
-        ingameGui?.SendMessage("call_game_end", SendMessageOptions.DontRequireReceiver);
+    public void make_game_fail()
+    {
+        if ((ingameGui ?? GameObject.FindWithTag("Ingamegui"))?.GetComponent<GameManager>() is not { } arbiter)
+            return;
+        arbiter.is_game_status = false;
+        arbiter.call_game_end();
+    }
 
     public IEnumerator GiveNewLife()
     {
@@ -299,12 +305,13 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         yield return new WaitForSeconds(restartDelay);
         // The overlay screens (fade, then "GameOver") hang off the screen manager; a level
         // without one ends here, as the game-over button then has nothing to show.
-        if (screenManager is null)
+        var screens = FindObjectOfType<UIManager>();
+        if (screens is null)
             yield break;
-        screenManager.SendMessage("Fade", restartFade, SendMessageOptions.DontRequireReceiver);
+        screens.UI_fader?.Fade(FADE.FadeOut, restartFade, 0f);
         yield return new WaitForSeconds(restartFade);
-        screenManager.SendMessage("DisableAllScreens", SendMessageOptions.DontRequireReceiver);
-        screenManager.SendMessage("ShowMenu", "GameOver", SendMessageOptions.DontRequireReceiver);
+        screens.DisableAllScreens();
+        screens.ShowMenu(gameOverScreen);
     }
 
     /// <summary>The bar shows a full life again for whoever comes next, and this robot leaves the level.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Messaging;
@@ -12,7 +13,7 @@ namespace Gearfist.Tests.Player;
 /// <summary>The player on a floor with gravity, facing Left (towards +x), and an attacker one unit away.</summary>
 sealed class DamageRig : IDisposable
 {
-    /// <summary>Stands in for the in-level interface and its outcome arbiter.</summary>
+    /// <summary>Stands in for the in-level interface, beside the real outcome arbiter.</summary>
     public sealed class GuiRecorder : Behaviour
     {
         public int panelShown;
@@ -20,7 +21,13 @@ sealed class DamageRig : IDisposable
 
         public void setActiveIngamePanel() => panelShown++;
 
-        public void call_game_end() => gameEnded++;
+        public bool? won;
+
+        public void game_ended(bool result)
+        {
+            gameEnded++;
+            won = result;
+        }
     }
 
     public readonly HeadlessHost host;
@@ -40,7 +47,9 @@ sealed class DamageRig : IDisposable
         Time.timeScale = 1f;
         GlobalAudioPlayer.player = sounds;
 
-        gui = new GameObject("Ingame") { tag = "Ingamegui" }.AddComponent<GuiRecorder>();
+        var ingame = new GameObject("Ingame") { tag = "Ingamegui" };
+        gui = ingame.AddComponent<GuiRecorder>();
+        ingame.AddComponent<GameManager>();
         FighterStage.Floor();
         parts = FighterStage.Player(Vector3.Zero, withCombat: true);
         combat = parts.root.GetComponent<PlayerCombat>()!;
@@ -342,6 +351,8 @@ public class PlayerDamageTests
         Assert.Equal(0, rig.gui.gameEnded);
         rig.Wait(0.2);
         Assert.Equal(1, rig.gui.gameEnded);
+        Assert.False(rig.gui.won);
+        Assert.True(GameManager.is_game_ended);
         Assert.True(EngineObject.IsAlive(rig.parts.root));
     }
 
