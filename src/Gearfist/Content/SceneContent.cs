@@ -1,15 +1,34 @@
+using Gearfist.Menus;
+
 namespace Gearfist.Content;
 
 /// <summary>
 /// What each scene holds when it is built. Until the menus arrive, start-up and the main menu
-/// open on a title card that leads to the practice stage; the level is its bare root until the
-/// arenas and level flow fill it in.
+/// open on a title card that leads to the practice stage. Every level is played in the level scene.
 /// </summary>
 public static class SceneContent
 {
+    static readonly List<UIManager> keptScreens = [];
+
     public static void BuildStartup() => Title.TitleCard.Build();
 
-    public static void BuildMainMenu() => Title.TitleCard.Build();
+    public static void BuildMainMenu()
+    {
+        LeaveLevelScreens();
+        Title.TitleCard.Build();
+    }
 
     public static void BuildLevel() => new GameObject("Level");
+
+    /// <summary>
+    /// The level's overlay screens outlive its scene so a restart's fade carries across the reload;
+    /// the menus have screens of their own, so the level's go when a menu opens.
+    /// </summary>
+    public static void LeaveLevelScreens()
+    {
+        EngineObject.FindObjectsOfType(keptScreens);
+        foreach (var screens in keptScreens)
+            EngineObject.Destroy(screens.gameObject);
+        keptScreens.Clear();
+    }
 }

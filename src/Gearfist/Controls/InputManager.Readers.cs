@@ -1,5 +1,6 @@
 using Gearfist.Controls.Bindings;
 using Gearfist.Core;
+using Gearfist.Menus;
 
 namespace Gearfist.Controls;
 
@@ -61,6 +62,9 @@ public partial class InputManager
     /// <summary>The direction raised this frame, after choosing between the sources.</summary>
     public Vector2 lastDirection { get; private set; }
 
+    /// <summary>The level's screen manager, found when the manager starts; may be missing.</summary>
+    public UIManager? _UIManager;
+
     /// <summary>The on-screen controls screen, found by name when the manager starts; may be missing.</summary>
     public GameObject? touchScreen;
 
@@ -93,7 +97,11 @@ public partial class InputManager
 
     protected override void Start()
     {
-        touchScreen ??= GameObject.Find(touchScreenName) ?? CreateTouchScreen();
+        // A level's interface owns the on-screen controls as one of its screens; without one the
+        // manager finds or brings its own.
+        _UIManager = FindObjectOfType<UIManager>();
+        if (_UIManager is null)
+            touchScreen ??= GameObject.Find(touchScreenName) ?? CreateTouchScreen();
         // A desktop game: the keyboard and pad play alongside the on-screen controls.
         UseTouchScreenInput = true;
         UseKeyboardInput = true;
@@ -130,6 +138,20 @@ public partial class InputManager
     public void EnableDisableTouchScrn(bool state)
     {
         InputEvent(lastDirection);
+        if (_UIManager is { destroyed: false } screens)
+        {
+            if (state && !TouchScreenActive)
+            {
+                screens.ShowMenu(touchScreenName, false);
+                TouchScreenActive = true;
+            }
+            else if (!state && TouchScreenActive)
+            {
+                TouchScreenActive = false;
+                screens.CloseMenu(touchScreenName);
+            }
+            return;
+        }
         if (touchScreen == null)
             return;
         if (state && !TouchScreenActive)

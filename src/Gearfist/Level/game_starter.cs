@@ -15,7 +15,7 @@ public sealed class game_starter : Behaviour
     public const string inputManagerResource = "InputManager";
 
     /// <summary>The level that always has the last arena, which the random draw never picks.</summary>
-    public const int finalLevel = 21;
+    public const int finalLevel = LevelNumbers.last;
 
     /// <summary>Levels up to this one always play their own arena.</summary>
     public const int lastFixedArenaLevel = 3;

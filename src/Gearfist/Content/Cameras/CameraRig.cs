@@ -11,13 +11,19 @@ public static class CameraRig
     public const string rigName = "Camera Rig";
     public const string cameraName = "Main Camera";
 
-    public static CameraFollow Build(Transform target)
+    public const string resourceName = "GameCamera";
+
+    public static CameraFollow Build(Transform target) => Build(target, target.position);
+
+    /// <summary>The "GameCamera" resource: the rig with no target yet; it takes the player as it starts.</summary>
+    public static GameObject BuildTemplate() => Build(null, Vector3.Zero).gameObject;
+
+    static CameraFollow Build(Transform? target, Vector3 at)
     {
         var rig = new GameObject(rigName);
         var follow = rig.AddComponent<CameraFollow>();
         CameraTuning.Apply(follow);
         follow.target = target;
-        var at = target.position;
         rig.transform.position = new Vector3(at.X, at.Y - follow.heightOffset, follow.distanceToTarget);
         rig.transform.LookAt(new Vector3(at.X, at.Y, 0f) + CameraTuning.lookOffset);
 

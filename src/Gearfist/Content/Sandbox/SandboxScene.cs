@@ -1,9 +1,6 @@
 using Gearfist.Content.Controls;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
-using Gearfist.Core;
-using Gearfist.Opponents;
-using Gearfist.Player;
 
 namespace Gearfist.Content.Sandbox;
 
@@ -47,23 +44,5 @@ public static class SandboxScene
     }
 
     /// <summary>A player robot put into play: tagged and layered as the player, with its controllers.</summary>
-    public static GameObject SpawnPlayer(int character, Vector3 position)
-    {
-        var player = PlayerRobots.Build(character);
-        player.tag = "Player";
-        player.layer = Layers.Player;
-        player.transform.position = position;
-        player.AddComponent<UnitState>();
-        var movement = player.AddComponent<PlayerMovement>();
-        movement.CollisionLayer = LayerMask.GetMask(Layers.EnvironmentName);
-        // Start facing the dummies, towards smaller x.
-        movement.currentDirection = DIRECTION.Right;
-        var combat = player.AddComponent<PlayerCombat>();
-        combat.currentDirection = DIRECTION.Right;
-        PlayerAttacks.Equip(combat);
-        // The practice robot can be hurt: enemies dropped in to spar with fight back for real.
-        player.AddComponent<HealthSystem>().is_player = true;
-        player.transform.Find(Robots.TestRobot.modelName)!.gameObject.AddComponent<UnitAnimator>();
-        return player;
-    }
+    public static GameObject SpawnPlayer(int character, Vector3 position) => PlayerUnit.Build(character, position);
 }

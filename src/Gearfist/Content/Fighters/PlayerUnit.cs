@@ -1,0 +1,44 @@
+using Gearfist.Core;
+using Gearfist.Opponents;
+using Gearfist.Player;
+
+namespace Gearfist.Content.Fighters;
+
+/// <summary>A player robot ready to fight: tagged and layered as the player, with its controllers, health and attacks.</summary>
+public static class PlayerUnit
+{
+    public static GameObject Build(int character, Vector3 position)
+    {
+        var player = PlayerRobots.Build(character);
+        player.tag = "Player";
+        player.layer = Layers.Player;
+        player.transform.position = position;
+        player.AddComponent<UnitState>();
+        var movement = player.AddComponent<PlayerMovement>();
+        movement.CollisionLayer = LayerMask.GetMask(Layers.EnvironmentName);
+        // Fights run towards smaller x, so the robot starts facing that way.
+        movement.currentDirection = DIRECTION.Right;
+        var combat = player.AddComponent<PlayerCombat>();
+        combat.currentDirection = DIRECTION.Right;
+        PlayerAttacks.Equip(combat);
+        player.AddComponent<HealthSystem>().is_player = true;
+        player.transform.Find(Robots.TestRobot.modelName)!.gameObject.AddComponent<UnitAnimator>();
+        return player;
+    }
+
+    /// <summary>
+    /// The robots a level can put into play, indexed by character number; entry 0 stands in for a
+    /// choice that was never made and plays the first robot.
+    /// </summary>
+    public static GameObject[] Templates()
+    {
+        var templates = new GameObject[PlayerRobots.characters.Count + 1];
+        for (int number = 1; number < templates.Length; number++)
+        {
+            int character = number;
+            templates[number] = Template.Build(() => Build(character, Vector3.Zero));
+        }
+        templates[0] = templates[1];
+        return templates;
+    }
+}
