@@ -6,9 +6,10 @@ namespace Gearfist.Tests.Content;
 public class TitleCardTests
 {
     [Theory]
-    [InlineData(KeyCode.Return)]
-    [InlineData(KeyCode.JoystickButton0)]
-    public void The_game_opens_on_its_title_and_a_press_leads_to_the_practice_stage(KeyCode key)
+    [InlineData(KeyCode.Return, Gearfist.Menus.SceneNames.level)]
+    [InlineData(KeyCode.JoystickButton0, Gearfist.Menus.SceneNames.level)]
+    [InlineData(KeyCode.P, SandboxScene.name)]
+    public void The_game_opens_on_its_title_and_a_press_leads_to_a_level_or_the_practice_stage(KeyCode key, string scene)
     {
         using var host = Game.Boot();
         var keys = new ScriptedInputDevice();
@@ -19,7 +20,6 @@ public class TitleCardTests
         keys.Tap(key);
         host.Step(3);
 
-        Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
-        Assert.NotNull(GameObject.FindWithTag("Player"));
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
     }
 }

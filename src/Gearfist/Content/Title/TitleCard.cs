@@ -6,8 +6,9 @@ using Color = Gearfist.Platform.Rendering.Color;
 namespace Gearfist.Content.Title;
 
 /// <summary>
-/// What the game opens on until the menus arrive: the name, a robot on a turntable, and one
-/// way in — the practice stage — by the button, Enter, Space or the pad's bottom button.
+/// What the game opens on until the menus arrive: the name, a robot on a turntable, and two ways
+/// in: the next level (its button, Enter, Space or the pad's bottom button) or the practice stage
+/// (its button or P).
 /// </summary>
 public sealed class TitleCard : Behaviour
 {
@@ -20,15 +21,22 @@ public sealed class TitleCard : Behaviour
         turntable?.Rotate(Vector3.UnitY, turnSpeed * Time.deltaTime, Space.World);
         if (Platform.Input.Input.GetKeyDown(KeyCode.Return) || Platform.Input.Input.GetKeyDown(KeyCode.Space)
             || Platform.Input.Input.GetKeyDown(KeyCode.JoystickButton0))
+            Fight();
+        else if (Platform.Input.Input.GetKeyDown(KeyCode.P))
             Practise();
     }
 
-    public void Practise()
+    /// <summary>The level the game-data record holds next (level 1 on a fresh launch).</summary>
+    public void Fight() => Leave(Menus.SceneNames.level);
+
+    public void Practise() => Leave(SandboxScene.name);
+
+    void Leave(string scene)
     {
         if (leaving)
             return;
         leaving = true;
-        SceneManager.LoadScene(SandboxScene.name);
+        SceneManager.LoadScene(scene);
     }
 
     public static void Build()
@@ -65,16 +73,22 @@ public sealed class TitleCard : Behaviour
         title.color = Color.FromHex(0xFF7A1A);
         Label(canvas.transform, "Tagline", new Vector2(700f, 380f), new Vector2(540f, 50f), "Robot brawling, fist first.", 28);
 
-        var button = Place(canvas.transform, "Practise", new Vector2(700f, 220f), new Vector2(380f, 90f)).gameObject.AddComponent<Image>();
-        button.color = Color.FromHex(0xFF7A1A);
+        MenuButton(canvas.transform, "Fight", new Vector2(700f, 230f), new Vector2(380f, 90f), "FIGHT", Color.FromHex(0xFF7A1A), card.Fight);
+        MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
+        Label(canvas.transform, "Hint", new Vector2(700f, 180f), new Vector2(560f, 40f), "Enter, Space or the pad's bottom button to fight, P to practise", 20);
+    }
+
+    static void MenuButton(Transform parent, string name, Vector2 position, Vector2 size, string words, Color colour, Action onClick, int fontSize = 38)
+    {
+        var button = Place(parent, name, position, size).gameObject.AddComponent<Image>();
+        button.color = colour;
         button.cornerRadius = 18f;
         var press = button.gameObject.AddComponent<Button>();
         press.targetGraphic = button;
-        press.onClick.AddListener(card.Practise);
-        var caption = Label(button.transform, "Caption", Vector2.Zero, new Vector2(380f, 90f), "PRACTISE", 38);
+        press.onClick.AddListener(onClick);
+        var caption = Label(button.transform, "Caption", Vector2.Zero, size, words, fontSize);
         caption.alignment = TextAnchor.MiddleCenter;
         caption.raycastTarget = false;
-        Label(canvas.transform, "Hint", new Vector2(700f, 170f), new Vector2(540f, 40f), "Enter, Space or the pad's bottom button", 22);
     }
 
     static RectTransform Place(Transform parent, string name, Vector2 position, Vector2 size)
