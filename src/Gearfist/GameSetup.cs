@@ -1,8 +1,11 @@
 using Gearfist.Content;
+using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Fixtures;
+using Gearfist.Content.Level;
 using Gearfist.Content.Sandbox;
+using Gearfist.Content.Sounds;
 using Gearfist.Level;
 using Gearfist.Menus;
 
@@ -32,6 +35,12 @@ public static class GameSetup
 
         // The game-wide settings a level starts from.
         engine.resources.Register(GameSettings.resourceName, static () => new GameSettings());
+
+        // What the level's bootstrap brings in: the sound player, the overlay screens, the fight camera.
+        engine.resources.RegisterTemplate(AudioPlayerTemplate.resourceName, AudioPlayerTemplate.Build);
+        engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
+        engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
+        Content.Arenas.ArenaPreview.Register(engine); // TEMP-ARENA-PREVIEW
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>

@@ -9,8 +9,10 @@ namespace Gearfist.Platform.Objects;
 /// <summary>
 /// Instantiate: a deep copy of an object tree with every component's settings. References
 /// into the copied tree are pointed at the copies; references outside it stay as they are.
-/// Arrays and lists are copied so a copy never edits its original's collections; other
-/// records are shared, as attack data is meant to be.
+/// Arrays and lists are copied so a copy never edits its original's collections, and so are
+/// the game's plain data classes marked [Serializable] (a wave's spawn points, a screen's root),
+/// whose references are remapped the same way; other classes are shared, as attack data is
+/// meant to be.
 /// </summary>
 static class ObjectCloner
 {
@@ -101,41 +103,103 @@ static class ObjectCloner
 
     static void Remap(Component clone, Dictionary<EngineObject, EngineObject> map)
     {
+        // One copy per data object within one Instantiate, so two fields naming the same record
+        // still name one record in the copy.
+        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         foreach (var field in FieldsOf(clone.GetType()))
         {
             var value = field.GetValue(clone);
-            switch (value)
+            var copied = Copy(value, map, copies);
+            if (!ReferenceEquals(copied, value))
+                field.SetValue(clone, copied);
+        }
+    }
+
+    static object? Copy(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> copies)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject reference:
+                return map.TryGetValue(reference, out var mapped) ? mapped : reference;
+            case string:
+                return value;
+        }
+        if (copies.TryGetValue(value, out var done))
+            return done;
+        switch (value)
+        {
+            case Array array:
             {
-                case null:
-                    break;
-                case EngineObject reference:
-                    if (map.TryGetValue(reference, out var mapped))
-                        field.SetValue(clone, mapped);
-                    break;
-                case Array array:
-                    var arrayCopy = (Array)array.Clone();
-                    RemapElements(arrayCopy, map);
-                    field.SetValue(clone, arrayCopy);
-                    break;
-                case IList list when IsGenericList(value.GetType()):
-                    var listCopy = (IList)Activator.CreateInstance(value.GetType(), list)!;
-                    RemapElements(listCopy, map);
-                    field.SetValue(clone, listCopy);
-                    break;
+                var arrayCopy = (Array)array.Clone();
+                copies[value] = arrayCopy;
+                if (!array.GetType().GetElementType()!.IsValueType)
+                {
+                    for (int i = 0; i < arrayCopy.Length; i++)
+                        arrayCopy.SetValue(Copy(arrayCopy.GetValue(i), map, copies), i);
+                }
+                return arrayCopy;
+            }
+            case IList list when IsGenericList(value.GetType()):
+            {
+                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list)!;
+                copies[value] = listCopy;
+                if (!value.GetType().GetGenericArguments()[0].IsValueType)
+                {
+                    for (int i = 0; i < listCopy.Count; i++)
+                        listCopy[i] = Copy(listCopy[i], map, copies);
+                }
+                return listCopy;
             }
         }
+        if (!IsCopiedData(value.GetType()))
+            return value;
+        var record = memberwiseClone(value);
+        copies[value] = record;
+        foreach (var field in DataFieldsOf(value.GetType()))
+        {
+            var inner = field.GetValue(record);
+            var copied = Copy(inner, map, copies);
+            if (!ReferenceEquals(copied, inner))
+                field.SetValue(record, copied);
+        }
+        return record;
     }
+
+    static readonly Func<object, object> memberwiseClone = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
+
+    static readonly ConcurrentDictionary<Type, bool> copiedData = new();
+
+    /// <summary>The game's own [Serializable] classes: the runtime's types marked so (dictionaries and the like) are not data of a scene.</summary>
+    static bool IsCopiedData(Type type) => copiedData.GetOrAdd(type, static t =>
+        t.IsClass
+        && !typeof(EngineObject).IsAssignableFrom(t)
+        && !typeof(Delegate).IsAssignableFrom(t)
+        && t.IsDefined(typeof(SerializableAttribute), inherit: false)
+        && t.Assembly != typeof(object).Assembly);
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> dataFields = new();
+
+    static FieldInfo[] DataFieldsOf(Type type) => dataFields.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var level = t; level is not null && level != typeof(object); level = level.BaseType)
+        {
+            foreach (var field in level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var fieldType = field.FieldType;
+                if (fieldType.IsValueType || fieldType == typeof(string) || typeof(Delegate).IsAssignableFrom(fieldType))
+                    continue;
+                fields.Add(field);
+            }
+        }
+        return [.. fields];
+    });
 
     static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
-
-    static void RemapElements(IList list, Dictionary<EngineObject, EngineObject> map)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is EngineObject element && map.TryGetValue(element, out var mapped))
-                list[i] = mapped;
-        }
-    }
 
     /// <summary>Instance fields that can hold references, from the type up to (not including) the engine's own bases.</summary>
     static FieldInfo[] FieldsOf(Type type) => referenceFields.GetOrAdd(type, static t =>

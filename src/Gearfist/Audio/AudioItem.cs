@@ -1,6 +1,7 @@
 namespace Gearfist.Audio;
 
 /// <summary>One named sound of the audio player; several may share a name.</summary>
+[Serializable]
 public sealed class AudioItem
 {
     public string name = "";

@@ -1,6 +1,7 @@
 namespace Gearfist.Level;
 
 /// <summary>One wave of a level: its spawn points, each handed back as its enemy dies.</summary>
+[Serializable]
 public sealed class EnemyWave
 {
     public string WaveName = "Wave";

@@ -76,6 +76,52 @@ public class InstantiateTests
         Assert.Null(GameObject.Find("Robot"));
     }
 
+    [Serializable]
+    sealed class Wave
+    {
+        public string name = "";
+        public List<GameObject?> points = [];
+        public Hit? sharedHit;
+    }
+
+    sealed class Waves : Behaviour
+    {
+        public Wave[] waves = [];
+        public Wave? first;
+    }
+
+    [Fact]
+    public void Data_marked_serializable_is_copied_with_the_template_and_names_the_copy_s_own_objects()
+    {
+        using var host = new HeadlessHost();
+        var hit = new Hit { damage = 3 };
+        var template = Template.Build(() =>
+        {
+            var root = new GameObject("Arena");
+            var point = new GameObject("Point");
+            point.transform.SetParent(root.transform);
+            var waves = root.AddComponent<Waves>();
+            var wave = new Wave { name = "One", points = [point, null], sharedHit = hit };
+            waves.waves = [wave];
+            waves.first = wave;
+            return root;
+        });
+        var original = template.GetComponent<Waves>()!;
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Waves>()!;
+
+        var copiedWave = Assert.Single(copy.waves);
+        Assert.NotSame(original.waves[0], copiedWave);
+        Assert.Equal("One", copiedWave.name);
+        Assert.Equal([copy.transform.GetChild(0).gameObject, null], copiedWave.points);
+        // Two fields naming one record still name one record, and plain classes stay shared.
+        Assert.Same(copiedWave, copy.first);
+        Assert.Same(hit, copiedWave.sharedHit);
+
+        copiedWave.points.Clear();
+        Assert.Equal(2, original.waves[0].points.Count);
+    }
+
     [Fact]
     public void Instantiating_a_component_under_a_parent_returns_the_copied_component()
     {

@@ -1,0 +1,195 @@
+using Gearfist.Content.Fighters;
+using Gearfist.Controls.Bindings;
+using Gearfist.Hud;
+using Gearfist.Level;
+using Gearfist.Opponents;
+using Gearfist.Platform.UI;
+using Gearfist.Progress;
+using Color = Gearfist.Platform.Rendering.Color;
+
+namespace Gearfist.Content.Level;
+
+/// <summary>
+/// The level's own interface, built live in the level scene: the "Ingamegui" object with the
+/// outcome arbiter and the win fade, the health bars and level label of the fight, the start
+/// card that waits for the player, the first-play help card and the result banner.
+/// </summary>
+public static class LevelHud
+{
+    public const string ingameGuiTag = "Ingamegui";
+    public const string playerHealthBarTag = "PlayerHealthBar";
+    public const string fightCaption = "FIGHT!";
+    public const string pressEnter = "Press Enter";
+    public const string gotItCaption = "Got it";
+    public const string helpTitle = "CONTROLS";
+    public const string bossCaption = "BOSS";
+    public const string restartCaption = "Restart";
+    public const string menuCaption = "Menu";
+
+    // The fight's panels sit above the on-screen controls (10); the arbiter's fade covers them.
+    const int panelsOrder = 20;
+    const int fadeOrder = 30;
+
+    static readonly (Vector2 min, Vector2 max) playerBarRect = (new(40f, 662f), new(500f, 692f));
+    static readonly (Vector2 min, Vector2 max) enemyBarRect = (new(780f, 662f), new(1240f, 692f));
+    static readonly (Vector2 min, Vector2 max) levelLabelRect = (new(540f, 662f), new(740f, 692f));
+    static readonly (Vector2 min, Vector2 max) bossBarRect = (new(400f, 40f), new(880f, 70f));
+    static readonly (Vector2 min, Vector2 max) bossLabelRect = (new(400f, 72f), new(880f, 100f));
+    const float barNameInset = 12f;
+
+    static readonly (Vector2 min, Vector2 max) startCardRect = (new(440f, 200f), new(840f, 520f));
+    static readonly (Vector2 min, Vector2 max) startTitleRect = (new(460f, 420f), new(820f, 500f));
+    static readonly (Vector2 min, Vector2 max) fightRect = (new(490f, 270f), new(790f, 380f));
+    static readonly (Vector2 min, Vector2 max) startHintRect = (new(460f, 215f), new(820f, 255f));
+
+    static readonly (Vector2 min, Vector2 max) helpCardRect = (new(40f, 320f), new(400f, 690f));
+    static readonly (Vector2 min, Vector2 max) helpTitleRect = (new(60f, 630f), new(380f, 680f));
+    const float helpFirstLineY = 575f;
+    const float helpLineStep = 42f;
+    static readonly (Vector2 min, Vector2 max) gotItRect = (new(120f, 340f), new(320f, 395f));
+
+    static readonly (Vector2 min, Vector2 max) resultCardRect = (new(400f, 210f), new(880f, 520f));
+    static readonly (Vector2 min, Vector2 max) resultTitleRect = (new(410f, 420f), new(870f, 500f));
+    static readonly (Vector2 min, Vector2 max) resultLevelRect = (new(410f, 370f), new(870f, 415f));
+    static readonly (Vector2 min, Vector2 max) restartRect = (new(430f, 265f), new(625f, 345f));
+    static readonly (Vector2 min, Vector2 max) menuRect = (new(655f, 265f), new(850f, 345f));
+    static readonly (Vector2 min, Vector2 max) resultHintRect = (new(410f, 220f), new(870f, 255f));
+
+    public static LevelHudParts Build(int levelNumber)
+    {
+        var (ingame, manager, gui) = BuildArbiter();
+
+        var canvas = LevelWidgets.CanvasRoot("Level Interface", panelsOrder);
+        var panel = BuildIngamePanel(canvas.transform, levelNumber, gui);
+        var (startPanel, startButton) = BuildStartPanel(canvas.transform, levelNumber);
+        var help = BuildHelp(canvas.transform);
+        BuildResultBanner(canvas.transform, gui);
+
+        // The start button closes the help card too: the level runs once either is pressed away.
+        startButton.onClick.AddListener(() => help.SetActive(false));
+        gui.ingame_panel = panel;
+        return new LevelHudParts(ingame, manager, gui, startPanel, startButton, panel, help);
+    }
+
+    static (GameObject ingame, GameManager manager, IngameGui gui) BuildArbiter()
+    {
+        var ingame = LevelWidgets.CanvasRoot("Ingamegui", fadeOrder);
+        ingame.tag = ingameGuiTag;
+        var gui = ingame.AddComponent<IngameGui>();
+        var manager = ingame.AddComponent<GameManager>();
+
+        // Left switched on: the arbiter only sets the fade going, and the fade's own update has to run it.
+        var black = LevelWidgets.Panel(ingame.transform, "Fade", LevelWidgets.fullScreen, Color.clear, 0f);
+        black.raycastTarget = false;
+        black.enabled = false;
+        var fade = black.gameObject.AddComponent<Fade_Manager_F>();
+        fade.fadeImage = black;
+        manager.fade_image = fade;
+        return (ingame, manager, gui);
+    }
+
+    static GameObject BuildIngamePanel(Transform parent, int levelNumber, IngameGui gui)
+    {
+        var panel = LevelWidgets.Group(parent, "Ingame Panel");
+        var robotName = PlayerRobots.Get(game_data.Instance.read_character_no()).name;
+
+        LevelWidgets.Panel(panel.transform, "Player Bar Back", playerBarRect, LevelWidgets.barBack, LevelWidgets.barCorner);
+        var playerFill = LevelWidgets.Bar(panel.transform, "Player Bar", playerBarRect, LevelWidgets.playerBar);
+        LevelWidgets.Label(panel.transform, "Player Name", Inset(playerBarRect), robotName.ToUpperInvariant(), LevelWidgets.labelSize, TextAnchor.MiddleLeft);
+
+        var enemyBack = LevelWidgets.Panel(panel.transform, "Enemy Bar Back", enemyBarRect, LevelWidgets.barBack, LevelWidgets.barCorner);
+        var enemyFill = LevelWidgets.Bar(panel.transform, "Enemy Bar", enemyBarRect, LevelWidgets.enemyBar);
+        var enemyName = LevelWidgets.Label(panel.transform, "Enemy Name", Inset(enemyBarRect), "", LevelWidgets.labelSize, TextAnchor.MiddleRight);
+        // No enemy has been hit yet; the bar appears with the first one that is.
+        enemyBack.enabled = false;
+        enemyFill.enabled = false;
+
+        LevelWidgets.Label(panel.transform, "Level Label", levelLabelRect, "LEVEL " + levelNumber, LevelWidgets.labelSize);
+
+        var boss = LevelWidgets.Group(panel.transform, "Boss Health Bar");
+        LevelWidgets.Panel(boss.transform, "Boss Bar Back", bossBarRect, LevelWidgets.barBack, LevelWidgets.barCorner);
+        var bossFill = LevelWidgets.Bar(boss.transform, "Boss Bar", bossBarRect, LevelWidgets.bossBar);
+        LevelWidgets.Label(boss.transform, "Boss Label", bossLabelRect, bossCaption, LevelWidgets.labelSize);
+        boss.SetActive(false);
+        gui.BossHealthBar = boss;
+        gui.boss_image_bar_to_fill = bossFill;
+
+        // The bars listen from outside the panel: the panel is hidden during special moves, and a
+        // bar that stopped listening then would show stale health when it comes back.
+        var playerBar = new GameObject("Player Health Bar") { tag = playerHealthBarTag };
+        playerBar.transform.SetParent(parent, false);
+        var player = playerBar.AddComponent<HealthBar>();
+        player.isPlayer = true;
+        player.player_image_bar_to_fill = playerFill;
+
+        var enemyBar = new GameObject("Enemy Health Bar");
+        enemyBar.transform.SetParent(parent, false);
+        var enemy = enemyBar.AddComponent<HealthBar>();
+        enemy.enemy_image_bar_to_fill = enemyFill;
+        enemy.enemy_grey_bar = enemyBack;
+        enemy.nameField = enemyName;
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static (GameObject panel, Button button) BuildStartPanel(Transform parent, int levelNumber)
+    {
+        var panel = LevelWidgets.Group(parent, "Level Start Panel");
+        LevelWidgets.Panel(panel.transform, "Dim", LevelWidgets.fullScreen, LevelWidgets.dim, 0f);
+        LevelWidgets.Panel(panel.transform, "Card", startCardRect, LevelWidgets.card, LevelWidgets.cardCorner);
+        LevelWidgets.Label(panel.transform, "Title", startTitleRect, "LEVEL " + levelNumber, LevelWidgets.titleSize);
+        var fight = LevelWidgets.ActionButton(panel.transform, "Fight Button", fightRect, fightCaption, primary: true);
+        var hint = LevelWidgets.Label(panel.transform, "Hint", startHintRect, pressEnter, LevelWidgets.labelSize);
+        hint.color = LevelWidgets.hint;
+        panel.AddComponent<PressOnEnter>().button = fight;
+        panel.SetActive(false);
+        return (panel, fight);
+    }
+
+    static GameObject BuildHelp(Transform parent)
+    {
+        var help = LevelWidgets.Group(parent, "Help Panel");
+        LevelWidgets.Panel(help.transform, "Card", helpCardRect, LevelWidgets.card, LevelWidgets.cardCorner);
+        LevelWidgets.Label(help.transform, "Title", helpTitleRect, helpTitle, LevelWidgets.buttonSize);
+        var keys = InputBindings.Defaults;
+        string[] lines =
+        [
+            "Arrows  move",
+            keys.Key(GameAction.Punch) + "  punch",
+            keys.Key(GameAction.Kick) + "  kick",
+            keys.Key(GameAction.Defend) + "  defend",
+            keys.Key(GameAction.Jump) + "  jump",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float y = helpFirstLineY - (i * helpLineStep);
+            LevelWidgets.Label(help.transform, "Line " + (i + 1), (new(70f, y), new(370f, y + 40f)), lines[i], LevelWidgets.labelSize, TextAnchor.MiddleLeft);
+        }
+        var gotIt = LevelWidgets.ActionButton(help.transform, "Got It Button", gotItRect, gotItCaption, primary: false);
+        gotIt.onClick.AddListener(() => help.SetActive(false));
+        help.SetActive(false);
+        return help;
+    }
+
+    static void BuildResultBanner(Transform parent, IngameGui gui)
+    {
+        var banner = LevelWidgets.Group(parent, "Result Banner");
+        LevelWidgets.Panel(banner.transform, "Dim", LevelWidgets.fullScreen, LevelWidgets.dim, 0f);
+        LevelWidgets.Panel(banner.transform, "Card", resultCardRect, LevelWidgets.card, LevelWidgets.cardCorner);
+        gui.result_title = LevelWidgets.Label(banner.transform, "Title", resultTitleRect, "", LevelWidgets.titleSize);
+        gui.result_level = LevelWidgets.Label(banner.transform, "Level", resultLevelRect, "", LevelWidgets.labelSize + 6);
+        gui.restart_button = LevelWidgets.ActionButton(banner.transform, "Restart Button", restartRect, restartCaption, primary: true);
+        gui.menu_button = LevelWidgets.ActionButton(banner.transform, "Menu Button", menuRect, menuCaption, primary: false);
+        var hint = LevelWidgets.Label(banner.transform, "Hint", resultHintRect, pressEnter, LevelWidgets.labelSize);
+        hint.color = LevelWidgets.hint;
+        gui.result_keys = banner.AddComponent<PressOnEnter>();
+        gui.result_banner = banner;
+        gui.primary_colour = LevelWidgets.accent;
+        gui.plain_colour = LevelWidgets.secondary;
+        banner.SetActive(false);
+    }
+
+    static (Vector2 min, Vector2 max) Inset((Vector2 min, Vector2 max) rect) =>
+        (rect.min + new Vector2(barNameInset, 0f), rect.max - new Vector2(barNameInset, 0f));
+}
