@@ -40,7 +40,6 @@ public static class GameSetup
         engine.resources.RegisterTemplate(AudioPlayerTemplate.resourceName, AudioPlayerTemplate.Build);
         engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
         engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
-        Content.Arenas.ArenaPreview.Register(engine); // TEMP-ARENA-PREVIEW
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>
