@@ -24,4 +24,6 @@ sealed record DesktopOptions
     public bool mute { get; init; }
 
     public bool headless { get; init; }
+
+    public bool autoplay { get; init; }
 }

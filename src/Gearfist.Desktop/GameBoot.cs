@@ -1,9 +1,12 @@
+using Gearfist.Content.Level;
+using Gearfist.Controls;
+using Gearfist.Controls.Bindings;
+using Gearfist.Level;
+using Gearfist.Menus;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
 using Gearfist.Platform.Storage;
-using Gearfist.Controls;
-using Gearfist.Controls.Bindings;
 using Gearfist.Progress;
 
 namespace Gearfist.Desktop;
@@ -27,17 +30,19 @@ static class GameBoot
         host.engine.application.screenHeight = options.height;
         // The player's key and pad bindings live with the settings, apart from the saved progress.
         InputManager.playerSettings = BindingSettings.Load(SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable), log);
+        // The level travels in the game-data record, which the level scene reads as it is built.
+        if (options.level is { } level)
+            game_data.Instance.level_no = Math.Clamp(level, 1, LevelNumbers.last);
+        LevelScene.autoplay = options.autoplay;
         try
         {
-            GameSetup.Boot(host.engine, options.scene);
+            GameSetup.Boot(host.engine, options.scene ?? (options.level is null ? null : SceneNames.level));
         }
         catch (ArgumentException e)
         {
             host.Dispose();
             throw new BootException(e.Message);
         }
-        if (options.level is { } level)
-            game_data.Instance.level_no = Math.Max(1, level);
         log.Write(LogLevel.Info, $"Saves live in {folder}.");
         return host;
     }

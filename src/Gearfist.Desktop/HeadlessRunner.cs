@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gearfist.Level;
+using Gearfist.Menus;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Loop;
+using Gearfist.Platform.Objects;
+using Gearfist.Progress;
 
 namespace Gearfist.Desktop;
 
@@ -9,6 +13,9 @@ namespace Gearfist.Desktop;
 static class HeadlessRunner
 {
     const int defaultFrames = 600;
+
+    /// <summary>A level played to its end gets twenty minutes of game time before the run gives up on it.</summary>
+    const int levelFrameCap = 60 * 60 * 20;
 
     public static int Run(DesktopOptions options)
     {
@@ -25,6 +32,8 @@ static class HeadlessRunner
         }
         using (host)
         {
+            if (host.engine.scenes.activeScene.name == SceneNames.level)
+                return PlayLevel(host, options);
             int limit = options.frames ?? defaultFrames;
             var wall = Stopwatch.StartNew();
             int frame = 0;
@@ -38,6 +47,27 @@ static class HeadlessRunner
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headless: {frame} frames, {engine.time.timeAsDouble:0.00} s of game time in {wall.Elapsed.TotalSeconds:0.00} s, scene \"{engine.scenes.activeScene.name}\", {engine.objects.count} objects"));
         }
+        return 0;
+    }
+
+    /// <summary>Plays the level scene until the level is won or lost, then says which in one line.</summary>
+    static int PlayLevel(GameHost host, DesktopOptions options)
+    {
+        int limit = options.frames ?? levelFrameCap;
+        int level = game_data.Instance.level_no;
+        int frame = 0;
+        while (frame < limit && !host.quitRequested && !GameManager.is_game_ended)
+        {
+            host.Frame(HeadlessHost.DefaultDelta);
+            frame++;
+        }
+        if (!GameManager.is_game_ended)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: unfinished level {level} after {frame} frames"));
+            return 1;
+        }
+        bool won = EngineObject.FindObjectOfType<GameManager>()?.is_game_status ?? false;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "won" : "lost")} level {level} in {frame} frames"));
         return 0;
     }
 }

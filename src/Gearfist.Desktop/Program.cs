@@ -7,16 +7,17 @@ var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full
 var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
 var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900 (default 1280x720)." };
 var scene = new Option<string?>("--scene") { Description = "Scene to start in instead of the start-up scene (main_menu, 1, fixture, sandbox)." };
-var level = new Option<int?>("--level") { Description = "Level number to play when the level scene starts." };
+var level = new Option<int?>("--level") { Description = "Play this level (1 to 21): starts in the level scene unless --scene says otherwise." };
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file." };
 var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, to replay a run." };
 var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
+var autoplay = new Option<bool>("--autoplay") { Description = "An autopilot plays the level (use with --level; with --headless it prints the result)." };
 var headless = new Option<bool>("--headless") { Description = "No window and no sound: run the simulation as fast as it goes and print a summary." };
 
 var root = new RootCommand("Gearfist: a 3D robot brawler.")
 {
-    dataDir, fullscreen, windowed, size, scene, level, frames, screenshot, seed, mute, headless,
+    dataDir, fullscreen, windowed, size, scene, level, frames, screenshot, seed, mute, headless, autoplay,
 };
 root.SetAction(parsed =>
 {
@@ -38,6 +39,7 @@ root.SetAction(parsed =>
         seed = parsed.GetValue(seed),
         mute = parsed.GetValue(mute),
         headless = parsed.GetValue(headless),
+        autoplay = parsed.GetValue(autoplay),
     };
     if (options.headless)
         return HeadlessRunner.Run(options);

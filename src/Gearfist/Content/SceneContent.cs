@@ -18,7 +18,7 @@ public static class SceneContent
         Title.TitleCard.Build();
     }
 
-    public static void BuildLevel() => new GameObject("Level");
+    public static void BuildLevel() => Level.LevelScene.Build();
 
     /// <summary>
     /// The level's overlay screens outlive its scene so a restart's fade carries across the reload;

@@ -19,7 +19,8 @@ public class EnemyMovementAndAttackTests
     public void Ordered_attacks_play_in_turn_and_each_carries_its_own_record()
     {
         using var stage = new EnemyStage(playerAt: new Vector3(1f, 0f, 0f));
-        DamageObject a = Attack("Punch1", 3, 0.3f, 0.5f), b = Attack("Kick1", 6, 0.5f, 0.9f), c = Attack("Punch3", 9, 0.7f, 1.2f);
+        // Each record ends before its clip does, so its own duration (not the clip's Ready) brings the enemy back.
+        DamageObject a = Attack("Punch1", 3, 0.25f, 0.5f), b = Attack("Kick1", 6, 0.3f, 0.9f), c = Attack("Punch3", 9, 0.4f, 1.2f);
         var enemy = stage.Enemy(Vector3.Zero, configure: e =>
         {
             Passive(e);

@@ -25,10 +25,11 @@ public static class CameraRig
         CameraTuning.Apply(follow);
         follow.target = target;
         rig.transform.position = new Vector3(at.X, at.Y - follow.heightOffset, follow.distanceToTarget);
-        rig.transform.LookAt(new Vector3(at.X, at.Y, 0f) + CameraTuning.lookOffset);
 
+        // The camera child carries the downward look: the level brings the rig in with no rotation.
         var camera = new GameObject(cameraName) { tag = Tags.MainCamera };
         camera.transform.SetParent(rig.transform, worldPositionStays: false);
+        camera.transform.LookAt(new Vector3(at.X, at.Y, 0f) + CameraTuning.lookOffset);
         camera.AddComponent<Camera>().fieldOfView = CameraTuning.fieldOfView;
         CameraTuning.Apply(camera.AddComponent<CamShake>());
         return follow;

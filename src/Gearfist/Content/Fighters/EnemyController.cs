@@ -30,6 +30,7 @@ public static class EnemyController
             c.AddTrigger(trigger);
 
         var idle = c.AddState(IdleState, FighterClips.Idle());
+        idle.AddStateMachineBehaviour(new SpendTriggerWhileIn(Idle));
         var walk = c.AddState(WalkState, FighterClips.Walk());
         idle.AddTransition(walk).When(MovementSpeed, AnimatorConditionMode.Greater, moveThreshold).BlendOver(softBlend);
         walk.AddTransition(idle).When(MovementSpeed, AnimatorConditionMode.Less, moveThreshold).BlendOver(softBlend);

@@ -11,12 +11,16 @@ namespace Gearfist.Content.Fighters;
 /// </summary>
 public static class PlayerRobots
 {
-    public sealed record Character(string name, RobotPalette palette, RobotBuild build);
+    /// <summary>A playable robot; its hit points outlast several enemies' worth of blows, as the hero's should.</summary>
+    public sealed record Character(string name, RobotPalette palette, RobotBuild build)
+    {
+        public int hitPoints { get; init; } = 100;
+    }
 
     public static readonly IReadOnlyList<Character> characters =
     [
         new("Volt", RobotPalette.Trainer, RobotBuild.Standard),
-        new("Crimson", RobotPalette.Make("Crimson", Color.FromHex(0xC42B2B), Color.FromHex(0x1E1F24), Color.FromHex(0xFFD23F)), RobotBuild.Heavy),
+        new("Crimson", RobotPalette.Make("Crimson", Color.FromHex(0xC42B2B), Color.FromHex(0x1E1F24), Color.FromHex(0xFFD23F)), RobotBuild.Heavy) { hitPoints = 120 },
     ];
 
     public const float height = 1.8f;

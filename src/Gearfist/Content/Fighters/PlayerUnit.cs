@@ -21,7 +21,9 @@ public static class PlayerUnit
         var combat = player.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Right;
         PlayerAttacks.Equip(combat);
-        player.AddComponent<HealthSystem>().is_player = true;
+        var health = player.AddComponent<HealthSystem>();
+        health.is_player = true;
+        health.MaxHp = health.CurrentHp = PlayerRobots.Get(character).hitPoints;
         player.transform.Find(Robots.TestRobot.modelName)!.gameObject.AddComponent<UnitAnimator>();
         return player;
     }

@@ -1,0 +1,41 @@
+using Gearfist.Content.Arenas;
+using Gearfist.Content.Fighters;
+using Gearfist.Controls;
+using Gearfist.Level;
+using Gearfist.Progress;
+
+namespace Gearfist.Content.Level;
+
+/// <summary>
+/// The level scene: every level is played here. The bootstrap brings the sound, the interface and
+/// the camera; the level builder brings the chosen robot, the level's arena (with its waves) and
+/// the input manager, and holds time still behind the start panel.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>Set by tools and tests: an autopilot plays the level and presses its start button.</summary>
+    public static bool autoplay;
+
+    public static void Build()
+    {
+        var init = new GameObject("Level Init").AddComponent<LevelInit>();
+        init.createAudioPlayer = true;
+        init.createUI = true;
+        init.createGameCamera = true;
+        init.LevelMusic = Sounds.AudioPlayerTemplate.levelMusicItem;
+
+        int level = game_data.Instance.level_no;
+        var hud = LevelHud.Build(level);
+
+        var starter = new GameObject("Game Starter").AddComponent<game_starter>();
+        starter.level_start_panel = hud.startPanel;
+        starter.ingame_panel = hud.ingamePanel;
+        starter.info = hud.helpPanel;
+        starter.PlayerTemplates = PlayerUnit.Templates();
+        starter.levels = ArenaCatalog.Templates();
+        hud.startButton.onClick.AddListener(starter.start_the_game);
+
+        if (autoplay)
+            new GameObject("Autopilot").AddComponent<Autopilot>().startButton = hud.startButton;
+    }
+}

@@ -1,0 +1,75 @@
+using Gearfist.Content.Level;
+using Gearfist.Controls;
+using Gearfist.Level;
+using Gearfist.Menus;
+using Gearfist.Opponents;
+using Gearfist.Platform.Loop;
+using Gearfist.Progress;
+
+namespace Gearfist.Tests.Level;
+
+/// <summary>Whole levels on the headless host, played by the autopilot through the same input a player has.</summary>
+public class LevelPlayTests
+{
+    /// <summary>Fifteen minutes of game time at 60 frames a second.</summary>
+    const int frameCap = 60 * 60 * 15;
+
+    static (HeadlessHost host, int frames) Play(int level, int seed, bool fighting = true)
+    {
+        GameManager.ResetStatics();
+        EnemyManager.ResetStatics();
+        EnemyActions.ResetStatics();
+        HealthSystem.ResetStatics();
+        InputManager.ResetStatics();
+        var host = new HeadlessHost(seed: seed);
+        LevelScene.autoplay = true;
+        try
+        {
+            GameSetup.Register(host.engine);
+            game_data.Instance.level_no = level;
+            host.engine.scenes.LoadImmediately(SceneNames.level);
+        }
+        finally
+        {
+            LevelScene.autoplay = false;
+        }
+        if (!fighting)
+            EngineObject.FindObjectOfType<Autopilot>()!.fighting = false;
+        int frames = 0;
+        while (frames < frameCap && !GameManager.is_game_ended)
+        {
+            host.Step();
+            frames++;
+        }
+        return (host, frames);
+    }
+
+    static void AssertNoErrors(HeadlessHost host) =>
+        Assert.DoesNotContain(host.log.lines, line => line.level == LogLevel.Error);
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 2)]
+    public void The_autopilot_wins_the_level(int level, int seed)
+    {
+        var (host, frames) = Play(level, seed);
+        using var _ = host;
+
+        Assert.True(GameManager.is_game_ended, $"level {level} still running after {frames} frames");
+        Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, $"level {level} lost after {frames} frames");
+        if (level == 5)
+            Assert.True(HealthSystem.is_Boss_Done);
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void A_player_who_stops_fighting_loses_the_level()
+    {
+        var (host, frames) = Play(1, 3, fighting: false);
+        using var _ = host;
+
+        Assert.True(GameManager.is_game_ended, $"still running after {frames} frames");
+        Assert.False(EngineObject.FindObjectOfType<GameManager>()!.is_game_status);
+        AssertNoErrors(host);
+    }
+}
