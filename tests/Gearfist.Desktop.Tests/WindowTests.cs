@@ -87,4 +87,39 @@ public class WindowTests
         Assert.Matches(@"^headless: 120 frames, 2\.00 s of game time", run.stdout.Trim());
         Directory.Delete(folder, recursive: true);
     }
+
+    [Fact]
+    public void A_headless_level_played_by_the_autopilot_ends_with_its_result_in_one_line()
+    {
+        var folder = DesktopRun.TempFolder();
+
+        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--headless", "--seed", "1", "--data-dir", folder], withDisplay: false);
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.Matches(@"^result: won level 1 in \d+ frames$", run.stdout.Trim());
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [SkippableFact]
+    public void An_autoplayed_level_shows_the_fight_under_its_health_bar()
+    {
+        NeedDisplay();
+        var folder = DesktopRun.TempFolder();
+        var shot = Path.Combine(folder, "level.png");
+
+        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "420", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        using var picture = new Picture(shot);
+        // The start card has gone: the player's bar shows at the top left, mostly full.
+        var (barMin, barMax) = Gearfist.Content.Level.LevelHud.playerBarRect;
+        int row = picture.height - (int)((barMin.Y + barMax.Y) / 2f);
+        var green = Gearfist.Content.Level.LevelWidgets.playerBar;
+        double filled = picture.Share((int)barMin.X + 60, row, (int)barMax.X - 10, row + 1,
+            c => Math.Abs(c.R - (green.r * 255)) + Math.Abs(c.G - (green.g * 255)) + Math.Abs(c.B - (green.b * 255)) < 60);
+        Assert.True(filled > 0.5, $"the player's bar should be drawn and mostly full ({filled:P0})");
+        // Robots and the arena fill the middle of the view with many shades, not a bare sky.
+        Assert.True(picture.DistinctColours(340, 200, 940, 560) > 200, "the arena and fighters should be in view");
+        Directory.Delete(folder, recursive: true);
+    }
 }

@@ -14,8 +14,9 @@ public sealed class array_start_pos : Behaviour
     public bool can_gen;
     public int temp_random;
 
-    // At start rather than on creation, so the player is found whichever of the two is built first.
-    protected override void Start()
+    // On creation, so the player already stands on its start when the cameras first look for it.
+    // The level builds the robot before the arena, so the robot is there to be found.
+    protected override void Awake()
     {
         var player = GameObject.FindWithTag("Player");
         if (player is not null && player_start_pos is not null)

@@ -15,11 +15,14 @@ public class StartPositionTests
     [Fact]
     public void The_player_is_put_on_the_start_point()
     {
-        using var host = new HeadlessHost();
-        var player = new GameObject("Robot") { tag = "Player" };
-        var level = new GameObject("Level") { tag = "level" }.AddComponent<array_start_pos>();
-        level.player_start_pos = Point("Start", new Vector3(-3f, 0f, 1f));
-        host.Step();
+        GameObject player = null!;
+        using var host = Level.LevelStage.Open(() =>
+        {
+            player = new GameObject("Robot") { tag = "Player" };
+            var level = new GameObject("Level") { tag = "level" }.AddComponent<array_start_pos>();
+            level.player_start_pos = Point("Start", new Vector3(-3f, 0f, 1f));
+        });
+        // Placed as the level object comes to life, before any frame has run.
         Assert.Equal(new Vector3(-3f, 0f, 1f), player.transform.position);
     }
 

@@ -34,7 +34,7 @@ public static class ScrapyardArena
         };
         float[] lane = [SectionRight(0) - 2.5f, SectionRight(1) - 7f, SectionRight(2) - 3f, SectionRight(3) - 7f, SectionRight(4) - 3f, SectionRight(5) - 7f];
         Vector3[] crates = [new(lane[1], 0f, -3f), new(lane[3], 0f, 3f), new(lane[5], 0f, -3f)];
-        Vector3[] barrels = [new(lane[0], 0f, 3f), new(lane[2], 0f, -3f), new(lane[4], 0f, 3f)];
+        Vector3[] barrels = [new(lane[0], 0f, -3f), new(lane[2], 0f, -3f), new(lane[4], 0f, 3f)];
         var root = ArenaShell.Build(theme, roster, crates, barrels);
         var set = ArenaKit.Group(root.transform, "Set Dressing", Vector3.Zero);
 

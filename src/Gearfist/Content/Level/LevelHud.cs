@@ -30,7 +30,7 @@ public static class LevelHud
     const int panelsOrder = 20;
     const int fadeOrder = 30;
 
-    static readonly (Vector2 min, Vector2 max) playerBarRect = (new(40f, 662f), new(500f, 692f));
+    public static readonly (Vector2 min, Vector2 max) playerBarRect = (new(40f, 662f), new(500f, 692f));
     static readonly (Vector2 min, Vector2 max) enemyBarRect = (new(780f, 662f), new(1240f, 692f));
     static readonly (Vector2 min, Vector2 max) levelLabelRect = (new(540f, 662f), new(740f, 692f));
     static readonly (Vector2 min, Vector2 max) bossBarRect = (new(400f, 40f), new(880f, 70f));
