@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["physics"] = PhysicsBenchmark.Run,
     ["animation"] = AnimationBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
+    ["level"] = LevelBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? [.. benchmarks.Keys] : args;
