@@ -72,4 +72,48 @@ public class LevelPlayTests
         Assert.False(EngineObject.FindObjectOfType<GameManager>()!.is_game_status);
         AssertNoErrors(host);
     }
+
+    [Fact]
+    public void A_lost_level_restarted_from_its_banner_plays_again_from_the_start_panel_with_one_of_everything()
+    {
+        var (host, _) = Play(1, 4, fighting: false);
+        using var _ = host;
+        Assert.False(EngineObject.FindObjectOfType<GameManager>()!.is_game_status);
+
+        LevelScene.autoplay = true;
+        try
+        {
+            EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.restart_button!.Press();
+            host.Step(2);
+        }
+        finally
+        {
+            LevelScene.autoplay = false;
+        }
+
+        Assert.False(GameManager.is_game_ended);
+        Assert.Single(EngineObject.FindObjectsOfType<UIManager>());
+        Assert.Single(EngineObject.FindObjectsOfType<InputManager>());
+        Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
+        Assert.Single(GameObject.FindGameObjectsWithTag("level"));
+        int frames = 0;
+        while (frames++ < frameCap && !GameManager.is_game_ended)
+            host.Step();
+        Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, "the replayed level was not won");
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void Leaving_a_won_level_for_the_menu_leaves_the_level_s_screens_behind()
+    {
+        var (host, _) = Play(1, 1);
+        using var _ = host;
+
+        EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.menu_button!.Press();
+        host.Step(2);
+
+        Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
+        Assert.Empty(EngineObject.FindObjectsOfType<UIManager>(includeInactive: true));
+        Assert.Null(GameObject.FindWithTag("JoyScript"));
+    }
 }
