@@ -414,4 +414,41 @@ public class PlayerDamageTests
 
         Assert.Equal(UNITSTATE.KNOCKDOWN, rig.state);
     }
+
+    [Fact]
+    public void Restarting_waits_two_seconds_fades_out_then_shows_the_game_over_screen_alone()
+    {
+        using var rig = new DamageRig();
+        var ui = new GameObject("UI");
+        var screens = ui.AddComponent<Gearfist.Menus.UIManager>();
+        var fader = new GameObject("Fader").AddComponent<Gearfist.Menus.UIFader>();
+        fader.img = fader.gameObject.AddComponent<Gearfist.Platform.UI.Image>();
+        fader.img.enabled = false;
+        screens.UI_fader = fader;
+        var gameOver = new GameObject("Game Over");
+        var controls = new GameObject("Controls");
+        screens.UIMenus.Add(new Gearfist.Menus.UI_Screen { UI_Name = "GameOver", UI_Root = gameOver });
+        screens.UIMenus.Add(new Gearfist.Menus.UI_Screen { UI_Name = "TouchScreenControls", UI_Root = controls });
+        gameOver.SetActive(false);
+
+        rig.combat.ReStartLevel();
+        rig.Wait(1.9);
+        Assert.False(fader.img.enabled);
+        rig.Wait(0.2);
+        Assert.True(fader.img.enabled);
+        Assert.False(gameOver.activeSelf);
+
+        rig.Wait(1.3);
+        Assert.True(gameOver.activeSelf);
+        Assert.False(controls.activeSelf);
+    }
+
+    [Fact]
+    public void Restarting_without_a_screen_manager_ends_quietly()
+    {
+        using var rig = new DamageRig();
+        rig.combat.ReStartLevel();
+        rig.Wait(4);
+        Assert.DoesNotContain(rig.host.log.lines, line => line.level != Gearfist.Platform.Loop.LogLevel.Info);
+    }
 }
