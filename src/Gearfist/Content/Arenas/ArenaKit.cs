@@ -1,3 +1,5 @@
+using Gearfist.Content.Robots;
+
 namespace Gearfist.Content.Arenas;
 
 /// <summary>The building blocks arenas are put together from, all parented under the arena.</summary>
@@ -15,26 +17,12 @@ public static class ArenaKit
     /// <summary>Set dressing: drawn only, never in a fighter's way, and with no blob shadow to cost a pass.</summary>
     public static MeshRenderer Decor(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 size, Material material, Vector3? angles = null)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = size;
-        if (angles is { } euler)
-            go.transform.localRotation = Quaternion.Euler(euler);
-        var part = go.AddComponent<MeshRenderer>();
-        part.mesh = mesh;
-        part.material = material;
+        var part = PartBuilder.Part(parent, name, mesh, material, position, size, angles);
         part.castShadows = false;
         return part;
     }
 
-    public static Transform Group(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        return go.transform;
-    }
+    public static Transform Group(Transform parent, string name, Vector3 position) => PartBuilder.Joint(parent, name, position);
 
     /// <summary>An upright pillar with a cap, behind the lane.</summary>
     public static void Pillar(Transform parent, string name, Vector3 foot, float height, float width, Material body, Material cap)

@@ -165,16 +165,6 @@ public static class TouchScreenControls
         return r.transform;
     }
 
-    static RectTransform Place(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var r = RectTransform.Ensure(go);
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.Zero;
-        r.pivot = Vector2.Zero;
-        r.anchoredPosition = at;
-        r.sizeDelta = size;
-        return r;
-    }
+    static RectTransform Place(Transform parent, string name, Vector2 at, Vector2 size) =>
+        CanvasPlacement.Place(parent, name, at, size);
 }

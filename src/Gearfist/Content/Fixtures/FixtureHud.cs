@@ -47,18 +47,8 @@ public static class FixtureHud
         return press;
     }
 
-    static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var r = RectTransform.Ensure(go);
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.Zero;
-        r.pivot = Vector2.Zero;
-        r.anchoredPosition = rect.min;
-        r.sizeDelta = rect.max - rect.min;
-        return r;
-    }
+    static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect) =>
+        CanvasPlacement.Place(parent, name, rect);
 
     static Image Panel(Transform parent, string name, (Vector2 min, Vector2 max) rect, Color colour, float corner)
     {

@@ -38,18 +38,8 @@ public static class LevelWidgets
         return go;
     }
 
-    public static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var r = RectTransform.Ensure(go);
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.Zero;
-        r.pivot = Vector2.Zero;
-        r.anchoredPosition = rect.min;
-        r.sizeDelta = rect.max - rect.min;
-        return r;
-    }
+    public static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect) =>
+        CanvasPlacement.Place(parent, name, rect);
 
     /// <summary>A holder as big as the screen, so what it holds keeps its canvas positions.</summary>
     public static GameObject Group(Transform parent, string name) => Place(parent, name, fullScreen).gameObject;

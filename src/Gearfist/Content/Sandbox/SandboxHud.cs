@@ -41,15 +41,7 @@ public sealed class SandboxHud : Behaviour
 
     static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var r = RectTransform.Ensure(go);
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.Zero;
-        r.pivot = Vector2.Zero;
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-        var text = go.AddComponent<Text>();
+        var text = CanvasPlacement.Place(parent, name, position, size).gameObject.AddComponent<Text>();
         text.text = words;
         text.fontSize = fontSize;
         text.fontStyle = FontStyle.Bold;

@@ -91,18 +91,8 @@ public sealed class TitleCard : Behaviour
         caption.raycastTarget = false;
     }
 
-    static RectTransform Place(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var r = RectTransform.Ensure(go);
-        r.anchorMin = Vector2.Zero;
-        r.anchorMax = Vector2.Zero;
-        r.pivot = Vector2.Zero;
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-        return r;
-    }
+    static RectTransform Place(Transform parent, string name, Vector2 position, Vector2 size) =>
+        CanvasPlacement.Place(parent, name, position, size);
 
     static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
     {
