@@ -16,7 +16,11 @@ public static class SandboxScene
 
     public static void Build()
     {
+        SceneContent.LeaveLevelScreens();
         SandboxArena.Build();
+        // The level's sound player, so blows and footsteps are heard here too.
+        if (Resources.Load<GameObject>(Sounds.AudioPlayerTemplate.resourceName) is { } sounds)
+            EngineObject.Instantiate(sounds);
         // Keyboard, pad and the on-screen controls (the mouse works as a finger) all play here.
         // The controls come before the robot, which looks for the stick as it wakes.
         new GameObject("Input Manager").AddComponent<InputManager>();
