@@ -186,4 +186,27 @@ public class IngameGuiTests
         Assert.Same(screens, EngineObject.FindObjectOfType<UIManager>());
         Assert.False(gameOver.activeSelf);
     }
+
+    [Fact]
+    public void The_help_card_lists_the_player_s_own_keys()
+    {
+        using var folder = new Controls.BindingsTestFolder();
+        Gearfist.Controls.InputManager.playerSettings = new Gearfist.Controls.Bindings.BindingSettings(folder.path);
+        try
+        {
+            var settings = Gearfist.Controls.InputManager.playerSettings;
+            Assert.True(settings.TryRebindKey(Gearfist.Controls.Bindings.GameAction.Punch, Platform.Input.KeyCode.J, out _));
+            Assert.True(settings.TryRebindKey(Gearfist.Controls.Bindings.GameAction.MoveUp, Platform.Input.KeyCode.I, out var why), why);
+            using var stage = new Stage(1);
+
+            var lines = stage.parts.helpPanel.GetComponentsInChildren<Text>(includeInactive: true).Select(t => t.text).ToList();
+
+            Assert.Contains("J  punch", lines);
+            Assert.Contains("I/Left/Down/Right  move", lines);
+        }
+        finally
+        {
+            Gearfist.Controls.InputManager.playerSettings = null;
+        }
+    }
 }

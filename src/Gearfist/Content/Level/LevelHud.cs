@@ -1,4 +1,5 @@
 using Gearfist.Content.Fighters;
+using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Hud;
 using Gearfist.Level;
@@ -152,10 +153,11 @@ public static class LevelHud
         var help = LevelWidgets.Group(parent, "Help Panel");
         LevelWidgets.Panel(help.transform, "Card", helpCardRect, LevelWidgets.card, LevelWidgets.cardCorner);
         LevelWidgets.Label(help.transform, "Title", helpTitleRect, helpTitle, LevelWidgets.buttonSize);
-        var keys = InputBindings.Defaults;
+        // The player's own keys, rebound or not.
+        var keys = InputManager.playerSettings?.current ?? InputBindings.Defaults;
         string[] lines =
         [
-            "Arrows  move",
+            MoveKeys(keys) + "  move",
             keys.Key(GameAction.Punch) + "  punch",
             keys.Key(GameAction.Kick) + "  kick",
             keys.Key(GameAction.Defend) + "  defend",
@@ -171,6 +173,23 @@ public static class LevelHud
         help.SetActive(false);
         return help;
     }
+
+    static string MoveKeys(InputBindings keys)
+    {
+        var (up, left, down, right) = (keys.Key(GameAction.MoveUp), keys.Key(GameAction.MoveLeft), keys.Key(GameAction.MoveDown), keys.Key(GameAction.MoveRight));
+        return (up, left, down, right) == (KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow)
+            ? "Arrows"
+            : $"{KeyLabel(up)}/{KeyLabel(left)}/{KeyLabel(down)}/{KeyLabel(right)}";
+    }
+
+    static string KeyLabel(KeyCode key) => key switch
+    {
+        KeyCode.UpArrow => "Up",
+        KeyCode.LeftArrow => "Left",
+        KeyCode.DownArrow => "Down",
+        KeyCode.RightArrow => "Right",
+        _ => key.ToString(),
+    };
 
     static void BuildResultBanner(Transform parent, IngameGui gui)
     {
