@@ -32,7 +32,7 @@ static class GameBoot
         InputManager.playerSettings = BindingSettings.Load(SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable), log);
         // The level travels in the game-data record, which the level scene reads as it is built.
         if (options.level is { } level)
-            game_data.Instance.level_no = Math.Clamp(level, 1, LevelNumbers.last);
+            game_data.Instance.level_no = Math.Clamp(level, LevelNumbers.first, LevelNumbers.last);
         LevelScene.autoplay = options.autoplay;
         try
         {

@@ -38,10 +38,13 @@ static class ObjectCloner
         {
             copy = CopyTree(sourceObject, engine, map);
             copy.name = sourceObject.name + "(Clone)";
+            // One copy per data object within one Instantiate, so two components naming the same
+            // record still name one record in the copy.
+            var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
             foreach (var to in map.Values)
             {
                 if (to is Component component and not Transform)
-                    Remap(component, map);
+                    Remap(component, map, copies);
             }
 
             if (position is { } p && rotation is { } r)
@@ -101,11 +104,8 @@ static class ObjectCloner
         return copy;
     }
 
-    static void Remap(Component clone, Dictionary<EngineObject, EngineObject> map)
+    static void Remap(Component clone, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> copies)
     {
-        // One copy per data object within one Instantiate, so two fields naming the same record
-        // still name one record in the copy.
-        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         foreach (var field in FieldsOf(clone.GetType()))
         {
             var value = field.GetValue(clone);

@@ -12,7 +12,7 @@ public sealed class game_starter : Behaviour
 {
     public const string showBanner = "show_custom_banner";
     public const string disposeBanner = "dispose_custom_banner";
-    public const string inputManagerResource = "InputManager";
+    public const string inputManagerResource = LevelInit.inputManagerResource;
 
     /// <summary>The level that always has the last arena, which the random draw never picks.</summary>
     public const int finalLevel = LevelNumbers.last;
@@ -30,12 +30,6 @@ public sealed class game_starter : Behaviour
     public bool once_called;
     public GameObject? ads_obj;
 
-    /// <summary>The robot this level made for the player.</summary>
-    public GameObject? player { get; private set; }
-
-    /// <summary>The arena this level made.</summary>
-    public GameObject? arena { get; private set; }
-
     protected override void Awake()
     {
         Time.timeScale = 0f;
@@ -43,12 +37,12 @@ public sealed class game_starter : Behaviour
 
         var data = game_data.Instance;
         if (RobotTemplate(data.read_character_no()) is { } robot)
-            player = Instantiate(robot, transform.position, Quaternion.Identity);
+            Instantiate(robot, transform.position, Quaternion.Identity);
 
         int level = data.level_no;
         int index = ArenaIndex(level, levels.Length);
         if (index >= 0 && levels[index] is { } template)
-            arena = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            Instantiate(template, Vector3.Zero, Quaternion.Identity);
 
         if (Resources.Load<GameObject>(inputManagerResource) is { } input)
             Instantiate(input, Vector3.Zero, Quaternion.Identity);

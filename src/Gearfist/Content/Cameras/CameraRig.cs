@@ -11,7 +11,7 @@ public static class CameraRig
     public const string rigName = "Camera Rig";
     public const string cameraName = "Main Camera";
 
-    public const string resourceName = "GameCamera";
+    public const string resourceName = Gearfist.Level.LevelInit.gameCameraResource;
 
     public static CameraFollow Build(Transform target) => Build(target, target.position);
 

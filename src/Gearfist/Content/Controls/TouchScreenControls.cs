@@ -14,7 +14,7 @@ public static class TouchScreenControls
 {
     public const string name = InputManager.touchScreenName;
     public const string resourceName = "TouchScreenControls";
-    public const string inputManagerResource = "InputManager";
+    public const string inputManagerResource = Gearfist.Level.LevelInit.inputManagerResource;
     public const string handleTag = "handle";
     public const int slotCount = 4;
 

@@ -5,7 +5,7 @@ namespace Gearfist.Content.Sounds;
 /// <summary>The "AudioPlayer" resource: a player holding every sound of the bank, and the level's music as "Music".</summary>
 public static class AudioPlayerTemplate
 {
-    public const string resourceName = "AudioPlayer";
+    public const string resourceName = Gearfist.Level.LevelInit.audioPlayerResource;
     public const string levelMusicItem = "Music";
 
     public static GameObject Build()
