@@ -30,8 +30,8 @@ public sealed class Engine : IDisposable
         time = new GameTime(options.realtime);
         random = new RandomGenerator(options.seed);
         objects = new ObjectRegistry(this);
-        scheduler = new Scheduler(this);
-        coroutines = new CoroutineRunner(this);
+        scheduler = new Scheduler(time, log);
+        coroutines = new CoroutineRunner(time, log);
         scenes = new SceneLoader(this);
         resources = new ResourceStore();
         physics = new PhysicsWorld(this);

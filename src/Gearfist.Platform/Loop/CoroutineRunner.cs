@@ -1,5 +1,4 @@
 using System.Collections;
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Objects;
 
 namespace Gearfist.Platform.Loop;
@@ -11,12 +10,17 @@ namespace Gearfist.Platform.Loop;
 /// </summary>
 public sealed class CoroutineRunner
 {
-    readonly Engine engine;
+    readonly GameTime clock;
+    readonly Logger log;
     readonly List<Coroutine> running = [];
     long pass;
     bool anyFinished;
 
-    internal CoroutineRunner(Engine engine) => this.engine = engine;
+    public CoroutineRunner(GameTime clock, Logger log)
+    {
+        this.clock = clock;
+        this.log = log;
+    }
 
     public int runningCount => running.Count;
 
@@ -35,7 +39,7 @@ public sealed class CoroutineRunner
             Type.EmptyTypes);
         if (method is null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
         {
-            engine.log.Write(LogLevel.Error, $"Coroutine '{methodName}' couldn't be started: {owner.GetType().Name} has no such method returning an enumerator.");
+            log.Write(LogLevel.Error, $"Coroutine '{methodName}' couldn't be started: {owner.GetType().Name} has no such method returning an enumerator.");
             return null;
         }
         if (!CanRun(owner))
@@ -47,7 +51,7 @@ public sealed class CoroutineRunner
         }
         catch (System.Reflection.TargetInvocationException e)
         {
-            engine.objects.Report(owner, methodName, e.InnerException ?? e);
+            log.ReportFailure(owner, methodName, e.InnerException ?? e);
             return null;
         }
         return Launch(new Coroutine(owner, routine) { methodName = methodName });
@@ -58,7 +62,7 @@ public sealed class CoroutineRunner
         var go = owner.gameObject;
         if (go is not null && !go.isTemplate && !owner.destroyed && go.activeInHierarchy)
             return true;
-        engine.log.Write(LogLevel.Warning, $"Coroutine couldn't be started because the game object \"{go?.name}\" is inactive.");
+        log.Write(LogLevel.Warning, $"Coroutine couldn't be started because the game object \"{go?.name}\" is inactive.");
         return false;
     }
 
@@ -124,7 +128,7 @@ public sealed class CoroutineRunner
     {
         long thisPass = ++pass;
         int count = running.Count;
-        var time = engine.time;
+        var time = clock;
         for (int i = 0; i < count; i++)
         {
             var c = running[i];
@@ -168,7 +172,7 @@ public sealed class CoroutineRunner
         }
         catch (Exception e)
         {
-            engine.objects.Report(c.owner, "a coroutine's wait", e);
+            log.ReportFailure(c.owner, "a coroutine's wait", e);
             Finish(c);
             return true;
         }
@@ -188,7 +192,7 @@ public sealed class CoroutineRunner
             }
             catch (Exception e)
             {
-                engine.objects.Report(c.owner, "a coroutine", e);
+                log.ReportFailure(c.owner, "a coroutine", e);
                 Finish(c);
                 return;
             }
@@ -212,7 +216,7 @@ public sealed class CoroutineRunner
     /// <summary>Records what the coroutine waits for; false when it can go on at once.</summary>
     bool SetWait(Coroutine c, object? yielded)
     {
-        var time = engine.time;
+        var time = clock;
         c.waitPass = pass;
         switch (yielded)
         {

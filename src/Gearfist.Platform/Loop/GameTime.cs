@@ -13,7 +13,8 @@ public sealed class GameTime
     readonly Func<double>? realtimeSource;
     double fixedStepAccumulator;
 
-    internal GameTime(Func<double>? realtimeSource) => this.realtimeSource = realtimeSource;
+    /// <param name="realtimeSource">Seconds since start on the wall clock; without one, real time is the sum of the frame times.</param>
+    public GameTime(Func<double>? realtimeSource = null) => this.realtimeSource = realtimeSource;
 
     /// <summary>Scale of game time: 0 pauses it, 0.5 runs at half speed. Never negative.</summary>
     public float timeScale

@@ -1,4 +1,3 @@
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Messaging;
 using Gearfist.Platform.Objects;
 
@@ -23,28 +22,33 @@ sealed class ScheduledCall
 /// </summary>
 public sealed class Scheduler
 {
-    readonly Engine engine;
+    readonly GameTime clock;
+    readonly Logger log;
     readonly PriorityQueue<ScheduledCall, (double due, long sequence)> queue = new();
     readonly List<ScheduledCall> due = [];
     long nextSequence;
 
-    internal Scheduler(Engine engine) => this.engine = engine;
+    public Scheduler(GameTime clock, Logger log)
+    {
+        this.clock = clock;
+        this.log = log;
+    }
 
     public int pendingCount => queue.Count;
 
-    internal void Schedule(Behaviour target, string methodName, float delay, float repeatRate)
+    internal InvokeHandle Schedule(Behaviour target, string methodName, float delay, float repeatRate)
     {
-        if (target.destroyed || target.gameObject is null || target.gameObject.isTemplate)
-            return;
+        if (target.destroyed || target.gameObject is null)
+            return default;
         var resolved = MessageDispatcher.Resolve(target.GetType(), methodName);
         if (resolved?.call0 is null)
         {
-            engine.log.Write(LogLevel.Error, $"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
-            return;
+            log.Write(LogLevel.Error, $"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+            return default;
         }
         if (repeatRate == 0f)
         {
-            engine.log.Write(LogLevel.Warning, $"InvokeRepeating of {methodName} needs a repeat rate above 0; it runs once.");
+            log.Write(LogLevel.Warning, $"InvokeRepeating of {methodName} needs a repeat rate above 0; it runs once.");
             repeatRate = -1f;
         }
         var entry = new ScheduledCall
@@ -52,12 +56,13 @@ public sealed class Scheduler
             target = target,
             methodName = methodName,
             call = resolved.call0,
-            due = engine.time.timeAsDouble + Math.Max(0f, delay),
+            due = clock.timeAsDouble + Math.Max(0f, delay),
             sequence = nextSequence++,
             repeatRate = repeatRate,
         };
         (target.scheduledCalls ??= []).Add(entry);
         queue.Enqueue(entry, (entry.due, entry.sequence));
+        return new InvokeHandle(entry);
     }
 
     internal void Cancel(Behaviour target, string methodName)
@@ -104,7 +109,7 @@ public sealed class Scheduler
     /// </summary>
     internal void RunDue()
     {
-        double now = engine.time.timeAsDouble + GameTime.Epsilon;
+        double now = clock.timeAsDouble + GameTime.Epsilon;
         while (queue.TryPeek(out var next, out var priority) && priority.due <= now)
         {
             queue.Dequeue();
@@ -125,7 +130,7 @@ public sealed class Scheduler
             }
             catch (Exception e)
             {
-                engine.objects.Report(entry.target, entry.methodName, e);
+                log.ReportFailure(entry.target, entry.methodName, e);
             }
             if (repeats && !entry.cancelled && !entry.target.destroyed)
             {
@@ -137,7 +142,7 @@ public sealed class Scheduler
         due.Clear();
     }
 
-    static void Finish(ScheduledCall entry)
+    internal static void Finish(ScheduledCall entry)
     {
         entry.cancelled = true;
         entry.target.scheduledCalls?.Remove(entry);

@@ -95,12 +95,17 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Calls the named method of this behaviour after <paramref name="time"/> game seconds.</summary>
-    public void Invoke(string methodName, float time) => Engines.Of(this).scheduler.Schedule(this, methodName, time, -1f);
+    /// <summary>
+    /// Calls the named method of this behaviour after <paramref name="time"/> game seconds. The
+    /// handle cancels this one call; <see cref="CancelInvoke(string)"/> cancels every call of the name.
+    /// A template's behaviour schedules nothing: only its live copies do.
+    /// </summary>
+    public InvokeHandle Invoke(string methodName, float time) =>
+        gameObject?.engine?.scheduler.Schedule(this, methodName, time, -1f) ?? default;
 
     /// <summary>Calls the named method after <paramref name="time"/>, then every <paramref name="repeatRate"/> game seconds.</summary>
-    public void InvokeRepeating(string methodName, float time, float repeatRate) =>
-        Engines.Of(this).scheduler.Schedule(this, methodName, time, repeatRate);
+    public InvokeHandle InvokeRepeating(string methodName, float time, float repeatRate) =>
+        gameObject?.engine?.scheduler.Schedule(this, methodName, time, repeatRate) ?? default;
 
     public void CancelInvoke() => gameObject?.engine?.scheduler.CancelAll(this);
 

@@ -337,6 +337,5 @@ public sealed partial class ObjectRegistry
         }
     }
 
-    internal void Report(Component c, string callback, Exception e) =>
-        engine.log.Write(LogLevel.Error, $"{c.GetType().Name} on \"{c.gameObject?.name}\" failed in {callback}: {e}");
+    internal void Report(Component c, string callback, Exception e) => engine.log.ReportFailure(c, callback, e);
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Gearfist.Platform.Loop;
-using Gearfist.Platform.Net;
 using Microsoft.Data.Sqlite;
 
 namespace Gearfist.Platform.Storage;

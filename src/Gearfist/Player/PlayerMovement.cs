@@ -346,7 +346,7 @@ public sealed class PlayerMovement : Behaviour
         var cam = Camera.main;
         if (cam is null)
             return true;
-        GeometryUtility.CalculateFrustumPlanes(cam, frustumPlanes);
+        cam.CalculateFrustumPlanes(frustumPlanes);
         var ahead = transform.position + (Vector3.UnitX * (int)currentDirection);
         return GeometryUtility.TestPlanesAABB(frustumPlanes, new Bounds(ahead, Vector3.One * capsuleRadius));
     }

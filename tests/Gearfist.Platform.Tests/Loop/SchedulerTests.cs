@@ -1,4 +1,5 @@
 using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Loop;
 using Gearfist.Platform.Objects;
 
 namespace Gearfist.Platform.Tests.Loop;
@@ -94,5 +95,65 @@ public class SchedulerTests
         Assert.Empty(doomed.calls);
         Assert.Empty(cancelled.calls);
         Assert.True(host.log.Contains("Trying to Invoke method: Caller.NoSuchMethod couldn't be called."));
+    }
+
+    [Fact]
+    public void A_handle_cancels_its_own_call_and_leaves_others_of_the_same_name()
+    {
+        using var host = new HeadlessHost();
+        var caller = new GameObject("Caller").AddComponent<Caller>();
+        var first = caller.Invoke(nameof(Caller.A), 0.1f);
+        var second = caller.Invoke(nameof(Caller.A), 0.2f);
+        var repeat = caller.InvokeRepeating(nameof(Caller.Tick), 0.1f, 0.1f);
+        var never = caller.Invoke("NoSuchMethod", 0.1f);
+
+        first.Cancel();
+        host.Step(18, delta: 0.05);
+        repeat.Cancel();
+        host.Step(10, delta: 0.05);
+
+        Assert.Equal(["Tick@0.10", "A@0.20", "Tick@0.20", "Tick@0.30", "Tick@0.40", "Tick@0.50", "Tick@0.60", "Tick@0.70", "Tick@0.80", "Tick@0.90"], caller.calls);
+        Assert.False(first.isPending || second.isPending || repeat.isPending || never.isPending);
+        Assert.False(caller.IsInvoking());
+        // A handle outlives its call: cancelling again, or a handle that was never made, does nothing.
+        first.Cancel();
+        never.Cancel();
+        default(InvokeHandle).Cancel();
+    }
+
+    sealed class Counter : Behaviour
+    {
+        public int count;
+
+        public void Count() => count++;
+
+        public void Fail() => throw new InvalidOperationException("failed on purpose");
+    }
+
+    [Fact]
+    public void A_scheduler_runs_alone_on_the_clock_and_log_it_is_given()
+    {
+        var clock = new GameTime();
+        var log = new Logger(capture: true);
+        var scheduler = new Scheduler(clock, log);
+        var target = new GameObject("Alone", engine: null).AddComponent<Counter>();
+        scheduler.Schedule(target, nameof(Counter.Fail), 0.25f, -1f);
+        scheduler.Schedule(target, nameof(Counter.Count), 0.5f, -1f);
+        scheduler.Schedule(target, nameof(Counter.Count), 1f, 0.5f);
+
+        var counts = new List<int>();
+        for (var frame = 1; frame <= 120; frame++)
+        {
+            clock.BeginFrame(1.0 / 60.0);
+            scheduler.RunDue();
+            if (frame % 30 == 0)
+                counts.Add(target.count);
+        }
+
+        Assert.Equal([1, 2, 3, 4], counts);
+        var failure = Assert.Single(log.lines);
+        Assert.Equal(LogLevel.Error, failure.level);
+        Assert.Contains("Counter on \"Alone\" failed in Fail", failure.text, StringComparison.Ordinal);
+        Assert.Equal(1, scheduler.pendingCount);
     }
 }

@@ -1,5 +1,4 @@
 using Gearfist.Platform.Loop;
-using Gearfist.Platform.Net;
 using Gearfist.Platform.Storage;
 using Microsoft.Data.Sqlite;
 

@@ -3,7 +3,6 @@ using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
-using Gearfist.Platform.Net;
 
 namespace Gearfist.Tests.Controls;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gearfist.Platform.Net;
 
 namespace Gearfist.Controls.Bindings;
 

@@ -1,4 +1,4 @@
-namespace Gearfist.Platform.Net;
+namespace Gearfist.Platform.Loop;
 
 /// <summary>The wall-clock date, kept behind an interface so tests can set the day.</summary>
 public interface IClock

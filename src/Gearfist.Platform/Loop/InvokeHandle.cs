@@ -1,0 +1,22 @@
+namespace Gearfist.Platform.Loop;
+
+/// <summary>
+/// One delayed call made by Invoke or InvokeRepeating. Cancelling it leaves the behaviour's other
+/// calls in place, even those of the same name; the default handle stands for a call that was
+/// never made and cancels nothing.
+/// </summary>
+public readonly struct InvokeHandle
+{
+    readonly ScheduledCall? call;
+
+    internal InvokeHandle(ScheduledCall call) => this.call = call;
+
+    /// <summary>Still waiting to run (a repeating call stays pending until it is cancelled).</summary>
+    public bool isPending => call is { cancelled: false };
+
+    public void Cancel()
+    {
+        if (call is { cancelled: false })
+            Scheduler.Finish(call);
+    }
+}
