@@ -62,8 +62,14 @@ public sealed class ApplicationState
         hasQuit = true;
         engine.MakeCurrent();
         engine.objects.RaiseApplicationEvent(CallbackMask.OnApplicationQuit, true);
-        engine.prefs.Save();
-        engine.log.Write(LogLevel.Info, "Saved progress committed; goodbye.");
+        var prefs = engine.prefs;
+        prefs.Save();
+        engine.log.Write(LogLevel.Info, prefs switch
+        {
+            { isPersistent: false } => "Progress was kept in memory only this run and is not saved; goodbye.",
+            { hasUnsavedChanges: true } => $"The last changes could not be saved to {prefs.databasePath}; goodbye.",
+            _ => "Saved progress committed; goodbye.",
+        });
     }
 }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Gearfist.Platform.Loop;
 using Microsoft.Data.Sqlite;
 
@@ -16,19 +15,23 @@ public sealed class PrefsStore : IDisposable
 
     // Lock waits stall the main loop, so a save that another process holds is given up after
     // this long (the smallest wait the driver takes) and tried again a few frames later.
-    const int lockWaitSeconds = 1;
+    internal const int lockWaitSeconds = 1;
+
+    // At start a held save is worth a few seconds' wait (another copy of the game still closing,
+    // a backup tool reading it): after that the run goes on in memory rather than not start.
+    const int openAttempts = 3;
+    static readonly TimeSpan openRetryPause = TimeSpan.FromSeconds(0.5);
 
     // Frames to wait before retrying a failed commit; doubles up to the cap so a full disk
     // costs one attempt every half minute or so instead of one stall per frame.
     const int firstRetryFrames = 30;
     const int maxRetryFrames = 1800;
 
-    static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
-
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     readonly HashSet<string> dirty = new(StringComparer.Ordinal);
     readonly Logger log;
     readonly IClock clock;
+    readonly SaveFileRecovery recovery;
 
     SqliteConnection? connection;
     SqliteCommand? upsert;
@@ -47,6 +50,7 @@ public sealed class PrefsStore : IDisposable
     {
         this.log = log;
         this.clock = clock;
+        recovery = new SaveFileRecovery(log, clock);
         if (folder is null)
             return;
 
@@ -73,16 +77,14 @@ public sealed class PrefsStore : IDisposable
         String = 2,
     }
 
-    enum OpenOutcome
-    {
-        Opened,
-        Broken,
-        InUse,
-        Unavailable,
-    }
-
     /// <summary>The save file in use, or null while progress lives in memory only.</summary>
     public string? databasePath { get; private set; }
+
+    /// <summary>True while writes reach the save file; false when progress lives in memory only.</summary>
+    public bool isPersistent => connection is not null;
+
+    /// <summary>Changes that the save file does not hold yet (a commit failed, or the frame has not ended).</summary>
+    public bool hasUnsavedChanges => HasPending();
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var entry) && entry.kind == Kind.Int ? entry.intValue : defaultValue;
@@ -219,14 +221,19 @@ public sealed class PrefsStore : IDisposable
     void Open(string path)
     {
         var outcome = TryOpen(path, out var reason);
+        for (var attempt = 1; outcome == SaveOpenOutcome.InUse && attempt < openAttempts; attempt++)
+        {
+            clock.Wait(openRetryPause);
+            outcome = TryOpen(path, out reason);
+        }
         switch (outcome)
         {
-            case OpenOutcome.Opened:
+            case SaveOpenOutcome.Opened:
                 return;
-            case OpenOutcome.InUse:
-                log.Write(LogLevel.Warning, $"Progress is kept in memory only this run: {path} is in use by another process ({reason}).");
+            case SaveOpenOutcome.InUse:
+                log.Write(LogLevel.Warning, $"Progress is kept in memory only this run: {path} is in use by another process ({reason}), still after {openAttempts} tries.");
                 return;
-            case OpenOutcome.Unavailable:
+            case SaveOpenOutcome.Unavailable:
                 log.Write(LogLevel.Warning, $"Progress is kept in memory only this run: {path} cannot be used ({reason}).");
                 return;
         }
@@ -236,19 +243,19 @@ public sealed class PrefsStore : IDisposable
             log.Write(LogLevel.Warning, $"Progress is kept in memory only this run: {path} cannot be created ({reason}).");
             return;
         }
-        var aside = MoveAside(path, reason);
+        var aside = recovery.MoveAside(path, reason);
         if (aside is null)
             return;
         log.Write(LogLevel.Warning, $"Saved progress in {path} could not be read ({reason}); the file was kept as {aside} and play goes on with fresh progress.");
 
-        if (TryOpen(path, out reason) != OpenOutcome.Opened)
+        if (TryOpen(path, out reason) != SaveOpenOutcome.Opened)
             log.Write(LogLevel.Warning, $"Progress is kept in memory only this run: a new {path} cannot be created ({reason}).");
     }
 
-    OpenOutcome TryOpen(string path, out string reason)
+    SaveOpenOutcome TryOpen(string path, out string reason)
     {
-        var inspected = Inspect(path, out reason);
-        if (inspected != OpenOutcome.Opened)
+        var inspected = recovery.Inspect(path, out reason);
+        if (inspected != SaveOpenOutcome.Opened)
             return inspected;
 
         var opening = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
@@ -258,13 +265,13 @@ public sealed class PrefsStore : IDisposable
             using (var pragma = opening.CreateCommand())
             {
                 pragma.CommandTimeout = lockWaitSeconds;
-                Configure(pragma);
+                Configure(pragma, path);
             }
             Load(opening);
             PrepareCommands(opening);
             connection = opening;
             databasePath = path;
-            return OpenOutcome.Opened;
+            return SaveOpenOutcome.Opened;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -272,83 +279,11 @@ public sealed class PrefsStore : IDisposable
             opening.Dispose();
             values.Clear();
             reason = e.Message;
-            return Classify(e);
+            return SaveFileRecovery.Classify(e);
         }
     }
 
-    /// <summary>
-    /// Checks an existing file before it is opened for writing. A writing connection replays or
-    /// deletes the journal files when it closes, so a broken save must be found by reading
-    /// alone if it is to be kept aside exactly as it was.
-    /// </summary>
-    OpenOutcome Inspect(string path, out string reason)
-    {
-        reason = "";
-        if (Directory.Exists(path))
-        {
-            reason = "it is a folder";
-            return OpenOutcome.Broken;
-        }
-        try
-        {
-            if (!File.Exists(path))
-                return OpenOutcome.Opened;
-            Span<byte> header = stackalloc byte[16];
-            int headerLength;
-            long length;
-            using (var file = File.OpenRead(path))
-            {
-                length = file.Length;
-                headerLength = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            }
-            if (length == 0)
-            {
-                // A file created just before a crash; with journal files beside it they would be thrown away, so keep them.
-                if (!HasCompanions(path))
-                    return OpenOutcome.Opened;
-                reason = "an empty file with journal files beside it";
-                return OpenOutcome.Broken;
-            }
-            if (length < 100 || headerLength < header.Length || !header.SequenceEqual("SQLite format 3\0"u8))
-            {
-                reason = "not a database file";
-                return OpenOutcome.Broken;
-            }
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            reason = e.Message;
-            return OpenOutcome.Broken;
-        }
-        catch (IOException e)
-        {
-            reason = e.Message;
-            return OpenOutcome.Unavailable;
-        }
-
-        try
-        {
-            using var reading = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
-            reading.Open();
-            using var check = reading.CreateCommand();
-            check.CommandTimeout = lockWaitSeconds;
-            check.CommandText = "PRAGMA quick_check";
-            var answer = check.ExecuteScalar() as string;
-            if (answer == "ok")
-                return OpenOutcome.Opened;
-            // The check lists every damaged page; the log line needs only a taste of it.
-            var summary = (answer ?? "no answer").ReplaceLineEndings("; ");
-            reason = $"integrity check: {(summary.Length > 200 ? summary[..200] + "…" : summary)}";
-            return OpenOutcome.Broken;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            reason = e.Message;
-            return Classify(e);
-        }
-    }
-
-    static string ConnectionString(string path, SqliteOpenMode mode) =>
+    internal static string ConnectionString(string path, SqliteOpenMode mode) =>
         // A full path never starts with "file:", so the name is never read as a URI with options.
         new SqliteConnectionStringBuilder
         {
@@ -359,41 +294,22 @@ public sealed class PrefsStore : IDisposable
             DefaultTimeout = lockWaitSeconds,
         }.ToString();
 
-    static bool HasCompanions(string path)
-    {
-        foreach (var suffix in companionSuffixes)
-        {
-            if (File.Exists(path + suffix))
-                return true;
-        }
-        return false;
-    }
-
-    static void Configure(SqliteCommand pragma)
+    void Configure(SqliteCommand pragma, string path)
     {
         // WAL with NORMAL sync keeps the per-frame commit cheap; a power cut may lose the last
-        // frames of progress but never corrupts the file.
+        // frames of progress but never corrupts the file. The answer is the mode in force: some
+        // file systems cannot share the log's index, and the file keeps its rollback journal.
         pragma.CommandText = "PRAGMA journal_mode=WAL";
-        pragma.ExecuteScalar();
-        pragma.CommandText = "PRAGMA synchronous=NORMAL";
+        var mode = pragma.ExecuteScalar() as string;
+        var inWal = string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase);
+        if (!inWal)
+            log.Write(LogLevel.Info, $"The save file {path} stays in journal mode \"{mode}\" instead of write-ahead logging; progress is saved all the same, a little more slowly.");
+        // A rollback journal is only safe from power cuts with full syncs.
+        pragma.CommandText = inWal ? "PRAGMA synchronous=NORMAL" : "PRAGMA synchronous=FULL";
         pragma.ExecuteNonQuery();
         // No declared type on value: it keeps the storage class each write binds.
         pragma.CommandText = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
         pragma.ExecuteNonQuery();
-    }
-
-    static OpenOutcome Classify(Exception e)
-    {
-        if (e is not SqliteException sqlite)
-            return OpenOutcome.Unavailable;
-        return sqlite.SqliteErrorCode switch
-        {
-            // Another copy of the game holds the file: moving it would pull it from under that copy.
-            SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED => OpenOutcome.InUse,
-            // The disk rather than the file is at fault; a new file would fail the same way.
-            SQLitePCL.raw.SQLITE_FULL or SQLitePCL.raw.SQLITE_NOMEM or SQLitePCL.raw.SQLITE_IOERR => OpenOutcome.Unavailable,
-            _ => OpenOutcome.Broken,
-        };
     }
 
     void Load(SqliteConnection opened)
@@ -457,48 +373,6 @@ public sealed class PrefsStore : IDisposable
             command.Prepare();
         }
     }
-
-    string? MoveAside(string path, string reason)
-    {
-        var stamp = clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (var attempt = 1; attempt < 1000; attempt++)
-        {
-            var aside = attempt == 1 ? $"{path}.broken-{stamp}" : $"{path}.broken-{stamp}-{attempt}";
-            if (Taken(aside))
-                continue;
-
-            var moved = false;
-            try
-            {
-                if (Directory.Exists(path))
-                    Directory.Move(path, aside);
-                else
-                    File.Move(path, aside);
-                moved = true;
-                // The journal files belong to the broken file: left behind, a new database
-                // could replay their pages into itself.
-                foreach (var suffix in companionSuffixes)
-                {
-                    if (File.Exists(path + suffix))
-                        File.Move(path + suffix, aside + suffix);
-                }
-                return aside;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Write(
-                    LogLevel.Warning,
-                    moved
-                        ? $"Saved progress in {path} could not be read ({reason}); it was kept as {aside}, but its journal could not follow ({e.Message}), so progress is kept in memory only this run."
-                        : $"Saved progress in {path} could not be read ({reason}) nor moved aside ({e.Message}); it is left as it is and progress is kept in memory only this run.");
-                return null;
-            }
-        }
-        log.Write(LogLevel.Warning, $"Saved progress in {path} could not be read ({reason}) and no free name was left to keep it aside; progress is kept in memory only this run.");
-        return null;
-    }
-
-    static bool Taken(string aside) => File.Exists(aside) || Directory.Exists(aside) || HasCompanions(aside);
 
     void CloseConnection()
     {

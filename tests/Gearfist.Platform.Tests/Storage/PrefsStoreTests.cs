@@ -182,7 +182,11 @@ public sealed class PrefsStoreTests : IDisposable
                 hold.ExecuteNonQuery();
             }
 
+            var waits = 0;
+            clock.waited += _ => waits++;
             using var blocked = Open();
+            // It waited between its tries, on the clock, before giving up.
+            Assert.True(waits > 0);
             Assert.Null(blocked.databasePath);
             blocked.SetInt("level", 5);
             Assert.Equal(5, blocked.GetInt("level"));
