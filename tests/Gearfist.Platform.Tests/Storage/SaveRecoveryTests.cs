@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Storage;
@@ -208,20 +209,24 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "Saved progress committed; goodbye.")]
-    [InlineData(false, "Progress was kept in memory only this run and is not saved; goodbye.")]
-    public void The_goodbye_line_tells_whether_progress_reached_the_disk(bool usableFolder, string goodbye)
+    [InlineData("usable", "Saved progress committed; goodbye.")]
+    [InlineData("a file in the way", "Progress was kept in memory only this run and is not saved; goodbye.")]
+    [InlineData("held at exit", "The last changes could not be saved to {0}; goodbye.")]
+    public void The_goodbye_line_tells_whether_progress_reached_the_disk(string folderState, string goodbye)
     {
         Directory.CreateDirectory(root);
         var folder = Path.Combine(root, "saves");
-        if (!usableFolder)
+        if (folderState == "a file in the way")
             File.WriteAllText(folder, "a file where the save folder should be");
 
         var host = new HeadlessHost(dataFolder: folder, utcNow: now);
-        host.engine.prefs.SetInt("level", 2);
         host.Step();
+        host.engine.prefs.SetInt("level", 2);
+        using var other = folderState == "held at exit" ? Connect(Path.Combine(folder, "prefs.db")) : null;
+        if (other is not null)
+            Run(other, "BEGIN IMMEDIATE");
         host.Dispose();
 
-        Assert.Equal(goodbye, host.log.lines.Last().text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, goodbye, Path.Combine(folder, "prefs.db")), host.log.lines.Last().text);
     }
 }
