@@ -88,8 +88,12 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
     {
         backspaceQueued = false;
         enterQueued = false;
+        // Alt+Enter belongs to the window (fullscreen): the game must not also take it as a confirm.
+        bool alt = WindowShortcuts.AltHeld();
         foreach (var (raylib, key) in keys)
         {
+            if (alt && WindowShortcuts.IsEnter(raylib))
+                continue;
             frame.SetKey(key, Raylib.IsKeyDown(raylib));
             if (Raylib.IsKeyPressed(raylib))
                 frame.PressKey(key);
@@ -98,6 +102,8 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
         // saw it. Draining the queue here means nothing else may read it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            if (alt && WindowShortcuts.IsEnter((KeyboardKey)code))
+                continue;
             if ((uint)code < (uint)byRaylibKey.Length)
                 frame.PressKey(byRaylibKey[code]);
             backspaceQueued |= code == (int)KeyboardKey.Backspace;
@@ -113,9 +119,8 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
         // has the quick ones) and again at each repeat while held, like typing.
         if (backspaceQueued || Typed(KeyboardKey.Backspace))
             frame.AddText('\b');
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         // Alt+Enter is the window's fullscreen switch, not a line break.
-        if (!alt && (enterQueued || Typed(KeyboardKey.Enter) || Typed(KeyboardKey.KpEnter)))
+        if (!WindowShortcuts.AltHeld() && (enterQueued || Typed(KeyboardKey.Enter) || Typed(KeyboardKey.KpEnter)))
             frame.AddText('\n');
     }
 
