@@ -8,9 +8,9 @@ static class Launch
         using var signals = TerminateSignals.Listen();
         if (options.headless)
             return HeadlessRunner.Run(options, signals);
-        if (!DisplayProbe.CanOpenWindow())
+        if (DisplayProbe.Problem() is { } problem)
         {
-            Console.Error.WriteLine("Gearfist needs a graphical display to open its window (none was found; DISPLAY is unset or unreachable). Use --headless to run without one.");
+            Console.Error.WriteLine(problem);
             return ExitCodes.noWindow;
         }
         return WindowHost.Run(options, signals);

@@ -74,7 +74,7 @@ sealed class WindowHost : IDisposable
         {
             // The display answered but would not give us a window with a working OpenGL context;
             // going on would crash in the first draw.
-            Console.Error.WriteLine($"Gearfist could not open its window on display {Environment.GetEnvironmentVariable("DISPLAY")} (it needs OpenGL 3.3). Use --headless to run without one.");
+            Console.Error.WriteLine($"Gearfist could not open its window on display {Environment.GetEnvironmentVariable("DISPLAY")}: it needs OpenGL 3.3. Use --headless to run without one.");
             return ExitCodes.noWindow;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -14,7 +14,7 @@ public class WindowTests
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "fixture.png");
 
-        var run = DesktopRun.Start(["--scene", "fixture", "--frames", "20", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+        var run = DesktopRun.Start(["--scene", "fixture", "--frames", "20", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
         Assert.True(run.exitCode == 0, run.stderr);
         using var picture = new Picture(shot);
@@ -93,7 +93,7 @@ public class WindowTests
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "level.png");
 
-        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "420", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "420", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
         Assert.True(run.exitCode == 0, run.stderr);
         using var picture = new Picture(shot);
