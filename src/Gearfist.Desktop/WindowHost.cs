@@ -23,6 +23,7 @@ sealed class WindowHost : IDisposable
     readonly GameHost host;
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
+    readonly RaylibInputDevice input = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool lastFocus = true;
@@ -37,13 +38,13 @@ sealed class WindowHost : IDisposable
         renderer = new SceneRenderer();
         ui = new UiRenderer(host.engine);
         host.engine.loop.draw += DrawFrame;
-        AttachDevices(host.engine, options.mute);
+        host.engine.input.AddDevice(input);
+        AttachSound(host.engine, options.mute);
     }
 
-    /// <summary>Keyboard, mouse and pads always; sound when a device opens and the player didn't ask for silence.</summary>
-    static void AttachDevices(Engine engine, bool mute)
+    /// <summary>Sound when there is a device to open and the player didn't ask for silence.</summary>
+    static void AttachSound(Engine engine, bool mute)
     {
-        engine.input.AddDevice(new RaylibInputDevice());
         if (mute)
             return;
         if (!SoundDeviceProbe.HasDevice(Environment.GetEnvironmentVariable))
@@ -177,6 +178,7 @@ sealed class WindowHost : IDisposable
     {
         host.engine.loop.draw -= DrawFrame;
         host.Dispose();
+        input.Dispose();
         ui.Dispose();
         renderer.Dispose();
     }
