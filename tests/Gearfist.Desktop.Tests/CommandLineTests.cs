@@ -45,4 +45,18 @@ public class CommandLineTests
         Assert.Equal(["note"], DesktopRun.Contents(home));
         Directory.Delete(home, recursive: true);
     }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("21")]
+    public void A_level_at_either_end_of_the_range_is_the_level_played(string level)
+    {
+        var home = DesktopRun.TempFolder();
+
+        var run = DesktopRun.Start(["--headless", "--level", level, "--frames", "5"], withDisplay: false, home: home);
+
+        Assert.Equal(ExitCodes.unfinished, run.exitCode);
+        Assert.Equal($"result: unfinished level {level} after 5 frames", run.stdout.Trim());
+        Directory.Delete(home, recursive: true);
+    }
 }
