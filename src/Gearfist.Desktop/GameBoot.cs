@@ -41,7 +41,9 @@ static class GameBoot
             host.engine.Dispose();
             throw new BootException(e.Message);
         }
-        log.Write(LogLevel.Info, $"Saves live in {folder}.");
+        // Where the store fell back to memory it has said so and why; naming the folder would mislead.
+        if (host.engine.prefs.databasePath is not null)
+            log.Write(LogLevel.Info, $"Saves live in {folder}.");
         return host;
     }
 }

@@ -16,6 +16,11 @@ public partial class HostTests
     {
         var home = DesktopRun.TempFolder();
         var start = DesktopRun.StartInfo(["--headless", "--scene", "main_menu", "--frames", "100000000", "--mute"], withDisplay: false, home: home);
+        // A shell that starts the tests in the background, or nohup, leaves SIGINT or SIGHUP
+        // ignored, and an ignored signal stays ignored across exec: start the game with them restored.
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=HUP,INT,TERM");
+        start.FileName = "/usr/bin/env";
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         // The game is running once it has said where its saves live.
@@ -44,39 +49,40 @@ public partial class HostTests
         Directory.Delete(home, recursive: true);
     }
 
+    [Fact]
+    public void A_save_folder_from_the_environment_that_cannot_be_used_is_not_named_as_where_saves_live()
+    {
+        var home = DesktopRun.TempFolder();
+        File.WriteAllText(Path.Combine(home, "note"), "not a folder");
+        var start = DesktopRun.StartInfo(["--headless", "--frames", "2"], withDisplay: false, home: home);
+        start.Environment["GEARFIST_DATA_DIR"] = Path.Combine(home, "note");
+        using var process = Process.Start(start)!;
+        string said = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains("in memory only", said, StringComparison.Ordinal);
+        Assert.DoesNotContain("Saves live in", said, StringComparison.Ordinal);
+        Directory.Delete(home, recursive: true);
+    }
+
     [SkippableFact]
     public async Task A_display_that_answers_but_gives_no_window_is_reported_in_one_line()
     {
-        Skip.IfNot(File.Exists("/usr/bin/Xvfb"), "Xvfb is not installed.");
-        // A display without the OpenGL extension lets the display check pass and window creation fail.
-        int number = 150 + (Environment.ProcessId % 100);
-        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $":{number} -screen 0 1024x768x24 -nolisten tcp -extension GLX")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
-        try
-        {
-            var socket = $"/tmp/.X11-unix/X{number}";
-            for (int i = 0; i < 100 && !File.Exists(socket) && !server.HasExited; i++)
-                Thread.Sleep(50);
-            Skip.IfNot(File.Exists(socket), $"a private display :{number} could not be started");
-            var home = DesktopRun.TempFolder();
-            var start = DesktopRun.StartInfo(["--frames", "5", "--mute"], withDisplay: true, home: home);
-            start.Environment["DISPLAY"] = $":{number}";
-            using var game = Process.Start(start)!;
-            var stderr = game.StandardError.ReadToEndAsync();
-            Assert.True(game.WaitForExit(60_000), "the game did not end");
+        // A display without the OpenGL extension lets X answer and window creation fail.
+        using var display = PrivateDisplay.Start("-extension GLX");
+        Skip.If(display is null, "No private virtual display (Xvfb) could be started.");
+        var home = DesktopRun.TempFolder();
+        var start = DesktopRun.StartInfo(["--frames", "5", "--mute"], withDisplay: true, home: home);
+        start.Environment["DISPLAY"] = display.name;
+        using var game = Process.Start(start)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(60_000), "the game did not end");
 
-            Assert.Equal(ExitCodes.noWindow, game.ExitCode);
-            var line = Assert.Single((await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains("could not open its window", line, StringComparison.Ordinal);
-            Directory.Delete(home, recursive: true);
-        }
-        finally
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
+        Assert.Equal(ExitCodes.noWindow, game.ExitCode);
+        var line = Assert.Single((await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("could not open its window", line, StringComparison.Ordinal);
+        Assert.Equal([], DesktopRun.Contents(home));
+        Directory.Delete(home, recursive: true);
     }
 }

@@ -6,8 +6,15 @@ using Raylib_cs;
 namespace Gearfist.Desktop.Tests;
 
 /// <summary>The window's input device in a real window, fed by the X server, one fixed frame at a time.</summary>
-public sealed class WindowInputTests : IDisposable
+public sealed partial class WindowInputTests : IDisposable
 {
+    [System.Runtime.InteropServices.LibraryImport("libc", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.LibraryImport("libc", StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
+
+    readonly PrivateDisplay? display;
     readonly GameHost? host;
     readonly RaylibInputDevice? device;
     readonly FakeX? x;
@@ -15,8 +22,14 @@ public sealed class WindowInputTests : IDisposable
     public WindowInputTests()
     {
         // The X server's test extension makes the input; without it there is nothing to send.
-        if (!DisplayProbe.CanOpenWindow() || !System.Runtime.InteropServices.NativeLibrary.TryLoad("libXtst.so.6", out _))
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libXtst.so.6", out _))
             return;
+        display = PrivateDisplay.Start();
+        if (display is null)
+            return;
+        // The window library and the X connections here read the native environment; the managed
+        // one, which the other tests hand to the games they start, keeps the shared display.
+        setenv("DISPLAY", display.name, 1);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(640, 400, "input test");
         host = new GameHost(new EngineOptions { log = new Gearfist.Platform.Loop.Logger(TextWriter.Null) });
@@ -50,7 +63,7 @@ public sealed class WindowInputTests : IDisposable
     [InlineData(4)]
     public void Every_click_gives_the_game_one_down_frame_and_then_an_up(int framesHeld)
     {
-        Skip.If(host is null, "No X display with the test extension is reachable here.");
+        Skip.If(host is null, "No private virtual display (Xvfb) with the X test extension could be started.");
         Assert.True(Raylib.IsCursorOnScreen(), "the pointer should be over the window");
         var input = host!.engine.input;
         var seen = new List<string>();
@@ -84,7 +97,7 @@ public sealed class WindowInputTests : IDisposable
     [SkippableFact]
     public void Alt_and_Enter_switch_the_window_and_never_confirm_in_the_game()
     {
-        Skip.If(host is null, "No X display with the test extension is reachable here.");
+        Skip.If(host is null, "No private virtual display (Xvfb) with the X test extension could be started.");
         var input = host!.engine.input;
 
         bool confirmed = false;
@@ -125,11 +138,17 @@ public sealed class WindowInputTests : IDisposable
 
     public void Dispose()
     {
-        if (host is null)
-            return;
-        host.Dispose();
-        device!.Dispose();
-        x!.Dispose();
-        Raylib.CloseWindow();
+        if (host is not null)
+        {
+            host.Dispose();
+            device!.Dispose();
+            x!.Dispose();
+            Raylib.CloseWindow();
+        }
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { } shared)
+            setenv("DISPLAY", shared, 1);
+        else
+            unsetenv("DISPLAY");
+        display?.Dispose();
     }
 }
