@@ -26,4 +26,7 @@ sealed record DesktopOptions
     public bool headless { get; init; }
 
     public bool autoplay { get; init; }
+
+    /// <summary>Each window frame advances the game by exactly 1/60 s instead of the time it took.</summary>
+    public bool fixedStep { get; init; }
 }

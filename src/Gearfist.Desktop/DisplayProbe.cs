@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Gearfist.Desktop;
 
 /// <summary>
-/// Whether a window can be opened at all. Opening one without a reachable X server kills the
-/// process natively, so the display is asked directly first.
+/// Whether a window can be opened at all. Opening one without a reachable X server, or on a
+/// server without OpenGL, kills the process natively, so the display is asked directly first.
 /// </summary>
 static partial class DisplayProbe
 {
@@ -14,25 +14,34 @@ static partial class DisplayProbe
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    public static bool CanOpenWindow()
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    public static bool CanOpenWindow() => Problem() is null;
+
+    /// <summary>Null when a window can be tried; otherwise the one line that tells the player why not.</summary>
+    public static string? Problem()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return false;
+        const string instead = "Use --headless to run without one.";
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+            return $"Gearfist needs a graphical display to open its window (none was found; DISPLAY is unset or unreachable). {instead}";
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
-                return false;
+                return $"Gearfist needs a graphical display to open its window (none was found; DISPLAY is unset or unreachable). {instead}";
+            bool gl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
-            return true;
+            return gl ? null : $"Gearfist could not open its window on display {name}: the display offers no OpenGL. {instead}";
         }
         catch (DllNotFoundException)
         {
-            return false;
+            return $"Gearfist needs a graphical display to open its window (the X11 library is missing). {instead}";
         }
         catch (EntryPointNotFoundException)
         {
-            return false;
+            return $"Gearfist needs a graphical display to open its window (the X11 library is missing). {instead}";
         }
     }
 }

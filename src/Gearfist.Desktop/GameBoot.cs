@@ -1,13 +1,8 @@
-using Gearfist.Content.Level;
-using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
-using Gearfist.Level;
-using Gearfist.Menus;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
 using Gearfist.Platform.Storage;
-using Gearfist.Progress;
 
 namespace Gearfist.Desktop;
 
@@ -28,22 +23,27 @@ static class GameBoot
         });
         host.engine.application.screenWidth = options.width;
         host.engine.application.screenHeight = options.height;
-        // The player's key and pad bindings live with the settings, apart from the saved progress.
-        InputManager.playerSettings = BindingSettings.Load(SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable), log);
-        // The level travels in the game-data record, which the level scene reads as it is built.
-        if (options.level is { } level)
-            game_data.Instance.level_no = Math.Clamp(level, LevelNumbers.first, LevelNumbers.last);
-        LevelScene.autoplay = options.autoplay;
+        var start = new GameStartOptions
+        {
+            firstScene = options.scene,
+            level = options.level,
+            autoplay = options.autoplay,
+            // The player's key and pad bindings live with the settings, apart from the saved progress.
+            bindings = BindingSettings.Load(SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable), log),
+        };
         try
         {
-            GameSetup.Boot(host.engine, options.scene ?? (options.level is null ? null : SceneNames.level));
+            GameSetup.Boot(host.engine, start);
         }
         catch (ArgumentException e)
         {
-            host.Dispose();
+            // The command line checks these first; this is the last guard, and it must not say goodbye.
+            host.engine.Dispose();
             throw new BootException(e.Message);
         }
-        log.Write(LogLevel.Info, $"Saves live in {folder}.");
+        // Where the store fell back to memory it has said so and why; naming the folder would mislead.
+        if (host.engine.prefs.databasePath is not null)
+            log.Write(LogLevel.Info, $"Saves live in {folder}.");
         return host;
     }
 }

@@ -17,7 +17,7 @@ static class HeadlessRunner
     /// <summary>A level played to its end gets twenty minutes of game time before the run gives up on it.</summary>
     const int levelFrameCap = 60 * 60 * 20;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, TerminateSignals signals)
     {
         var log = new Logger(Console.Error);
         GameHost host;
@@ -28,16 +28,16 @@ static class HeadlessRunner
         catch (BootException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return ExitCodes.badCommandLine;
         }
         using (host)
         {
             if (host.engine.scenes.activeScene.name == SceneNames.level)
-                return PlayLevel(host, options);
+                return PlayLevel(host, options, signals);
             int limit = options.frames ?? defaultFrames;
             var wall = Stopwatch.StartNew();
             int frame = 0;
-            while (frame < limit && !host.quitRequested)
+            while (frame < limit && !host.quitRequested && !signals.requested)
             {
                 host.Frame(HeadlessHost.DefaultDelta);
                 frame++;
@@ -47,16 +47,16 @@ static class HeadlessRunner
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headless: {frame} frames, {engine.time.timeAsDouble:0.00} s of game time in {wall.Elapsed.TotalSeconds:0.00} s, scene \"{engine.scenes.activeScene.name}\", {engine.objects.count} objects"));
         }
-        return 0;
+        return ExitCodes.ok;
     }
 
     /// <summary>Plays the level scene until the level is won or lost, then says which in one line.</summary>
-    static int PlayLevel(GameHost host, DesktopOptions options)
+    static int PlayLevel(GameHost host, DesktopOptions options, TerminateSignals signals)
     {
         int limit = options.frames ?? levelFrameCap;
         int level = game_data.Instance.level_no;
         int frame = 0;
-        while (frame < limit && !host.quitRequested && !GameManager.is_game_ended)
+        while (frame < limit && !host.quitRequested && !signals.requested && !GameManager.is_game_ended)
         {
             host.Frame(HeadlessHost.DefaultDelta);
             frame++;
@@ -64,10 +64,10 @@ static class HeadlessRunner
         if (!GameManager.is_game_ended)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: unfinished level {level} after {frame} frames"));
-            return 1;
+            return ExitCodes.unfinished;
         }
         bool won = EngineObject.FindObjectOfType<GameManager>()?.is_game_status ?? false;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "won" : "lost")} level {level} in {frame} frames"));
-        return 0;
+        return ExitCodes.ok;
     }
 }

@@ -3,17 +3,15 @@ using Raylib_cs;
 
 namespace Gearfist.Desktop;
 
-/// <summary>Saves what is on screen as a PNG at a path of the player's choosing.</summary>
+/// <summary>Saves what is on screen as a PNG at a path of the player's choosing, in a folder that exists.</summary>
 static class Screenshot
 {
     public static string? Save(string path, Logger log)
     {
         try
         {
+            // The folder was checked with the command line; it is not made here on a guess.
             var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
             // Everything queued so far must reach the screen before it is read back.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();

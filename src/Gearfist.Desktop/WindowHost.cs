@@ -15,32 +15,43 @@ namespace Gearfist.Desktop;
 /// </summary>
 sealed class WindowHost : IDisposable
 {
+    /// <summary>The game time one frame advances under --fixed-step.</summary>
+    const double FixedFrameTime = 1.0 / 60.0;
+
     readonly DesktopOptions options;
+    readonly TerminateSignals signals;
     readonly GameHost host;
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
+    readonly RaylibInputDevice input = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool lastFocus = true;
     long frame;
     string? screenshotWritten;
 
-    WindowHost(DesktopOptions options, GameHost host)
+    WindowHost(DesktopOptions options, TerminateSignals signals, GameHost host)
     {
         this.options = options;
+        this.signals = signals;
         this.host = host;
         renderer = new SceneRenderer();
         ui = new UiRenderer(host.engine);
         host.engine.loop.draw += DrawFrame;
-        AttachDevices(host.engine, options.mute);
+        host.engine.input.AddDevice(input);
+        AttachSound(host.engine, options.mute);
     }
 
-    /// <summary>Keyboard, mouse and pads always; sound when a device opens and the player didn't ask for silence.</summary>
-    static void AttachDevices(Engine engine, bool mute)
+    /// <summary>Sound when there is a device to open and the player didn't ask for silence.</summary>
+    static void AttachSound(Engine engine, bool mute)
     {
-        engine.input.AddDevice(new RaylibInputDevice());
         if (mute)
             return;
+        if (!SoundDeviceProbe.HasDevice(Environment.GetEnvironmentVariable))
+        {
+            engine.log.Write(LogLevel.Info, "No sound device was found; the game runs silent.");
+            return;
+        }
         var audio = RaylibAudioDevice.TryCreate();
         if (audio is null)
         {
@@ -53,11 +64,21 @@ sealed class WindowHost : IDisposable
             engine.audio.Preload(entry.clip);
     }
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, TerminateSignals signals)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // A failed window leaves raylib with a page of warnings; the one line below says it better.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        // Under --fixed-step frames are not paced by the display: they run as fast as they draw.
+        Raylib.SetConfigFlags(options.fixedStep ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, "Gearfist");
+        if (!Raylib.IsWindowReady())
+        {
+            // The display answered but would not give us a window with a working OpenGL context;
+            // going on would crash in the first draw.
+            Console.Error.WriteLine($"Gearfist could not open its window on display {Environment.GetEnvironmentVariable("DISPLAY")}: it needs OpenGL 3.3. Use --headless to run without one.");
+            return ExitCodes.noWindow;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetWindowMinSize(640, 400);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -69,43 +90,46 @@ sealed class WindowHost : IDisposable
         GameHost host;
         try
         {
-            host = GameBoot.Start(options, log, () => wall.Elapsed.TotalSeconds);
+            host = GameBoot.Start(options, log, options.fixedStep ? null : () => wall.Elapsed.TotalSeconds);
         }
         catch (BootException e)
         {
             Raylib.CloseWindow();
             Console.Error.WriteLine(e.Message);
-            return 2;
+            return ExitCodes.badCommandLine;
         }
 
-        using (var window = new WindowHost(options, host))
+        bool shotMissing;
+        using (var window = new WindowHost(options, signals, host))
+        {
             window.Loop();
+            shotMissing = options.screenshot is not null && window.screenshotWritten is null;
+        }
         Raylib.CloseWindow();
-        return 0;
+        return shotMissing ? ExitCodes.screenshotFailed : ExitCodes.ok;
     }
 
     void Loop()
     {
         double last = clock.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose() && !host.quitRequested && (options.frames is null || frame < options.frames))
+        while (!Raylib.WindowShouldClose() && !host.quitRequested && !signals.requested && (options.frames is null || frame < options.frames))
         {
             HandleWindowKeys();
             SyncWindowState();
             double now = clock.Elapsed.TotalSeconds;
             // The first frame and any stall count as one ordinary frame, not as a leap.
-            double delta = frame == 0 ? 1.0 / 60.0 : Math.Min(now - last, 0.25);
+            double delta = options.fixedStep || frame == 0 ? FixedFrameTime : Math.Min(now - last, 0.25);
             last = now;
             host.Frame(delta);
             frame++;
         }
-        if (options.screenshot is not null && screenshotWritten is null)
-            Console.Error.WriteLine("No frame was drawn, so no screenshot was written.");
+        if (options.screenshot is not null && screenshotWritten is null && frame < options.frames)
+            Console.Error.WriteLine($"The game ended after {frame} frames, before frame {options.frames}, so no screenshot was written.");
     }
 
     void HandleWindowKeys()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || WindowShortcuts.AltEnterPressed())
             Raylib.ToggleBorderlessWindowed();
     }
 
@@ -125,6 +149,8 @@ sealed class WindowHost : IDisposable
 
         // Vsync holds the pace where the display honours it; the cap also bounds it where it doesn't.
         int wanted = host.engine.time.targetFrameRate;
+        if (options.fixedStep)
+            wanted = 0;
         if (wanted != appliedFrameRate)
         {
             appliedFrameRate = wanted;
@@ -152,6 +178,7 @@ sealed class WindowHost : IDisposable
     {
         host.engine.loop.draw -= DrawFrame;
         host.Dispose();
+        input.Dispose();
         ui.Dispose();
         renderer.Dispose();
     }

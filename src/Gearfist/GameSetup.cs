@@ -6,24 +6,52 @@ using Gearfist.Content.Fixtures;
 using Gearfist.Content.Level;
 using Gearfist.Content.Sandbox;
 using Gearfist.Content.Sounds;
+using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Menus;
+using Gearfist.Progress;
 
 namespace Gearfist;
 
 /// <summary>The one entry point hosts call: registers the game's scenes and resources with an engine.</summary>
 public static class GameSetup
 {
-    public static void Register(Engine engine)
-    {
-        var scenes = engine.scenes;
-        scenes.Register(SceneNames.startup, SceneContent.BuildStartup);
-        scenes.Register(SceneNames.main_menu, SceneContent.BuildMainMenu);
-        scenes.Register(SceneNames.level, SceneContent.BuildLevel);
+    // The first one registered is the start-up scene (build index 0).
+    static readonly (string name, Action build)[] scenes =
+    [
+        (SceneNames.startup, SceneContent.BuildStartup),
+        (SceneNames.main_menu, SceneContent.BuildMainMenu),
+        (SceneNames.level, SceneContent.BuildLevel),
 
         // Stages for looking at one piece of the game at a time (--scene NAME).
-        scenes.Register(FixtureScene.name, FixtureScene.Build);
-        scenes.Register(SandboxScene.name, SandboxScene.Build);
+        (FixtureScene.name, FixtureScene.Build),
+        (SandboxScene.name, SandboxScene.Build),
+    ];
+
+    /// <summary>Every scene a host may open by name, in the order they are registered.</summary>
+    public static IEnumerable<string> sceneNames
+    {
+        get
+        {
+            foreach (var (name, _) in scenes)
+                yield return name;
+        }
+    }
+
+    public static bool IsScene(string name)
+    {
+        foreach (var (known, _) in scenes)
+        {
+            if (known == name)
+                return true;
+        }
+        return false;
+    }
+
+    public static void Register(Engine engine)
+    {
+        foreach (var (name, build) in scenes)
+            engine.scenes.Register(name, build);
 
         // What every enemy robot loads: the spark burst where a blow lands, and the names its health bar shows.
         engine.resources.RegisterTemplate(HitEffect.resourceName, HitEffect.Build);
@@ -42,17 +70,44 @@ public static class GameSetup
         engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
     }
 
-    /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>
-    public static void Boot(Engine engine, string? firstScene = null)
+    /// <summary>Registers the game and loads the named scene (the start-up one when null) with the default options.</summary>
+    public static void Boot(Engine engine, string? firstScene) =>
+        Boot(engine, GameStartOptions.Default with { firstScene = firstScene });
+
+    /// <summary>
+    /// Registers the game, applies the start options and loads the first scene. Options that
+    /// cannot be met (an unknown scene, a level that does not exist) are refused before anything
+    /// is changed.
+    /// </summary>
+    public static void Boot(Engine engine, GameStartOptions? options = null)
     {
+        ArgumentNullException.ThrowIfNull(engine);
+        options ??= GameStartOptions.Default;
+        if (options.firstScene is { Length: > 0 } named && !IsScene(named))
+            throw new ArgumentException($"There is no scene called \"{named}\"; the scenes are {string.Join(", ", sceneNames)}.", nameof(options));
+        if (options.level is { } wanted && (wanted < LevelNumbers.first || wanted > LevelNumbers.last))
+            throw new ArgumentOutOfRangeException(nameof(options), wanted, $"Levels go from {LevelNumbers.first} to {LevelNumbers.last}.");
+
         Register(engine);
+        Apply(options);
         // Levels apply the settings' frame rate as they start; the screens before them keep the
         // same pace rather than running uncapped where the display ignores vsync.
         if (engine.resources.Load<GameSettings>(GameSettings.resourceName) is { } settings)
             engine.time.targetFrameRate = settings.framerate;
-        if (string.IsNullOrEmpty(firstScene))
+        string? first = options.firstScene is { Length: > 0 } scene ? scene : options.level is null ? null : SceneNames.level;
+        if (first is null)
             engine.scenes.LoadImmediately(0);
         else
-            engine.scenes.LoadImmediately(firstScene);
+            engine.scenes.LoadImmediately(first);
+    }
+
+    // These outlive every level of the run on purpose: they are the run's, not a level's.
+    static void Apply(GameStartOptions options)
+    {
+        InputManager.playerSettings = options.bindings;
+        LevelScene.autoplay = options.autoplay;
+        // The level travels in the game-data record, which the level scene reads as it is built.
+        if (options.level is { } level)
+            game_data.Instance.level_no = level;
     }
 }

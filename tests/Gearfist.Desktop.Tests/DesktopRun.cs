@@ -17,7 +17,24 @@ static class DesktopRun
         return path;
     }
 
-    public static Result Start(IReadOnlyList<string> arguments, bool withDisplay = true, int timeoutSeconds = 120)
+    public static Result Start(IReadOnlyList<string> arguments, bool withDisplay = true, int timeoutSeconds = 120, string? home = null)
+    {
+        using var process = Process.Start(StartInfo(arguments, withDisplay, home))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not quit within {timeoutSeconds} s.");
+        }
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>
+    /// How the game is started. With <paramref name="home"/>, every folder the game could fall
+    /// back to (saves, settings, the working folder) lies inside it, so a test can see what it wrote.
+    /// </summary>
+    public static ProcessStartInfo StartInfo(IReadOnlyList<string> arguments, bool withDisplay = true, string? home = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,16 +47,21 @@ static class DesktopRun
             start.ArgumentList.Add(a);
         if (!withDisplay)
             start.Environment.Remove("DISPLAY");
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
+        if (home is not null)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not quit within {timeoutSeconds} s.");
+            start.WorkingDirectory = home;
+            start.Environment["HOME"] = home;
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+            start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+            start.Environment.Remove("GEARFIST_DATA_DIR");
+            start.Environment.Remove("GEARFIST_CONFIG_DIR");
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return start;
     }
+
+    /// <summary>Every file and folder under <paramref name="folder"/>, relative to it.</summary>
+    public static string[] Contents(string folder) =>
+        [.. Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(folder, p)).Order(StringComparer.Ordinal)];
 
     public static string TempFolder()
     {

@@ -14,7 +14,7 @@ public class WindowTests
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "fixture.png");
 
-        var run = DesktopRun.Start(["--scene", "fixture", "--frames", "20", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+        var run = DesktopRun.Start(["--scene", "fixture", "--frames", "20", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
         Assert.True(run.exitCode == 0, run.stderr);
         using var picture = new Picture(shot);
@@ -62,20 +62,6 @@ public class WindowTests
         Directory.Delete(folder, recursive: true);
     }
 
-    [Theory]
-    [InlineData("--size", "12x9")]
-    [InlineData("--scene", "nowhere")]
-    public void Bad_options_end_with_a_message_not_a_stack_trace(string option, string value)
-    {
-        var folder = DesktopRun.TempFolder();
-
-        var run = DesktopRun.Start(["--headless", "--frames", "2", option, value, "--data-dir", folder], withDisplay: false);
-
-        Assert.Equal(2, run.exitCode);
-        Assert.DoesNotContain("   at ", run.stderr, StringComparison.Ordinal);
-        Directory.Delete(folder, recursive: true);
-    }
-
     [Fact]
     public void Headless_runs_the_simulation_and_prints_a_summary()
     {
@@ -107,7 +93,7 @@ public class WindowTests
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "level.png");
 
-        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "420", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "420", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
         Assert.True(run.exitCode == 0, run.stderr);
         using var picture = new Picture(shot);

@@ -16,7 +16,7 @@ namespace Gearfist.Desktop.Devices;
 /// the d-pad axes. Stick Y is flipped so up is positive; triggers read 0 to 1.
 /// </para>
 /// </summary>
-public sealed class RaylibInputDevice : IInputDevice, IClipboard
+public sealed class RaylibInputDevice : IInputDevice, IClipboard, IDisposable
 {
     const int raylibPads = 4;
 
@@ -50,6 +50,12 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
     readonly bool[] padSeen = new bool[raylibPads];
     readonly string[] padNames = new string[raylibPads];
     string ownClipboard = "";
+    PointerTaps? taps;
+    bool tapsTried;
+    int polls;
+
+    // By raylib button: the last poll at which the window showed the button down, pressed or released.
+    readonly int[] buttonSeenAt = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
     bool backspaceQueued;
     bool enterQueued;
 
@@ -60,11 +66,23 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
             Array.Clear(padSeen);
             return;
         }
+        polls++;
+        if (!tapsTried)
+        {
+            tapsTried = true;
+            taps = PointerTaps.TryOpen();
+        }
         PollKeys(frame);
         PollText(frame);
         PollPointer(frame);
         for (int i = 0; i < raylibPads; i++)
             PollPad(frame, i);
+    }
+
+    public void Dispose()
+    {
+        taps?.Dispose();
+        taps = null;
     }
 
     public string GetText()
@@ -88,8 +106,12 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
     {
         backspaceQueued = false;
         enterQueued = false;
+        // Alt+Enter belongs to the window (fullscreen): the game must not also take it as a confirm.
+        bool alt = WindowShortcuts.AltHeld();
         foreach (var (raylib, key) in keys)
         {
+            if (alt && WindowShortcuts.IsEnter(raylib))
+                continue;
             frame.SetKey(key, Raylib.IsKeyDown(raylib));
             if (Raylib.IsKeyPressed(raylib))
                 frame.PressKey(key);
@@ -98,6 +120,8 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
         // saw it. Draining the queue here means nothing else may read it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            if (alt && WindowShortcuts.IsEnter((KeyboardKey)code))
+                continue;
             if ((uint)code < (uint)byRaylibKey.Length)
                 frame.PressKey(byRaylibKey[code]);
             backspaceQueued |= code == (int)KeyboardKey.Backspace;
@@ -113,24 +137,30 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard
         // has the quick ones) and again at each repeat while held, like typing.
         if (backspaceQueued || Typed(KeyboardKey.Backspace))
             frame.AddText('\b');
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         // Alt+Enter is the window's fullscreen switch, not a line break.
-        if (!alt && (enterQueued || Typed(KeyboardKey.Enter) || Typed(KeyboardKey.KpEnter)))
+        if (!WindowShortcuts.AltHeld() && (enterQueued || Typed(KeyboardKey.Enter) || Typed(KeyboardKey.KpEnter)))
             frame.AddText('\n');
     }
 
     static bool Typed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
-    static void PollPointer(InputFrame frame)
+    void PollPointer(InputFrame frame)
     {
         var topLeft = Raylib.GetMousePosition();
         float height = Raylib.GetScreenHeight();
         frame.SetMousePosition(new Vector2(topLeft.X, height - topLeft.Y));
+        taps?.Drain(polls, Raylib.IsCursorOnScreen());
         for (int button = 0; button <= (int)MouseButton.Back; button++)
         {
             var key = KeyCode.Mouse0 + button;
-            frame.SetKey(key, Raylib.IsMouseButtonDown((MouseButton)button));
-            if (Raylib.IsMouseButtonPressed((MouseButton)button))
+            var which = (MouseButton)button;
+            bool down = Raylib.IsMouseButtonDown(which);
+            bool pressed = Raylib.IsMouseButtonPressed(which);
+            if (down || pressed || Raylib.IsMouseButtonReleased(which))
+                buttonSeenAt[button] = polls;
+            frame.SetKey(key, down);
+            // A click that came and went between two frames still gives the game a down frame, then an up.
+            if (pressed || taps?.Missed(button, polls, buttonSeenAt[button]) == true)
                 frame.PressKey(key);
         }
         var wheel = Raylib.GetMouseWheelMoveV();
