@@ -1,4 +1,4 @@
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Platform.Input;
 using Gearfist.Player;

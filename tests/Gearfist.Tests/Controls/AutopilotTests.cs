@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;

@@ -1,5 +1,5 @@
 using Gearfist.Content.Level;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Opponents;
