@@ -1,6 +1,4 @@
-using Gearfist.Content;
 using Gearfist.Content.Fighters;
-using Gearfist.Stages.Practice;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 
@@ -30,7 +28,7 @@ public sealed class TitleCard : Behaviour
     /// <summary>The level the game-data record holds next (level 1 on a fresh launch).</summary>
     public void Fight() => Leave(SceneNames.level);
 
-    public void Practise() => Leave(SandboxScene.name);
+    public void Practise() => Leave(SceneNames.practice);
 
     void Leave(string scene)
     {
