@@ -1,7 +1,6 @@
 using Gearfist.Core;
 using Gearfist.Platform.UI;
 using Gearfist.Platform.UI.EventSystems;
-using Gearfist.Player;
 
 namespace Gearfist.Controls;
 

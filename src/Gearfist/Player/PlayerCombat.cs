@@ -1,4 +1,3 @@
-using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;

@@ -1,7 +1,6 @@
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Platform.Input;
-using Gearfist.Player;
 
 namespace Gearfist.Tests.Content;
 

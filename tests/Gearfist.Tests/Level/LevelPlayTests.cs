@@ -4,7 +4,6 @@ using Gearfist.Controls;
 using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
-using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Progress;
 

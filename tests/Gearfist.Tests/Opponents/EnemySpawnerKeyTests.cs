@@ -1,11 +1,8 @@
 using Gearfist.Content.Enemies;
 using Gearfist.Stages.Practice;
-using Gearfist.Controls;
 using Gearfist.Core;
-using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
-using Gearfist.Player;
 
 namespace Gearfist.Tests.Opponents;
 

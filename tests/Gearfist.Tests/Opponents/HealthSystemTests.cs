@@ -1,5 +1,4 @@
 using Gearfist.Fighters;
-using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
