@@ -4,7 +4,7 @@ using Gearfist.Core;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
 
-namespace Gearfist.Tests.Opponents;
+namespace Gearfist.Tests.Stages;
 
 public class EnemySpawnerKeyTests
 {

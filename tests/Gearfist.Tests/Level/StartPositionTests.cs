@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gearfist.Level;
 
-namespace Gearfist.Tests.Cameras;
+namespace Gearfist.Tests.Level;
 
 public class StartPositionTests
 {

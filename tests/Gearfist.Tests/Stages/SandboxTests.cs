@@ -2,7 +2,7 @@ using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Platform.Input;
 
-namespace Gearfist.Tests.Content;
+namespace Gearfist.Tests.Stages;
 
 public class SandboxTests
 {
