@@ -2,9 +2,12 @@ using Gearfist.Content;
 using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Fixtures;
+using Gearfist.Core;
+using Gearfist.Fighters;
+using Gearfist.Opponents;
+using Gearfist.Stages.Fixture;
 using Gearfist.Content.Level;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Content.Sounds;
 using Gearfist.Controls;
 using Gearfist.Level;
@@ -50,8 +53,9 @@ public static class GameSetup
 
     public static void Register(Engine engine)
     {
+        RegisterTables(engine);
         foreach (var (name, build) in scenes)
-            engine.scenes.Register(name, build);
+            engine.scenes.Register(name, Fresh(build));
 
         // What every enemy robot loads: the spark burst where a blow lands, and the names its health bar shows.
         engine.resources.RegisterTemplate(HitEffect.resourceName, HitEffect.Build);
@@ -68,6 +72,24 @@ public static class GameSetup
         engine.resources.RegisterTemplate(AudioPlayerTemplate.resourceName, AudioPlayerTemplate.Build);
         engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
         engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
+    }
+
+    /// <summary>
+    /// Every scene starts from the class-wide state of a fresh process. The previous scene's
+    /// objects are gone by the time a builder runs, and the new ones wake after it.
+    /// </summary>
+    static Action Fresh(Action build) => () =>
+    {
+        GameStatics.Reset();
+        build();
+    };
+
+    /// <summary>The engine knows no game's layers or axes: these are the game's own. Also joins the parts that must not name each other.</summary>
+    public static void RegisterTables(Engine engine)
+    {
+        GameLayers.Register();
+        engine.input.SetDefaultAxes(InputAxisDefaults.Create);
+        HealthSystem.enemyDown = EnemyManager.SetEnemyTactics;
     }
 
     /// <summary>Registers the game and loads the named scene (the start-up one when null) with the default options.</summary>
