@@ -8,6 +8,9 @@ public sealed class UIFader : Behaviour
 {
     public Image? img;
 
+    /// <summary>The overlay is on screen and hides some of the view.</summary>
+    public bool covering => img is { enabled: true } overlay && overlay.color.a > 0f && gameObject.activeInHierarchy;
+
     public void Fade(FADE fadeDir, float fadeDuration, float StartDelay)
     {
         if (img is null)

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Gearfist.Content.Arenas;
+using Gearfist.Content.Cameras;
+using Gearfist.Content.Enemies;
+using Gearfist.Content.Fighters;
+using Gearfist.Controls;
+using Gearfist.Core;
+using Gearfist.Level;
+using Gearfist.Opponents;
+using Gearfist.Platform.Physics;
+using Gearfist.Player;
+using Gearfist.Progress;
+using Gearfist.Tests.Level;
+using static Gearfist.Content.Arenas.ArenaLayout;
+
+namespace Gearfist.Tests.Content;
+
+/// <summary>Every shipped arena keeps its fighters in: walls that hold, and a fall-out volume for whatever gets past them.</summary>
+public class ArenaBoundsTests
+{
+    const string sceneName = "arena-bounds";
+    const int arenaCount = 7;
+
+    /// <summary>Harder than any knock-down in the game (those peak near 1.4 m): about 3 m up.</summary>
+    const float throwAway = 9f;
+    const float throwUp = 8f;
+
+    static int builds;
+
+    static HeadlessHost Arena(int index, out GameObject arena)
+    {
+        GameManager.ResetStatics();
+        EnemyManager.ResetStatics();
+        EnemyActions.ResetStatics();
+        HealthSystem.ResetStatics();
+        builds = 0;
+        var host = new HeadlessHost();
+        GameSetup.Register(host.engine);
+        GameObject? copy = null;
+        host.engine.scenes.Register(sceneName, () =>
+        {
+            builds++;
+            game_data.Instance.level_no = 1;
+            LevelStage.Interface();
+            var player = PlayerUnit.Build(1, Vector3.Zero);
+            CameraRig.Build(player.transform);
+            copy = EngineObject.Instantiate(ArenaCatalog.Templates()[index], Vector3.Zero, Quaternion.Identity);
+        });
+        host.engine.scenes.LoadImmediately(sceneName);
+        host.Step(2);
+        arena = copy!;
+        return host;
+    }
+
+    static bool Inside(Vector3 at) =>
+        at.X > LeftWallX && at.X < RightWallX && MathF.Abs(at.Z) < wallZ && at.Y > -0.5f;
+
+    static void AssertStaysInside(HeadlessHost host, GameObject arena, GameObject fighter, string what, int frames = 150)
+    {
+        for (int frame = 0; frame < frames; frame++)
+        {
+            host.Step();
+            var at = fighter.transform.position;
+            Assert.True(Inside(at), $"{arena.name}: {what} got out to {at} at frame {frame}");
+        }
+        Assert.InRange(fighter.transform.position.Y, -0.1f, 0.6f);
+    }
+
+    static void ClearFirstWave(HeadlessHost host)
+    {
+        // The first wave would join in; these are about the walls alone.
+        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy"))
+            EngineObject.Destroy(enemy);
+        host.Step();
+    }
+
+    static readonly (string wall, float x, Vector3 away)[] ends =
+    [
+        ("start", RightWallX - 1.5f, Vector3.UnitX),
+        ("end", LeftWallX + 1.5f, -Vector3.UnitX),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void A_fighter_knocked_down_hard_towards_an_end_wall_lands_back_inside(int index)
+    {
+        using var host = Arena(index, out var arena);
+        ClearFirstWave(host);
+        var player = GameObject.FindWithTag("Player")!;
+        var combat = player.GetComponent<PlayerCombat>()!;
+        (combat.KnockbackForce, combat.KnockdownUpForce) = (throwAway, throwUp);
+
+        foreach (var (wall, x, away) in ends)
+        {
+            var enemy = EnemyRoster.Build(EnemyRoster.enemies[1], new Vector3(x, 0f, 1.5f));
+            var ai = enemy.GetComponent<EnemyAI>()!;
+            player.transform.position = new Vector3(x, 0f, -1.5f);
+            host.Step(10);
+            (ai.defendChance, ai.KnockbackForce, ai.KnockdownUpForce) = (0f, throwAway, throwUp);
+
+            foreach (var fighter in new[] { enemy, player })
+            {
+                var attacker = new GameObject("Attacker");
+                attacker.transform.position = fighter.transform.position - (away * 1.5f);
+                fighter.GetComponent<IDamagable<DamageObject>>()!.Hit(new DamageObject(0, attacker) { knockDown = true, DefenceOverride = true });
+                AssertStaysInside(host, arena, fighter, $"the {fighter.tag} knocked at the {wall} wall");
+                EngineObject.Destroy(attacker);
+            }
+            EngineObject.Destroy(enemy);
+            host.StepUntil(() => player.GetComponent<UnitState>()!.currentState == UNITSTATE.IDLE, maxFrames: 300);
+        }
+    }
+
+    static readonly (string wall, Vector3 stand, Vector2 towards)[] walls =
+    [
+        ("start", new(RightWallX - 1.5f, 0f, 0f), new(-1f, 0f)),
+        ("end", new(LeftWallX + 1.5f, 0f, 0f), new(1f, 0f)),
+        ("front", new(SectionRight(0) - 1.5f, 0f, wallZ - 1.5f), new(0f, -1f)),
+        ("back", new(SectionRight(0) - 1.5f, 0f, -wallZ + 1.5f), new(0f, 1f)),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void The_player_jumping_at_any_wall_stays_inside(int index)
+    {
+        using var host = Arena(index, out var arena);
+        ClearFirstWave(host);
+        var player = GameObject.FindWithTag("Player")!;
+        foreach (var (wall, stand, towards) in walls)
+        {
+            player.transform.position = stand;
+            host.Step(5);
+            // Run at the wall, jump, and keep pushing at it until well after landing.
+            for (int jump = 0; jump < 3; jump++)
+            {
+                for (int frame = 0; frame < 120; frame++)
+                {
+                    if (frame == 20)
+                        InputManager.CombatInputEvent(INPUTACTION.JUMP);
+                    InputManager.InputEvent(towards);
+                    host.Step();
+                    var at = player.transform.position;
+                    Assert.True(Inside(at), $"{arena.name}: the player jumping at the {wall} wall got out to {at}");
+                }
+            }
+            InputManager.InputEvent(Vector2.Zero);
+            host.Step(5);
+        }
+    }
+
+    public static TheoryData<int> Arenas()
+    {
+        var data = new TheoryData<int>();
+        for (int arena = 0; arena < arenaCount; arena++)
+            data.Add(arena);
+        return data;
+    }
+}
