@@ -155,4 +155,33 @@ public class ArenaBoundsTests
             data.Add(arena);
         return data;
     }
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void Whatever_drops_past_the_floor_anywhere_around_the_arena_falls_into_a_fall_out_volume(int index)
+    {
+        using var host = Arena(index, out var arena);
+        Vector3[] drops =
+        [
+            new(CenterX, -1f, wallZ + 3f),
+            new(CenterX, -1f, -wallZ - 3f),
+            new(RightWallX + 3f, -1f, 0f),
+            new(LeftWallX - 3f, -1f, 0f),
+            new(0f, -1f, 0f),
+        ];
+        var fallers = drops.Select(at =>
+        {
+            var crate = new GameObject("Debris");
+            crate.transform.position = at;
+            crate.AddComponent<Rigidbody>();
+            crate.AddComponent<SphereCollider>().radius = 0.3f;
+            return crate;
+        }).ToList();
+
+        host.StepUntil(() => fallers.All(f => !EngineObject.IsAlive(f)), maxFrames: 180);
+        for (int i = 0; i < drops.Length; i++)
+            Assert.False(EngineObject.IsAlive(fallers[i]), $"{arena.name}: something dropped at {drops[i]} is still falling");
+        // Debris restarts nothing.
+        Assert.Equal(1, builds);
+    }
 }

@@ -14,20 +14,6 @@ public class FightStartTests
     /// <summary>The first second: the player has it to see the enemies coming and to move.</summary>
     const int watchedFrames = 60;
 
-    static HeadlessHost OpenLevel(int level, int seed)
-    {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        InputManager.ResetStatics();
-        var host = new HeadlessHost(seed: seed);
-        GameSetup.Register(host.engine);
-        game_data.Instance.level_no = level;
-        host.engine.scenes.LoadImmediately(SceneNames.level);
-        return host;
-    }
-
     static float Overlay(UIFader? fader) =>
         fader?.img is { enabled: true } img && fader.gameObject.activeInHierarchy ? img.color.a : 0f;
 
@@ -37,11 +23,10 @@ public class FightStartTests
     [InlineData(4, 3)]
     public void After_fight_the_view_never_darkens_and_no_enemy_lands_a_blow_before_the_player_can_act(int level, int seed)
     {
-        using var host = OpenLevel(level, seed);
+        using var host = RealLevel.Open(level, seed);
         // The card waits in frozen time while the enemies of the first wave stand ready.
         host.Step(30);
-        var starter = EngineObject.FindObjectOfType<game_starter>()!;
-        var fight = starter.level_start_panel!.GetComponentInChildren<Button>()!;
+        var fight = RealLevel.Fight();
         var player = GameObject.FindWithTag("Player")!.GetComponent<HealthSystem>()!;
         var fader = EngineObject.FindObjectOfType<UIManager>()!.UI_fader;
         int full = player.CurrentHp;
@@ -62,9 +47,9 @@ public class FightStartTests
     [Fact]
     public void A_punch_on_the_first_frame_after_fight_is_thrown()
     {
-        using var host = OpenLevel(1, 1);
+        using var host = RealLevel.Open(1, 1);
         host.Step(30);
-        EngineObject.FindObjectOfType<game_starter>()!.level_start_panel!.GetComponentInChildren<Button>()!.Press();
+        RealLevel.Fight().Press();
         host.Step();
         InputManager.CombatInputEvent(INPUTACTION.PUNCH);
         host.Step();
