@@ -24,7 +24,7 @@ public static class ArenaKit
     }
 
     /// <summary>An invisible wall on the environment layer: it holds fighters where nothing is drawn.</summary>
-    public static GameObject Guard(Transform parent, string name, Vector3 position, Vector3 size)
+    public static GameObject Guard(Transform? parent, string name, Vector3 position, Vector3 size)
     {
         var go = new GameObject(name) { layer = Layers.Environment };
         go.transform.SetParent(parent, false);
@@ -34,7 +34,7 @@ public static class ArenaKit
     }
 
     /// <summary>A volume that takes whatever falls into it out of play; a fallen player starts the level again.</summary>
-    public static KillBox FallOut(Transform parent, string name, Vector3 position, Vector3 size)
+    public static KillBox FallOut(Transform? parent, string name, Vector3 position, Vector3 size)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
