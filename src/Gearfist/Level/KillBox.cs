@@ -15,7 +15,7 @@ public sealed class KillBox : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var fallen = other.gameObject;
-        if ((RestartOnPlayerKill && fallen.CompareTag("Player")) || (RestartOnEnemyKill && fallen.CompareTag("Enemy")))
+        if ((RestartOnPlayerKill && fallen.CompareTag(GameTags.Player)) || (RestartOnEnemyKill && fallen.CompareTag(GameTags.Enemy)))
             StartCoroutine(RestartSequence());
         Remove(fallen);
     }
@@ -26,7 +26,7 @@ public sealed class KillBox : Behaviour
     /// </summary>
     public static void Remove(GameObject fallen)
     {
-        if (fallen.CompareTag("Enemy"))
+        if (fallen.CompareTag(GameTags.Enemy))
             fallen.GetComponent<HealthSystem>()?.Drain();
         Destroy(fallen);
     }

@@ -1,6 +1,5 @@
 using Gearfist.Controls;
 using Gearfist.Level;
-using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;

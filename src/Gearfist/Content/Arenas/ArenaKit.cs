@@ -10,7 +10,7 @@ public static class ArenaKit
     public static GameObject Solid(Transform parent, string name, Vector3 position, Vector3 size, Material material)
     {
         var go = Decor(parent, name, PrimitiveMesh.Cube, position, size, material).gameObject;
-        go.layer = Layers.Environment;
+        go.layer = GameLayers.Environment;
         go.AddComponent<BoxCollider>();
         return go;
     }
@@ -26,7 +26,7 @@ public static class ArenaKit
     /// <summary>An invisible wall on the environment layer: it holds fighters where nothing is drawn.</summary>
     public static GameObject Guard(Transform? parent, string name, Vector3 position, Vector3 size)
     {
-        var go = new GameObject(name) { layer = Layers.Environment };
+        var go = new GameObject(name) { layer = GameLayers.Environment };
         go.transform.SetParent(parent, false);
         go.transform.localPosition = position;
         go.AddComponent<BoxCollider>().size = size;

@@ -13,7 +13,7 @@ public sealed class FallRespawn : Behaviour
     protected override void Update()
     {
         if (player is null || !IsAlive(player))
-            player = GameObject.FindWithTag("Player");
+            player = GameObject.FindWithTag(GameTags.Player);
         if (player is null || player.transform.position.Y > fallLimit)
             return;
         player.transform.position = start;

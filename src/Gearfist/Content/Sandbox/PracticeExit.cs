@@ -1,6 +1,5 @@
 using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
-using Gearfist.Menus;
 
 namespace Gearfist.Content.Sandbox;
 
