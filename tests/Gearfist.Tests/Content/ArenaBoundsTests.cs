@@ -74,15 +74,18 @@ public class ArenaBoundsTests
         host.Step();
     }
 
-    static readonly (string wall, float x, Vector3 away)[] ends =
+    /// <summary>Where the pair stands for each wall (the player 1.5 m nearer the middle in depth), and the way to the wall.</summary>
+    static readonly (string wall, Vector3 stand, Vector3 away)[] throws =
     [
-        ("start", RightWallX - 1.5f, Vector3.UnitX),
-        ("end", LeftWallX + 1.5f, -Vector3.UnitX),
+        ("start", new(RightWallX - 1.5f, 0f, 1f), Vector3.UnitX),
+        ("end", new(LeftWallX + 1.5f, 0f, 1f), -Vector3.UnitX),
+        ("front", new(SectionRight(0) - 2f, 0f, wallZ - 1.2f), Vector3.UnitZ),
+        ("back", new(SectionRight(0) - 2f, 0f, -wallZ + 2.7f), -Vector3.UnitZ),
     ];
 
     [Theory]
     [MemberData(nameof(Arenas))]
-    public void A_fighter_knocked_down_hard_towards_an_end_wall_lands_back_inside(int index)
+    public void A_fighter_knocked_down_hard_towards_any_wall_lands_back_inside(int index)
     {
         using var host = Arena(index, out var arena);
         ClearFirstWave(host);
@@ -90,23 +93,34 @@ public class ArenaBoundsTests
         var combat = player.GetComponent<PlayerCombat>()!;
         (combat.KnockbackForce, combat.KnockdownUpForce) = (throwAway, throwUp);
 
-        foreach (var (wall, x, away) in ends)
+        foreach (var (wall, stand, away) in throws)
         {
-            var enemy = EnemyRoster.Build(EnemyRoster.enemies[1], new Vector3(x, 0f, 1.5f));
+            var enemy = EnemyRoster.Build(EnemyRoster.enemies[1], stand);
             var ai = enemy.GetComponent<EnemyAI>()!;
-            player.transform.position = new Vector3(x, 0f, -1.5f);
+            player.transform.position = stand - new Vector3(0f, 0f, 1.5f);
             host.Step(10);
             (ai.defendChance, ai.KnockbackForce, ai.KnockdownUpForce) = (0f, throwAway, throwUp);
 
             foreach (var fighter in new[] { enemy, player })
             {
+                // Knock-downs fly along the lane, away from the attacker; towards a side wall the
+                // throw is turned that way once the body is in the air and nothing steers it.
+                bool along = away.Z == 0f;
                 var attacker = new GameObject("Attacker");
-                attacker.transform.position = fighter.transform.position - (away * 1.5f);
+                attacker.transform.position = fighter.transform.position - ((along ? away : Vector3.UnitX) * 1.5f);
                 fighter.GetComponent<IDamagable<DamageObject>>()!.Hit(new DamageObject(0, attacker) { knockDown = true, DefenceOverride = true });
+                if (!along)
+                {
+                    host.StepUntil(() => fighter.transform.position.Y > 0.6f, maxFrames: 30);
+                    var body = fighter.GetComponent<Rigidbody>()!;
+                    body.velocity = body.velocity with { X = 0f, Z = away.Z * throwAway };
+                }
                 AssertStaysInside(host, arena, fighter, $"the {fighter.tag} knocked at the {wall} wall");
                 EngineObject.Destroy(attacker);
+                // Gone before the player follows it, or the player lands on it rather than the floor.
+                if (fighter == enemy)
+                    EngineObject.Destroy(enemy);
             }
-            EngineObject.Destroy(enemy);
             host.StepUntil(() => player.GetComponent<UnitState>()!.currentState == UNITSTATE.IDLE, maxFrames: 300);
         }
     }
