@@ -125,22 +125,25 @@ public class ArenaBoundsTests
         }
     }
 
-    static readonly (string wall, Vector3 stand, Vector2 towards)[] walls =
+    /// <summary>Where the player runs from, the stick's way to the wall (screen right is −x), and the far side it must not reach.</summary>
+    static readonly (string wall, Vector3 stand, Vector2 towards, Func<Vector3, bool> inside)[] walls =
     [
-        ("start", new(RightWallX - 1.5f, 0f, 0f), new(-1f, 0f)),
-        ("end", new(LeftWallX + 1.5f, 0f, 0f), new(1f, 0f)),
-        ("front", new(SectionRight(0) - 1.5f, 0f, wallZ - 1.5f), new(0f, -1f)),
-        ("back", new(SectionRight(0) - 1.5f, 0f, -wallZ + 1.5f), new(0f, 1f)),
+        ("start wall", new(RightWallX - 1.5f, 0f, 0f), new(-1f, 0f), Inside),
+        ("end wall", new(LeftWallX + 1.5f, 0f, 0f), new(1f, 0f), Inside),
+        ("front wall", new(SectionRight(0) - 1.5f, 0f, wallZ - 1.5f), new(0f, -1f), Inside),
+        ("back wall", new(SectionRight(0) - 1.5f, 0f, -wallZ + 1.5f), new(0f, 1f), Inside),
+        // The first section's barrier is shut until its waves are beaten.
+        ("first barrier", new(SectionLeft(0) + 1.5f, 0f, 0f), new(1f, 0f), at => Inside(at) && at.X > SectionLeft(0)),
     ];
 
     [Theory]
     [MemberData(nameof(Arenas))]
-    public void The_player_jumping_at_any_wall_stays_inside(int index)
+    public void The_player_jumping_at_any_wall_or_a_shut_barrier_stays_inside(int index)
     {
         using var host = Arena(index, out var arena);
         ClearFirstWave(host);
         var player = GameObject.FindWithTag("Player")!;
-        foreach (var (wall, stand, towards) in walls)
+        foreach (var (wall, stand, towards, inside) in walls)
         {
             player.transform.position = stand;
             host.Step(5);
@@ -154,7 +157,7 @@ public class ArenaBoundsTests
                     InputManager.InputEvent(towards);
                     host.Step();
                     var at = player.transform.position;
-                    Assert.True(Inside(at), $"{arena.name}: the player jumping at the {wall} wall got out to {at}");
+                    Assert.True(inside(at), $"{arena.name}: the player jumping at the {wall} got out to {at}");
                 }
             }
             InputManager.InputEvent(Vector2.Zero);

@@ -96,10 +96,9 @@ public static class ArenaShell
             var fence = new GameObject($"Barrier {s + 1}") { layer = GameLayers.Environment };
             fence.transform.SetParent(arena, false);
             fence.transform.localPosition = new Vector3(SectionLeft(s), 0f, 0f);
-            // As high as the walls: a jump must not carry the player over into a section still shut.
             var box = fence.AddComponent<BoxCollider>();
-            box.size = new Vector3(0.4f, guardHeight, wallZ * 2f);
-            box.center = new Vector3(0f, guardHeight * 0.5f, 0f);
+            box.size = new Vector3(0.4f, barrierHeight + 0.6f, wallZ * 2f);
+            box.center = new Vector3(0f, (barrierHeight + 0.6f) * 0.5f, 0f);
             for (int side = -1; side <= 1; side += 2)
                 ArenaKit.Decor(fence.transform, "Post " + side, PrimitiveMesh.Cube, new Vector3(0f, barrierHeight * 0.5f, side * wallZ), new Vector3(0.3f, barrierHeight, 0.3f), theme.trim);
             // Bars, not a sheet: the section behind stays visible, and still reads as shut.
