@@ -1,6 +1,6 @@
 using System.Collections;
 using Gearfist.Menus;
-using Gearfist.Opponents;
+using Gearfist.Fighters;
 
 namespace Gearfist.Level;
 

@@ -5,6 +5,7 @@ using Gearfist.Content.Enemies;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;

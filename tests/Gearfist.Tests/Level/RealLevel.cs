@@ -1,4 +1,5 @@
 using Gearfist.Controls;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
