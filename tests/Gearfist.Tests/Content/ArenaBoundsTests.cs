@@ -5,7 +5,6 @@ using Gearfist.Content.Enemies;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
-using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
@@ -30,12 +29,8 @@ public class ArenaBoundsTests
 
     static HeadlessHost Arena(int index, out GameObject arena)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         builds = 0;
-        var host = new HeadlessHost();
+        var host = Game.Host();
         GameSetup.Register(host.engine);
         GameObject? copy = null;
         host.engine.scenes.Register(sceneName, () =>

@@ -16,7 +16,6 @@ public class SandboxTests
     [Fact]
     public void On_the_practice_stage_a_punch_lands_on_the_near_dummy_and_walking_moves_the_robot()
     {
-        InputManager.ResetStatics();
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
@@ -33,8 +32,6 @@ public class SandboxTests
         host.StepSeconds(0.5);
         keys.Release(KeyCode.LeftArrow);
         Assert.True(player.transform.position.X > before + 0.5f, $"moved from {before:0.00} to {player.transform.position.X:0.00}");
-        InputManager.ResetStatics();
-        PlayerCombat.time_Stopped = false;
     }
 
     static string[] HudLines() =>
@@ -45,7 +42,6 @@ public class SandboxTests
     [InlineData(KeyCode.Backspace, "Backspace back to the title")]
     public void The_pause_key_the_hint_names_leaves_the_practice_stage_for_the_title(KeyCode? rebound, string hint)
     {
-        InputManager.ResetStatics();
         using var folder = new BindingsTestFolder();
         InputManager.playerSettings = new BindingSettings(folder.path);
         try
@@ -77,14 +73,12 @@ public class SandboxTests
         finally
         {
             InputManager.playerSettings = null;
-            InputManager.ResetStatics();
         }
     }
 
     [Fact]
     public void A_rebinding_while_on_the_practice_stage_shows_in_its_hint_at_once()
     {
-        InputManager.ResetStatics();
         using var folder = new BindingsTestFolder();
         InputManager.playerSettings = new BindingSettings(folder.path);
         try
@@ -98,14 +92,12 @@ public class SandboxTests
         finally
         {
             InputManager.playerSettings = null;
-            InputManager.ResetStatics();
         }
     }
 
     [Fact]
     public void A_player_who_falls_off_the_practice_floor_is_put_back_at_the_start()
     {
-        InputManager.ResetStatics();
         using var host = Game.Boot(firstScene: SandboxScene.name);
         host.Step(10);
         var player = GameObject.FindWithTag("Player")!;
@@ -123,7 +115,6 @@ public class SandboxTests
         Assert.InRange(at.Y, -0.1f, 0.3f);
         // Practice goes on: nothing was rebuilt.
         Assert.Equal(3, dummy.hits);
-        InputManager.ResetStatics();
     }
 
     [Theory]
@@ -133,7 +124,6 @@ public class SandboxTests
     [InlineData(KeyCode.DownArrow)]
     public void The_player_running_and_jumping_at_a_practice_wall_stays_on_the_floor(KeyCode towards)
     {
-        InputManager.ResetStatics();
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
@@ -153,6 +143,5 @@ public class SandboxTests
             Assert.True(MathF.Abs(at.X) < SandboxArena.halfLength + 0.5f && MathF.Abs(at.Z) < SandboxArena.halfDepth + 0.5f && at.Y > -0.5f, $"got out to {at} at frame {frame}");
         }
         keys.Release(towards);
-        InputManager.ResetStatics();
     }
 }

@@ -1,7 +1,4 @@
-using Gearfist.Controls;
-using Gearfist.Fighters;
 using Gearfist.Level;
-using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;
 
@@ -12,12 +9,7 @@ static class RealLevel
 {
     public static HeadlessHost Open(int level, int seed)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        InputManager.ResetStatics();
-        var host = new HeadlessHost(seed: seed);
+        var host = Game.Host(seed: seed);
         GameSetup.Register(host.engine);
         game_data.Instance.level_no = level;
         host.engine.scenes.LoadImmediately(SceneNames.level);

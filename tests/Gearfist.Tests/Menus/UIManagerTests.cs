@@ -102,7 +102,6 @@ public class UIManagerTests
     [Fact]
     public void A_copy_of_the_level_screens_switches_its_own_screens_and_the_input_manager_shows_its_controls()
     {
-        InputManager.ResetStatics();
         using var host = LevelStage.Open(() => { }, register: h =>
         {
             h.engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
@@ -136,6 +135,5 @@ public class UIManagerTests
         Assert.True(manager.UI_fader.img!.color.a is > 0f and < 1f, $"alpha {manager.UI_fader.img.color.a}");
         host.StepSeconds(1.0);
         Assert.False(manager.UI_fader.img.enabled);
-        InputManager.ResetStatics();
     }
 }
