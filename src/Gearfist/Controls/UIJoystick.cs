@@ -1,3 +1,4 @@
+using Gearfist.Core;
 using Gearfist.Platform.UI;
 using Gearfist.Platform.UI.EventSystems;
 using Gearfist.Player;
@@ -98,7 +99,7 @@ public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, I
             }
             ClearDirection();
         }
-        if (PlayerCombat.stop_Moving)
+        if (ControlState.stickHeld)
         {
             returnToStartPos = true;
             ClearDirection();
@@ -114,7 +115,7 @@ public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, I
 
     void Drive(PointerEventData eventData)
     {
-        if (PlayerCombat.stop_Moving)
+        if (ControlState.stickHeld)
         {
             ClearDirection();
             returnToStartPos = true;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Cameras;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Props;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Fighters;
 using Gearfist.Platform.Input;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Menus;

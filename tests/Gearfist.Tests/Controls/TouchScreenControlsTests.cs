@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Controls;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Platform.Input;

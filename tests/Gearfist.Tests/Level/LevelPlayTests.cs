@@ -1,3 +1,4 @@
+using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Fighters;

@@ -1,5 +1,6 @@
+using Gearfist.Autoplay;
 using Gearfist.Content.Level;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Opponents;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Tests.Player;

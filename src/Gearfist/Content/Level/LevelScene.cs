@@ -1,3 +1,4 @@
+using Gearfist.Autoplay;
 using Gearfist.Content.Arenas;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
