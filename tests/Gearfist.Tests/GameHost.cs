@@ -1,3 +1,5 @@
+using Gearfist.Controls.Bindings;
+
 namespace Gearfist.Tests;
 
 /// <summary>Headless hosts for the game's tests, stepped frame by frame.</summary>
@@ -13,11 +15,11 @@ static class Game
     }
 
     /// <summary>A host with the game registered and its start-up scene loaded.</summary>
-    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup)
+    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(dataFolder: dataFolder);
-        GameSetup.Boot(host.engine, firstScene);
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings });
         return host;
     }
 }

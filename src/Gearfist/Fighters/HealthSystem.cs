@@ -88,6 +88,21 @@ public sealed class HealthSystem : Behaviour
         SendUpdateEvent();
     }
 
+    /// <summary>
+    /// Every hit point gone at once, past invulnerability and a time stop: the unit is leaving play
+    /// (it fell out of the arena), so its death is announced now, while anyone can still hear it.
+    /// </summary>
+    public void Drain()
+    {
+        bool announced = CurrentHp == 0 && (!is_enemy || _once);
+        CurrentHp = 0;
+        if (is_Boss)
+            SendBossBar();
+        if (!announced)
+            Die();
+        SendUpdateEvent();
+    }
+
     public void AddHealth(int amount)
     {
         CurrentHp = Clamp(CurrentHp + amount);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Gearfist.Menus;
+using Gearfist.Fighters;
 
 namespace Gearfist.Level;
 
@@ -16,6 +17,17 @@ public sealed class KillBox : Behaviour
         var fallen = other.gameObject;
         if ((RestartOnPlayerKill && fallen.CompareTag(GameTags.Player)) || (RestartOnEnemyKill && fallen.CompareTag(GameTags.Enemy)))
             StartCoroutine(RestartSequence());
+        Remove(fallen);
+    }
+
+    /// <summary>
+    /// Takes a fallen object out of play. A living enemy dies on the way out: its wave waits for its
+    /// spawn point to come back, and the registry and a boss's bar must let it go.
+    /// </summary>
+    public static void Remove(GameObject fallen)
+    {
+        if (fallen.CompareTag(GameTags.Enemy))
+            fallen.GetComponent<HealthSystem>()?.Drain();
         Destroy(fallen);
     }
 

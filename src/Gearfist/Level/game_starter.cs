@@ -1,4 +1,5 @@
 using Gearfist.Ads;
+using Gearfist.Menus;
 using Gearfist.Progress;
 
 namespace Gearfist.Level;
@@ -34,6 +35,9 @@ public sealed class game_starter : Behaviour
     {
         Time.timeScale = 0f;
         level_start_panel?.SetActive(true);
+        // A restart fades to black and reloads, and the screens outlive the reload; in frozen time
+        // no fade could lift, and the card would wait unseen behind it.
+        FindObjectOfType<UIManager>()?.UI_fader?.Clear();
 
         var data = game_data.Instance;
         if (RobotTemplate(data.read_character_no()) is { } robot)

@@ -8,6 +8,19 @@ public sealed class UIFader : Behaviour
 {
     public Image? img;
 
+    /// <summary>The overlay is on screen and hides some of the view.</summary>
+    public bool covering => img is { enabled: true } overlay && overlay.color.a > 0f && gameObject.activeInHierarchy;
+
+    /// <summary>Off at once, with any fade still running dropped.</summary>
+    public void Clear()
+    {
+        StopAllCoroutines();
+        if (img is null)
+            return;
+        img.color = img.color with { a = 0f };
+        img.enabled = false;
+    }
+
     public void Fade(FADE fadeDir, float fadeDuration, float StartDelay)
     {
         if (img is null)

@@ -39,7 +39,9 @@ public sealed class UIManager : Behaviour
         else
             Log.Warning("no menu found with name: " + name);
 
-        if (UI_fader is not null)
+        // A fade-in uncovers a view the fader has blacked out; over a view already in sight (the
+        // controls coming up as a level starts) it would only cut the picture to black first.
+        if (UI_fader is { covering: true })
         {
             UI_fader.gameObject.SetActive(true);
             UI_fader.Fade(FADE.FadeIn, 1f, 0.3f);

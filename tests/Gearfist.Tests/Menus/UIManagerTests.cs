@@ -118,13 +118,21 @@ public class UIManagerTests
         Assert.Same(ui.transform, controls.transform.parent);
         Assert.All(manager.UIMenus, s => Assert.Same(ui.transform, s.UI_Root!.transform.parent));
 
+        // The controls came up over a view in sight: nothing was blacked out to fade in from.
+        Assert.False(manager.UI_fader!.covering);
+
+        // A screen shown after a fade to black fades in, and the fader gets out of the way when done.
+        manager.UI_fader.Fade(FADE.FadeOut, 0.2f, 0f);
+        host.StepSeconds(0.3);
+        Assert.True(manager.UI_fader.covering);
         manager.ShowMenu(LevelUi.gameOverName);
         var gameOver = manager.UIMenus.Single(s => s.UI_Name == LevelUi.gameOverName).UI_Root!;
         Assert.True(gameOver.activeInHierarchy);
         Assert.Same(manager.UI_fader, gameOver.GetComponent<GameOverScrn>()!.fader);
         Assert.False(controls.activeSelf);
-        // Showing a screen fades in from black, and the fader gets out of the way when done.
-        host.StepSeconds(1.5);
-        Assert.False(manager.UI_fader!.img!.enabled);
+        host.StepSeconds(0.5);
+        Assert.True(manager.UI_fader.img!.color.a is > 0f and < 1f, $"alpha {manager.UI_fader.img.color.a}");
+        host.StepSeconds(1.0);
+        Assert.False(manager.UI_fader.img.enabled);
     }
 }

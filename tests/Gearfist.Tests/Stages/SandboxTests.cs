@@ -1,6 +1,13 @@
+using System.Numerics;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
+using Gearfist.Controls.Bindings;
+using Gearfist.Menus;
 using Gearfist.Platform.Input;
+using Gearfist.Platform.Physics;
+using Gearfist.Platform.UI;
+using Gearfist.Player;
+using Gearfist.Tests.Controls;
 
 namespace Gearfist.Tests.Stages;
 
@@ -25,5 +32,116 @@ public class SandboxTests
         host.StepSeconds(0.5);
         keys.Release(KeyCode.LeftArrow);
         Assert.True(player.transform.position.X > before + 0.5f, $"moved from {before:0.00} to {player.transform.position.X:0.00}");
+    }
+
+    static string[] HudLines() =>
+        EngineObject.FindObjectOfType<SandboxHud>()!.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
+
+    [Theory]
+    [InlineData(null, "Esc back to the title")]
+    [InlineData(KeyCode.Backspace, "Backspace back to the title")]
+    public void The_pause_key_the_hint_names_leaves_the_practice_stage_for_the_title(KeyCode? rebound, string hint)
+    {
+        using var folder = new BindingsTestFolder();
+        var bindings = new BindingSettings(folder.path);
+        try
+        {
+            if (rebound is { } key)
+            {
+                Assert.True(bindings.TryRebindKey(GameAction.Pause, key, out var why), why);
+                Assert.True(bindings.TryRebindKey(GameAction.Punch, KeyCode.J, out why), why);
+            }
+            using var host = Game.Boot(firstScene: SandboxScene.name, bindings: bindings);
+            var keys = new ScriptedInputDevice();
+            host.engine.input.AddDevice(keys);
+            host.Step(10);
+            Assert.Contains(HudLines(), l => l.Contains(hint, StringComparison.Ordinal));
+            Assert.Contains(HudLines(), l => l.Contains((rebound is null ? "Z" : "J") + " punch", StringComparison.Ordinal));
+
+            // The default key does nothing once the pause key is another.
+            if (rebound is not null)
+            {
+                keys.Tap(KeyCode.Escape);
+                host.Step(5);
+                Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
+            }
+            keys.Tap(rebound ?? KeyCode.Escape);
+            host.Step(5);
+            Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
+            Assert.Null(GameObject.FindWithTag("Player"));
+        }
+        finally
+        {
+            InputManager.playerSettings = null;
+        }
+    }
+
+    [Fact]
+    public void A_rebinding_while_on_the_practice_stage_shows_in_its_hint_at_once()
+    {
+        using var folder = new BindingsTestFolder();
+        var bindings = new BindingSettings(folder.path);
+        try
+        {
+            using var host = Game.Boot(firstScene: SandboxScene.name, bindings: bindings);
+            host.Step(5);
+            Assert.True(bindings.TryRebindKey(GameAction.Kick, KeyCode.K, out var why), why);
+            host.Step();
+            Assert.Contains(HudLines(), l => l.Contains("K kick", StringComparison.Ordinal));
+        }
+        finally
+        {
+            InputManager.playerSettings = null;
+        }
+    }
+
+    [Fact]
+    public void A_player_who_falls_off_the_practice_floor_is_put_back_at_the_start()
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        host.Step(10);
+        var player = GameObject.FindWithTag("Player")!;
+        var dummy = GameObject.Find("Dummy Near")!.GetComponent<TargetDummy>()!;
+        dummy.hits = 3;
+
+        // Off the floor's edge, falling fast.
+        player.transform.position = new Vector3(SandboxArena.halfLength + 4f, -1f, 0f);
+        player.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, -8f, 0f);
+        host.StepSeconds(1.5);
+
+        Assert.True(EngineObject.IsAlive(player));
+        var at = player.transform.position;
+        Assert.InRange(at.X, SandboxScene.playerStart.X - 0.3f, SandboxScene.playerStart.X + 0.3f);
+        Assert.InRange(at.Y, -0.1f, 0.3f);
+        // Practice goes on: nothing was rebuilt.
+        Assert.Equal(3, dummy.hits);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.LeftArrow)]
+    [InlineData(KeyCode.RightArrow)]
+    [InlineData(KeyCode.UpArrow)]
+    [InlineData(KeyCode.DownArrow)]
+    public void The_player_running_and_jumping_at_a_practice_wall_stays_on_the_floor(KeyCode towards)
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        var keys = new ScriptedInputDevice();
+        host.engine.input.AddDevice(keys);
+        host.Step(10);
+        var player = GameObject.FindWithTag("Player")!;
+        // Clear of the dummies and props in the middle.
+        player.transform.position = new Vector3(8f, 0f, 0f);
+        host.Step(5);
+
+        keys.Press(towards);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (frame % 60 == 30)
+                keys.Tap(KeyCode.Space);
+            host.Step();
+            var at = player.transform.position;
+            Assert.True(MathF.Abs(at.X) < SandboxArena.halfLength + 0.5f && MathF.Abs(at.Z) < SandboxArena.halfDepth + 0.5f && at.Y > -0.5f, $"got out to {at} at frame {frame}");
+        }
+        keys.Release(towards);
     }
 }

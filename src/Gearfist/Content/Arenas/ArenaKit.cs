@@ -1,4 +1,5 @@
 using Gearfist.Content.Robots;
+using Gearfist.Level;
 
 namespace Gearfist.Content.Arenas;
 
@@ -20,6 +21,30 @@ public static class ArenaKit
         var part = PartBuilder.Part(parent, name, mesh, material, position, size, angles);
         part.castShadows = false;
         return part;
+    }
+
+    /// <summary>An invisible wall on the environment layer: it holds fighters where nothing is drawn.</summary>
+    public static GameObject Guard(Transform? parent, string name, Vector3 position, Vector3 size)
+    {
+        var go = new GameObject(name) { layer = GameLayers.Environment };
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
+    }
+
+    /// <summary>A volume that takes whatever falls into it out of play; a fallen player starts the level again.</summary>
+    public static KillBox FallOut(Transform? parent, string name, Vector3 position, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        var volume = go.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.size = size;
+        var box = go.AddComponent<KillBox>();
+        box.RestartOnPlayerKill = true;
+        return box;
     }
 
     public static Transform Group(Transform parent, string name, Vector3 position) => PartBuilder.Joint(parent, name, position);

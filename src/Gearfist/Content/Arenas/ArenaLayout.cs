@@ -42,6 +42,16 @@ public static class ArenaLayout
 
     public const float barrierHeight = 2.4f;
 
+    /// <summary>
+    /// How high the invisible walls over the low visible ones reach: far above any jump or throw, so
+    /// no fighter leaves the lane over a wall the camera looks across.
+    /// </summary>
+    public const float guardHeight = 8f;
+
+    /// <summary>The fall-out volume's centre under the floor, and how far past the walls it spreads.</summary>
+    public const float fallOutDepth = -8f;
+    public const float fallOutMargin = 10f;
+
     public static float SectionRight(int section) => firstSectionRight - (section * sectionLength);
 
     public static float SectionLeft(int section) => SectionRight(section) - sectionLength;

@@ -73,6 +73,17 @@ public static class ArenaShell
         ArenaKit.Solid(arena, "Wall Front", new Vector3(CenterX, frontWallHeight * 0.5f, wallZ + (wallThickness * 0.5f)), new Vector3(wallLength, frontWallHeight, wallThickness), theme.trim);
         ArenaKit.Solid(arena, "Wall Start", new Vector3(RightWallX + (wallThickness * 0.5f), h * 0.5f, 0f), new Vector3(wallThickness, h, depth), theme.wall);
         ArenaKit.Solid(arena, "Wall End", new Vector3(LeftWallX - (wallThickness * 0.5f), h * 0.5f, 0f), new Vector3(wallThickness, h, depth), theme.wall);
+
+        // The walls are drawn low so the camera sees over them; a knock-down or a jump clears them
+        // easily, so each one holds up to the same height whatever it looks like.
+        float guardY = guardHeight * 0.5f;
+        ArenaKit.Guard(arena, "Guard Back", new Vector3(CenterX, guardY, -wallZ - (wallThickness * 0.5f)), new Vector3(wallLength, guardHeight, wallThickness));
+        ArenaKit.Guard(arena, "Guard Front", new Vector3(CenterX, guardY, wallZ + (wallThickness * 0.5f)), new Vector3(wallLength, guardHeight, wallThickness));
+        ArenaKit.Guard(arena, "Guard Start", new Vector3(RightWallX + (wallThickness * 0.5f), guardY, 0f), new Vector3(wallThickness, guardHeight, depth));
+        ArenaKit.Guard(arena, "Guard End", new Vector3(LeftWallX - (wallThickness * 0.5f), guardY, 0f), new Vector3(wallThickness, guardHeight, depth));
+
+        // Whatever still gets out (a body pushed through a wall) drops into this and leaves play.
+        ArenaKit.FallOut(arena, "Fall Out", new Vector3(CenterX, fallOutDepth, 0f), new Vector3(Length + (fallOutMargin * 2f), 2f, depth + (fallOutMargin * 2f)));
     }
 
     /// <summary>One laser fence at the far end of every section, under the entry of the section's last wave.</summary>

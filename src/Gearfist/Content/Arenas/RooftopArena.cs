@@ -1,4 +1,3 @@
-using Gearfist.Level;
 using static Gearfist.Content.Arenas.ArenaLayout;
 
 namespace Gearfist.Content.Arenas;
@@ -62,14 +61,6 @@ public static class RooftopArena
         ArenaKit.Decor(set, "Water Tower", PrimitiveMesh.Cylinder, new Vector3(SectionRight(3) - 6f, 3.8f, -6.5f), new Vector3(2.6f, 2.4f, 2.6f), duct);
         ArenaKit.Decor(set, "Water Tower Roof", PrimitiveMesh.Cone, new Vector3(SectionRight(3) - 6f, 5.5f, -6.5f), new Vector3(2.8f, 1f, 2.8f), tower);
 
-        // Far below the roof: whatever goes over the edge is gone, and a fallen player starts again.
-        var drop = new GameObject("Street Below");
-        drop.transform.SetParent(root.transform, false);
-        drop.transform.localPosition = new Vector3(CenterX, -8f, 0f);
-        var volume = drop.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.size = new Vector3(Length + 20f, 2f, 30f);
-        drop.AddComponent<KillBox>().RestartOnPlayerKill = true;
         return root;
     }
 }

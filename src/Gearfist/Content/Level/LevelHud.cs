@@ -157,7 +157,7 @@ public static class LevelHud
         var keys = InputManager.playerSettings?.current ?? InputBindings.Defaults;
         string[] lines =
         [
-            MoveKeys(keys) + "  move",
+            KeyNames.Move(keys) + "  move",
             keys.Key(GameAction.Punch) + "  punch",
             keys.Key(GameAction.Kick) + "  kick",
             keys.Key(GameAction.Defend) + "  defend",
@@ -173,23 +173,6 @@ public static class LevelHud
         help.SetActive(false);
         return help;
     }
-
-    static string MoveKeys(InputBindings keys)
-    {
-        var (up, left, down, right) = (keys.Key(GameAction.MoveUp), keys.Key(GameAction.MoveLeft), keys.Key(GameAction.MoveDown), keys.Key(GameAction.MoveRight));
-        return (up, left, down, right) == (KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow)
-            ? "Arrows"
-            : $"{KeyLabel(up)}/{KeyLabel(left)}/{KeyLabel(down)}/{KeyLabel(right)}";
-    }
-
-    static string KeyLabel(KeyCode key) => key switch
-    {
-        KeyCode.UpArrow => "Up",
-        KeyCode.LeftArrow => "Left",
-        KeyCode.DownArrow => "Down",
-        KeyCode.RightArrow => "Right",
-        _ => key.ToString(),
-    };
 
     static void BuildResultBanner(Transform parent, IngameGui gui)
     {

@@ -1,3 +1,4 @@
+using Gearfist.Content.Arenas;
 using Gearfist.Content.Robots;
 
 namespace Gearfist.Stages.Practice;
@@ -29,6 +30,19 @@ public static class SandboxArena
         Slab("Wall Front", new Vector3(0f, 0.2f, halfDepth + 0.75f), new Vector3((halfLength * 2f) + 2f, 0.4f, 0.5f), wall);
         Slab("Wall Left", new Vector3(-halfLength - 0.75f, 0.6f, 0f), new Vector3(0.5f, 1.2f, (halfDepth * 2f) + 2f), wall);
         Slab("Wall Right", new Vector3(halfLength + 0.75f, 0.6f, 0f), new Vector3(0.5f, 1.2f, (halfDepth * 2f) + 2f), wall);
+
+        // The walls are low for the camera; these hold a jump or a throw that would clear them.
+        float guardY = ArenaLayout.guardHeight * 0.5f;
+        float length = (halfLength * 2f) + 2f;
+        float depth = (halfDepth * 2f) + 2f;
+        ArenaKit.Guard(null, "Guard Back", new Vector3(0f, guardY, -halfDepth - 0.75f), new Vector3(length, ArenaLayout.guardHeight, 0.5f));
+        ArenaKit.Guard(null, "Guard Front", new Vector3(0f, guardY, halfDepth + 0.75f), new Vector3(length, ArenaLayout.guardHeight, 0.5f));
+        ArenaKit.Guard(null, "Guard Left", new Vector3(-halfLength - 0.75f, guardY, 0f), new Vector3(0.5f, ArenaLayout.guardHeight, depth));
+        ArenaKit.Guard(null, "Guard Right", new Vector3(halfLength + 0.75f, guardY, 0f), new Vector3(0.5f, ArenaLayout.guardHeight, depth));
+
+        // Anything else that gets out is gone; the player is caught above this and put back (see FallRespawn).
+        var margin = ArenaLayout.fallOutMargin * 2f;
+        ArenaKit.FallOut(null, "Fall Out", new Vector3(0f, ArenaLayout.fallOutDepth, 0f), new Vector3(length + margin, 2f, depth + margin)).RestartOnPlayerKill = false;
     }
 
     static void Slab(string name, Vector3 position, Vector3 size, Material material, bool collide = true)

@@ -1,17 +1,51 @@
+using Gearfist.Controls;
+using Gearfist.Controls.Bindings;
 using Gearfist.Menus;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 
 namespace Gearfist.Stages.Practice;
 
-/// <summary>The practice stage's corner text: the keys, and the dummies' hit counts as they change.</summary>
+/// <summary>The practice stage's corner text: the player's keys, the way out, and the dummies' hit counts as they change.</summary>
 public sealed class SandboxHud : Behaviour
 {
-    public const string keysHelp = "Arrows move   Z punch   X kick   Space jump   C defend   E enemy   or the on-screen controls";
-
+    public Text? keys;
+    public Text? stageKeys;
     public Text? counter;
     public TargetDummy[] dummies = [];
+    public KeyCode enemyKey = KeyCode.E;
     int shownHits = -1;
+
+    /// <summary>The fighting keys of these bindings.</summary>
+    public static string KeysHelp(InputBindings bindings) =>
+        $"{KeyNames.Move(bindings)} move   {KeyNames.Of(bindings.Key(GameAction.Punch))} punch   {KeyNames.Of(bindings.Key(GameAction.Kick))} kick   "
+        + $"{KeyNames.Of(bindings.Key(GameAction.Jump))} jump   {KeyNames.Of(bindings.Key(GameAction.Defend))} defend";
+
+    /// <summary>The stage's own line: the spawner's key (the stage's, not a binding) and the way out.</summary>
+    public static string StageHelp(InputBindings bindings, KeyCode enemyKey) =>
+        $"{KeyNames.Of(enemyKey)} drop in an enemy   {KeyNames.Of(bindings.Key(GameAction.Pause))} back to the title";
+
+    // A rebinding while the stage is up shows at once.
+    protected override void OnEnable()
+    {
+        ShowKeys(InputManager.playerSettings?.current ?? InputBindings.Defaults);
+        if (InputManager.playerSettings is { } settings)
+            settings.changed += ShowKeys;
+    }
+
+    protected override void OnDisable()
+    {
+        if (InputManager.playerSettings is { } settings)
+            settings.changed -= ShowKeys;
+    }
+
+    void ShowKeys(InputBindings bindings)
+    {
+        if (keys is not null)
+            keys.text = KeysHelp(bindings);
+        if (stageKeys is not null)
+            stageKeys.text = StageHelp(bindings, enemyKey);
+    }
 
     protected override void Update()
     {
@@ -25,18 +59,25 @@ public sealed class SandboxHud : Behaviour
         counter.text = $"Hits {hits}";
     }
 
-    public static SandboxHud Build(TargetDummy[] dummies)
+    public static SandboxHud Build(TargetDummy[] dummies, KeyCode enemyKey)
     {
         var canvas = new GameObject("Canvas");
         canvas.AddComponent<Canvas>();
         RectTransform.Ensure(canvas);
-        var help = Label(canvas.transform, "Keys", new Vector2(40f, 590f), new Vector2(1000f, 40f), keysHelp, 22);
+        var bindings = InputManager.playerSettings?.current ?? InputBindings.Defaults;
+        // Both lines end short of the round buttons along the top.
+        var help = Label(canvas.transform, "Keys", new Vector2(40f, 590f), new Vector2(660f, 40f), KeysHelp(bindings), 22);
         help.alignment = TextAnchor.MiddleLeft;
+        var stage = Label(canvas.transform, "Stage Keys", new Vector2(40f, 555f), new Vector2(660f, 36f), StageHelp(bindings, enemyKey), 22);
+        stage.alignment = TextAnchor.MiddleLeft;
         var count = Label(canvas.transform, "Hits", new Vector2(40f, 640f), new Vector2(400f, 50f), "Hits 0", 36);
         count.alignment = TextAnchor.MiddleLeft;
         var hud = canvas.AddComponent<SandboxHud>();
+        hud.keys = help;
+        hud.stageKeys = stage;
         hud.counter = count;
         hud.dummies = dummies;
+        hud.enemyKey = enemyKey;
         return hud;
     }
 

@@ -46,9 +46,12 @@ public static class SandboxScene
 
         CameraRig.Build(player.transform);
 
-        SandboxHud.Build(dummies);
         // E drops in an enemy to spar with.
-        new GameObject("Enemy Spawner").AddComponent<EnemySpawnerKey>();
+        var spawner = new GameObject("Enemy Spawner").AddComponent<EnemySpawnerKey>();
+        SandboxHud.Build(dummies, spawner.key);
+
+        new GameObject("Fall Respawn").AddComponent<FallRespawn>().start = playerStart;
+        new GameObject("Exit").AddComponent<PracticeExit>();
     }
 
     /// <summary>A player robot put into play: tagged and layered as the player, with its controllers.</summary>
