@@ -26,9 +26,7 @@ public sealed class SandboxHud : Behaviour
 
     public static SandboxHud Build(TargetDummy[] dummies)
     {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        RectTransform.Ensure(canvas);
+        var canvas = CanvasPlacement.Root("Canvas");
         var help = Label(canvas.transform, "Keys", new Vector2(40f, 590f), new Vector2(1000f, 40f), keysHelp, 22);
         help.alignment = TextAnchor.MiddleLeft;
         var count = Label(canvas.transform, "Hits", new Vector2(40f, 640f), new Vector2(400f, 50f), "Hits 0", 36);
@@ -41,7 +39,7 @@ public sealed class SandboxHud : Behaviour
 
     static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
     {
-        var text = CanvasPlacement.Place(parent, name, position, size).gameObject.AddComponent<Text>();
+        var text = CanvasPlacement.Place(parent, name, position, size, CanvasPlacement.topLeft).gameObject.AddComponent<Text>();
         text.text = words;
         text.fontSize = fontSize;
         text.fontStyle = FontStyle.Bold;
