@@ -1,4 +1,4 @@
-using Gearfist.Level;
+using Gearfist.Core;
 
 namespace Gearfist.Audio;
 

@@ -1,6 +1,6 @@
+using Gearfist.Core;
 using Gearfist.Platform.UI;
 using Gearfist.Platform.UI.EventSystems;
-using Gearfist.Player;
 
 namespace Gearfist.Controls;
 
@@ -11,7 +11,7 @@ namespace Gearfist.Controls;
 /// </summary>
 public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public const string joyTag = "JoyScript";
+    public const string joyTag = GameTags.JoyScript;
 
     /// <summary>The knob; moved under the stick when the stick starts.</summary>
     public RectTransform? handle;
@@ -98,7 +98,7 @@ public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, I
             }
             ClearDirection();
         }
-        if (PlayerCombat.stop_Moving)
+        if (ControlState.stickHeld)
         {
             returnToStartPos = true;
             ClearDirection();
@@ -114,7 +114,7 @@ public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, I
 
     void Drive(PointerEventData eventData)
     {
-        if (PlayerCombat.stop_Moving)
+        if (ControlState.stickHeld)
         {
             ClearDirection();
             returnToStartPos = true;

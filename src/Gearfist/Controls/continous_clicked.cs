@@ -1,5 +1,5 @@
+using Gearfist.Fighters;
 using Gearfist.Platform.UI.EventSystems;
-using Gearfist.Player;
 
 namespace Gearfist.Controls;
 
@@ -15,7 +15,7 @@ public sealed class continous_clicked : Behaviour, IPointerDownHandler, IPointer
 
     protected override void Start()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameTags.Player);
         if (player == null)
         {
             Log.Info("Player object is not found");

@@ -1,3 +1,4 @@
+using Gearfist.Core;
 using Gearfist.Platform.UI;
 
 namespace Gearfist.Level;
@@ -5,7 +6,7 @@ namespace Gearfist.Level;
 /// <summary>The full-screen black that closes a won level; tells the interface when it is done.</summary>
 public sealed class Fade_Manager_F : Behaviour
 {
-    public const string fadeDone = "g_w_c";
+    public const string fadeDone = MessageNames.g_w_c;
 
     public Image? fadeImage;
     public bool is_in_Transition;
@@ -19,6 +20,9 @@ public sealed class Fade_Manager_F : Behaviour
     public float duration;
 
     public static Fade_Manager_F? Instance;
+
+    /// <summary>The last level's fade is gone with its scene; a new one takes its place as it wakes.</summary>
+    public static void ResetStatics() => Instance = LiveListeners.Alive(Instance);
 
     protected override void Awake() => Instance = this;
 
@@ -43,7 +47,7 @@ public sealed class Fade_Manager_F : Behaviour
         {
             gameObject.SetActive(false);
             is_in_Transition = false;
-            GameObject.FindWithTag("Ingamegui")?.SendMessage(fadeDone, SendMessageOptions.DontRequireReceiver);
+            GameObject.FindWithTag(GameTags.Ingamegui)?.SendMessage(fadeDone, SendMessageOptions.DontRequireReceiver);
         }
     }
 }

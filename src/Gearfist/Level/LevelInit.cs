@@ -1,6 +1,7 @@
 using Gearfist.Audio;
 using Gearfist.Cameras;
 using Gearfist.Controls;
+using Gearfist.Core;
 using Gearfist.Menus;
 
 namespace Gearfist.Level;
@@ -11,10 +12,10 @@ namespace Gearfist.Level;
 /// </summary>
 public sealed class LevelInit : Behaviour
 {
-    public const string audioPlayerResource = "AudioPlayer";
-    public const string inputManagerResource = "InputManager";
-    public const string uiResource = "UI";
-    public const string gameCameraResource = "GameCamera";
+    public const string audioPlayerResource = ResourceNames.AudioPlayer;
+    public const string inputManagerResource = ResourceNames.InputManager;
+    public const string uiResource = ResourceNames.UI;
+    public const string gameCameraResource = ResourceNames.GameCamera;
     const string musicObjectName = "Music";
 
     public string LevelMusic = "Music";

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Core;
-using Gearfist.Player;
+using Gearfist.Fighters;
 
 namespace Gearfist.Opponents;
 
@@ -17,7 +17,7 @@ public partial class EnemyActions
 
     public void ATTACK()
     {
-        if (!AttackPlayerAirborne && target?.GetComponent<PlayerMovement>() is { jumpInProgress: true })
+        if (!AttackPlayerAirborne && target?.GetComponent<IJumper>() is { jumpInProgress: true })
             return;
         // Without attacks there is nothing to swing; the enemy just keeps its ground.
         if (AttackList.Length == 0)
@@ -51,10 +51,7 @@ public partial class EnemyActions
     {
         if (lastAttack is null)
             return;
-        var centre = transform.position + new Vector3(0f, lastAttack.collHeight, 0f)
-            + new Vector3(lastAttack.collDistance * (int)currentDirection, 0f, 0f);
-        var halfExtents = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
-        int count = Physics.OverlapBoxNonAlloc(centre, halfExtents, hitBuffer, Quaternion.Identity, HitLayerMask);
+        int count = AttackBox.Overlap(lastAttack, transform.position, currentDirection, hitZRange, hitBuffer, HitLayerMask);
         for (int i = 0; i < count; i++)
         {
             var found = hitBuffer[i];
@@ -70,7 +67,7 @@ public partial class EnemyActions
         // A body on its way out takes nothing more, time stop or not: its death is already counted.
         if (isDead)
             return;
-        if (PlayerCombat.time_Stopped)
+        if (TimeStop.active)
         {
             HitWhileTimeStopped(d);
             return;
@@ -149,14 +146,14 @@ public partial class EnemyActions
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
-    static string RandomHitTrigger() => Random.Range(1, 3) == 1 ? "Hit1" : "Hit2";
+    static string RandomHitTrigger() => Random.Range(1, 3) == 1 ? FighterAnimation.Hit1 : FighterAnimation.Hit2;
 
     public void Defend()
     {
         enemyState = UNITSTATE.DEFEND;
         animator?.ShowDefendEffect();
-        animator?.SetAnimatorTrigger("Defend");
-        GlobalAudioPlayer.PlaySFX("DefendHit");
+        animator?.SetAnimatorTrigger(FighterAnimation.Defend);
+        GlobalAudioPlayer.PlaySFX(SoundNames.DefendHit);
         animator?.SetDirection(currentDirection);
     }
 
@@ -171,23 +168,12 @@ public partial class EnemyActions
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        var flight = KnockDownFlight.Fly(this, rb, animator, d, KnockbackForce, KnockdownUpForce);
+        while (flight.MoveNext())
+            yield return flight.Current;
 
-        // The launch repeats until the body has left the ground, always away from the attacker.
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)d, KnockdownUpForce, 0f));
-            yield return nextPhysicsStep;
-        }
-        while ((rb?.velocity.Y ?? -1f) >= 0f)
-            yield return nextPhysicsStep;
-        animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded())
-            yield return nextPhysicsStep;
-
-        animator?.SetAnimatorTrigger("KnockDown_End");
-        PlaySoundAt("Drop", transform.position);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        PlaySoundAt(SoundNames.Drop, transform.position);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
         animator?.ShowDustEffectLand();
         enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
         Move(Vector3.Zero, 0f);
@@ -210,18 +196,18 @@ public partial class EnemyActions
         Move(Vector3.Zero, 0f);
         yield return new WaitForSeconds(KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger("StandUp");
+        animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         Invoke(nameof(Ready), standUpTime);
     }
 
     public IEnumerator GroundHit()
     {
         CancelInvoke();
-        PlaySoundAt("EnemyGroundPunchHit", transform.position);
-        animator?.SetAnimatorTrigger("GroundHit");
+        PlaySoundAt(SoundNames.EnemyGroundPunchHit, transform.position);
+        animator?.SetAnimatorTrigger(FighterAnimation.GroundHit);
         yield return new WaitForSeconds(KnockdownTimeout);
         if (!isDead)
-            animator?.SetAnimatorTrigger("StandUp");
+            animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         Invoke(nameof(Ready), standUpTime);
     }
 }

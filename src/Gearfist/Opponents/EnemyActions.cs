@@ -1,18 +1,18 @@
 using Gearfist.Audio;
 using Gearfist.Core;
-using Gearfist.Player;
+using Gearfist.Fighters;
 
 namespace Gearfist.Opponents;
 
 /// <summary>
 /// The body of an enemy robot: walking, turning, probing for walls and drops, attacking,
 /// defending and reacting to hits, without deciding when (that is <see cref="EnemyAI"/>).
-/// Split in slices: this file holds the settings, the start-up and the movement; Combat holds
+/// In two parts: this file holds the settings, the start-up and the movement; Combat holds
 /// attacks, hit tests and hit reactions.
 /// </summary>
-public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
+public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighter
 {
-    public const string hitEffectResource = "HitEffect";
+    public const string hitEffectResource = ResourceNames.HitEffect;
 
     /// <summary>Raised when an enemy dies, with the spawn point it was created for.</summary>
     public static event UnitEventHandler? OnUnitDestroy;
@@ -117,8 +117,8 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
     // Probes reuse one buffer, so a frame of walking allocates nothing.
     readonly Collider[] probeBuffer = new Collider[8];
 
-    /// <summary>A fresh level (or test) starts with nobody listening for deaths.</summary>
-    public static void ResetStatics() => OnUnitDestroy = null;
+    /// <summary>A fresh level (or test) starts with nobody from an earlier one listening for deaths.</summary>
+    public static void ResetStatics() => OnUnitDestroy = LiveListeners.Of(OnUnitDestroy);
 
     protected override void Awake()
     {
@@ -132,15 +132,15 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
         sightDistance = 14000f;
         if (pickARandomName)
             enemyName = GetRandomName();
-        target ??= GameObject.FindWithTag("Player");
+        target ??= GameObject.FindWithTag(GameTags.Player);
         EnemyManager.getActiveEnemies();
         if (canDefendDuringAttack && !defendableStates.Contains(UNITSTATE.ATTACK))
             defendableStates.Add(UNITSTATE.ATTACK);
-        HitLayerMask = 1 << Layers.Player;
+        HitLayerMask = 1 << GameLayers.Player;
         if (canHitEnemies)
-            HitLayerMask |= 1 << Layers.Enemy;
+            HitLayerMask |= 1 << GameLayers.Enemy;
         if (canHitDestroyableObjects)
-            HitLayerMask |= 1 << Layers.DestroyableObject;
+            HitLayerMask |= 1 << GameLayers.DestroyableObject;
     }
 
     /// <summary>No two enemies of a template move and hit with quite the same rhythm.</summary>
@@ -170,8 +170,8 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
         if (isDead)
             return;
         enemyState = UNITSTATE.IDLE;
-        animator?.SetAnimatorTrigger("Idle");
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorTrigger(FighterAnimation.Idle);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
         Move(Vector3.Zero, 0f);
     }
 
@@ -227,7 +227,7 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
             if (PathClear())
             {
                 Move(Normalized(moveDirection), walkSpeed);
-                animator?.SetAnimatorFloat("MovementSpeed", BodySpeedSquared());
+                animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, BodySpeedSquared());
                 return;
             }
         }
@@ -238,13 +238,13 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
             if (PathClear())
             {
                 Move(Normalized(moveDirection), walkBackwardSpeed);
-                animator?.SetAnimatorFloat("MovementSpeed", -BodySpeedSquared());
+                animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, -BodySpeedSquared());
                 return;
             }
         }
 
         Move(Vector3.Zero, 0f);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
     }
 
     bool PathClear()

@@ -1,4 +1,5 @@
 using Gearfist.Audio;
+using Gearfist.Fighters;
 
 namespace Gearfist.Opponents;
 
@@ -11,7 +12,7 @@ public sealed class HealthPickup : Behaviour
     public float pickUpRange = 1f;
     public GameObject[] Players = [];
 
-    protected override void Start() => Players = GameObject.FindGameObjectsWithTag("Player");
+    protected override void Start() => Players = GameObject.FindGameObjectsWithTag(GameTags.Player);
 
     protected override void LateUpdate()
     {

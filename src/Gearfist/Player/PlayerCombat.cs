@@ -1,23 +1,30 @@
-using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Progress;
 
 namespace Gearfist.Player;
 
 /// <summary>
-/// The fighting half of the player's robot, one partial class in slices: attacks and combos
-/// (Attacks, HitTests), being hit (Damage), special moves (Specials), carried weapons (Weapons).
-/// This file holds what every slice shares: settings, run-time state, references and the
-/// lifecycle.
+/// The fighting half of the player's robot, one partial class in parts: attacks and combos
+/// (Attacks, HitChecks), being hit (Damage), the special moves' clip events (Hooks). This file
+/// holds what every part shares: settings, run-time state, references and the lifecycle.
 /// </summary>
 public sealed partial class PlayerCombat : Behaviour
 {
     /// <summary>Set by the rage finisher, cleared when the super-sonic window closes: enemies freeze.</summary>
-    public static bool time_Stopped;
+    public static bool time_Stopped
+    {
+        get => TimeStop.active;
+        set => TimeStop.active = value;
+    }
 
     /// <summary>While set the on-screen stick holds still (rage, hurricane, sword action, super-sonic).</summary>
-    public static bool stop_Moving;
+    public static bool stop_Moving
+    {
+        get => ControlState.stickHeld;
+        set => ControlState.stickHeld = value;
+    }
 
     /// <summary>The player carries a picked-up item; the interface disables the controller swap.</summary>
     public static bool pickedUpItemInHand;
@@ -25,6 +32,16 @@ public sealed partial class PlayerCombat : Behaviour
     public static bool weapon_Spawned;
 
     public static bool called_Once;
+
+    /// <summary>A fresh level starts with time running, the stick free and nothing in hand.</summary>
+    public static void ResetStatics()
+    {
+        time_Stopped = false;
+        stop_Moving = false;
+        pickedUpItemInHand = false;
+        weapon_Spawned = false;
+        called_Once = false;
+    }
 
     static readonly int isGroundedId = Animator.StringToHash(FighterAnimation.isGrounded);
 
@@ -93,7 +110,7 @@ public sealed partial class PlayerCombat : Behaviour
     /// <summary>A pickup that announced itself.</summary>
     public GameObject? itemInRange;
 
-    /// <summary>The carried weapon; empty until the weapons arrive.</summary>
+    /// <summary>The carried weapon; nothing sets it, so the robot fights bare-handed.</summary>
     public Behaviour? currentWeapon;
 
     /// <summary>Set by magic, hurricane and sword action: hits are ignored meanwhile.</summary>
@@ -149,8 +166,8 @@ public sealed partial class PlayerCombat : Behaviour
 
     protected override void Awake()
     {
-        joystick = GameObject.FindWithTag("JoyScript");
-        joystickHandle = GameObject.FindWithTag("handle");
+        joystick = GameObject.FindWithTag(GameTags.JoyScript);
+        joystickHandle = GameObject.FindWithTag(GameTags.handle);
     }
 
     protected override void OnEnable()
@@ -181,15 +198,15 @@ public sealed partial class PlayerCombat : Behaviour
         playerState = GetComponent<UnitState>();
         rb = GetComponent<Rigidbody>();
         inputManager = EngineObject.FindObjectOfType<InputManager>();
-        ingameGui = GameObject.FindWithTag("Ingamegui");
+        ingameGui = GameObject.FindWithTag(GameTags.Ingamegui);
         // Without a named model, the bridge's animator is the model's.
         modelAnimator = model?.GetComponent<Animator>() ?? animator?.animator;
-        enemy = GameObject.FindWithTag("Enemy");
+        enemy = GameObject.FindWithTag(GameTags.Enemy);
 
-        EnemyLayer = LayerMask.NameToLayer("Enemy");
-        DestroyableObjectLayer = LayerMask.NameToLayer("DestroyableObject");
-        EnvironmentLayer = LayerMask.NameToLayer("Environment");
-        HitLayerMask = LayerMask.GetMask("Enemy", "DestroyableObject");
+        EnemyLayer = GameLayers.Enemy;
+        DestroyableObjectLayer = GameLayers.DestroyableObject;
+        EnvironmentLayer = GameLayers.Environment;
+        HitLayerMask = GameLayers.HitMask;
 
         if (animator is null)
             Log.Warning("No player animator found inside " + name);
@@ -260,9 +277,9 @@ public sealed partial class PlayerCombat : Behaviour
 
     void SetState(UNITSTATE state) => playerState?.SetState(state);
 
-    /// <summary>The defend control, from the damage slice.</summary>
+    /// <summary>The defend control (Damage).</summary>
     partial void UpdateDefence();
 
-    /// <summary>The tutorial hold and the super-sonic countdown, from the special-move slice.</summary>
+    /// <summary>The tutorial hold and the super-sonic countdown; no part implements it, so it does nothing.</summary>
     partial void UpdateSpecials();
 }

@@ -1,8 +1,8 @@
 using System.Collections;
 using Gearfist.Audio;
-using Gearfist.Content.Sounds;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 
 namespace Gearfist.Player;
 
@@ -12,7 +12,7 @@ namespace Gearfist.Player;
 /// through a jump. The body is never driven mid-frame: input leaves a pending velocity that
 /// the next physics step applies, and only while the robot is in a state that may move.
 /// </summary>
-public sealed class PlayerMovement : Behaviour
+public sealed class PlayerMovement : Behaviour, IJumper
 {
     static readonly WaitForFixedUpdate nextPhysicsStep = new();
 
@@ -76,6 +76,8 @@ public sealed class PlayerMovement : Behaviour
     /// <summary>Read by the enemies deciding whether to strike an airborne player; the knock-down clears it.</summary>
     public bool jumpInProgress;
 
+    bool IJumper.jumpInProgress => jumpInProgress;
+
     public bool isGrounded;
     public bool isDead;
     public bool playerInCameraView;
@@ -125,8 +127,8 @@ public sealed class PlayerMovement : Behaviour
         if (animator is not null)
         {
             float verticalSpeed = rb?.velocity.Y ?? 0f;
-            animator.SetAnimatorBool("isGrounded", isGrounded);
-            animator.SetAnimatorBool("Falling", !isGrounded && verticalSpeed < 0.1f && state != UNITSTATE.KNOCKDOWN);
+            animator.SetAnimatorBool(FighterAnimation.isGrounded, isGrounded);
+            animator.SetAnimatorBool(FighterAnimation.Falling, !isGrounded && verticalSpeed < 0.1f && state != UNITSTATE.KNOCKDOWN);
             animator.currentDirection = currentDirection;
         }
         playerInCameraView = PlayerInsideCamViewArea();
@@ -189,7 +191,7 @@ public sealed class PlayerMovement : Behaviour
         }
 
         currentDirection = Facing.FromHorizontal(v.X, currentDirection);
-        animator?.SetAnimatorFloat("MovementSpeed", rb?.velocity.Length() ?? 0f);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, rb?.velocity.Length() ?? 0f);
         LookToDir(currentDirection);
     }
 
@@ -222,8 +224,8 @@ public sealed class PlayerMovement : Behaviour
     {
         jumpInProgress = true;
         SetState(UNITSTATE.JUMPING);
-        animator?.SetAnimatorBool("JumpInProgress", true);
-        animator?.SetAnimatorTrigger("JumpUp");
+        animator?.SetAnimatorBool(FighterAnimation.JumpInProgress, true);
+        animator?.SetAnimatorTrigger(FighterAnimation.JumpUp);
         animator?.ShowDustEffectJump();
         if (jumpUpVoice.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(jumpUpVoice, transform.position);
@@ -241,9 +243,9 @@ public sealed class PlayerMovement : Behaviour
 
         SetState(UNITSTATE.LAND);
         SetVelocity(Vector3.Zero);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
-        animator?.SetAnimatorBool("JumpInProgress", false);
-        animator?.SetAnimatorBool("JumpKickActive", false);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
+        animator?.SetAnimatorBool(FighterAnimation.JumpInProgress, false);
+        animator?.SetAnimatorBool(FighterAnimation.JumpKickActive, false);
         animator?.ShowDustEffectLand();
         GlobalAudioPlayer.PlaySFX(SoundNames.FootStep);
         if (jumpLandVoice.Length > 0)

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Gearfist.Cameras;
-using Gearfist.Content.Sandbox;
-using Gearfist.Controls;
+using Gearfist.Stages.Practice;
 using Gearfist.Core;
-using Gearfist.Opponents;
+using Gearfist.Fighters;
 using Gearfist.Platform.Mathematics;
 using Gearfist.Platform.Rendering;
-using Gearfist.Player;
 
 namespace Gearfist.Tests.Cameras;
 
@@ -17,7 +15,7 @@ public class CamShakeTests
 
     static (HeadlessHost host, CamShake shake) Rig(AnimationCurve curve)
     {
-        var host = new HeadlessHost();
+        var host = Game.Host();
         var rig = new GameObject("Camera Rig");
         rig.transform.position = new Vector3(4f, 3f, 7f);
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
@@ -34,13 +32,6 @@ public class CamShakeTests
     /// <summary>The practice stage plays a whole fight; nothing another test left behind may reach into it.</summary>
     static void ResetClassWide()
     {
-        InputManager.ResetStatics();
-        HealthSystem.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        PlayerCombat.time_Stopped = false;
-        PlayerCombat.stop_Moving = false;
-        PlayerCombat.pickedUpItemInHand = false;
     }
 
     static AnimationCurve Flat(float value) => AnimationCurve.Constant(0f, 1f, value);
@@ -174,7 +165,7 @@ public class CamShakeTests
     [Fact]
     public void A_shake_rests_where_the_camera_rested_under_its_rig()
     {
-        var host = new HeadlessHost();
+        var host = Game.Host();
         using var _ = host;
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera.transform.localPosition = new Vector3(0f, 0.5f, 0f);

@@ -5,7 +5,6 @@ using Gearfist.Content.Cameras;
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Fighters;
 using Gearfist.Level;
-using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;
@@ -21,11 +20,7 @@ public class ArenaTests
 
     static HeadlessHost Game(Action? build = null)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        var host = new HeadlessHost();
+        var host = Tests.Game.Host();
         GameSetup.Register(host.engine);
         host.engine.scenes.Register(sceneName, build ?? (static () => { }));
         host.engine.scenes.LoadImmediately(sceneName);
@@ -80,7 +75,7 @@ public class ArenaTests
                 Assert.Null(barrier);
                 continue;
             }
-            Assert.Equal(Layers.Environment, barrier!.layer);
+            Assert.Equal(GameLayers.Environment, barrier!.layer);
             Assert.NotNull(barrier.GetComponent<BoxCollider>());
             // Beyond every spawn point of its section, so a wave never comes in behind its own fence.
             Assert.All(waves.EnemyWaves[w].EnemyList, p => Assert.True(p!.transform.position.X > barrier.transform.position.X));

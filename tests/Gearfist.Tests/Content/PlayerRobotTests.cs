@@ -7,24 +7,11 @@ namespace Gearfist.Tests.Content;
 
 public class PlayerRobotTests
 {
-    sealed class EventLog : Behaviour
-    {
-        public readonly List<(string name, float time)> heard = [];
-
-        public void Check4Hit() => heard.Add(("Check4Hit", Time.time));
-
-        public void Ready() => heard.Add(("Ready", Time.time));
-
-        public void PlaySFX(string sound) => heard.Add((sound, Time.time));
-
-        public void CamShake(float intensity) => heard.Add(("CamShake", intensity));
-    }
-
-    static (GameObject robot, Animator animator, EventLog log) Spawn(int character = 1)
+    static (GameObject robot, Animator animator, ClipEventLog log) Spawn(int character = 1)
     {
         var robot = PlayerRobots.Build(character);
         var animator = robot.GetComponentInChildren<Animator>()!;
-        return (robot, animator, animator.gameObject.AddComponent<EventLog>());
+        return (robot, animator, animator.gameObject.AddComponent<ClipEventLog>());
     }
 
     [Fact]
@@ -64,7 +51,7 @@ public class PlayerRobotTests
     [MemberData(nameof(Attacks))]
     public void Each_attack_hits_at_its_impact_is_ready_at_its_end_and_returns_to_idle(string trigger, float impact, float length)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (_, animator, log) = Spawn();
         host.Step(5);
         float pressed = Time.time;
@@ -88,7 +75,7 @@ public class PlayerRobotTests
     [InlineData(3f, FighterAnimation.RunState)]
     public void Movement_speed_picks_standing_walking_or_running(float speed, string state)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (_, animator, _) = Spawn();
         host.Step();
         animator.SetFloat(FighterAnimation.MovementSpeed, speed);
@@ -101,7 +88,7 @@ public class PlayerRobotTests
     [Fact]
     public void A_knock_down_flies_lies_low_and_stands_up_into_idle()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (robot, animator, _) = Spawn();
         var hips = robot.transform.Find("Model/Hips")!;
         host.Step();
@@ -122,7 +109,7 @@ public class PlayerRobotTests
     [Fact]
     public void The_two_robots_have_their_own_silhouettes_and_the_same_body()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var first = Spawn(1).robot;
         var second = Spawn(2).robot;
         host.Step();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Props;
-using Gearfist.Content.Sandbox;
-using Gearfist.Controls;
+using Gearfist.Stages.Practice;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Gearfist.Core;
@@ -16,12 +15,12 @@ public class PropTests
     public void A_smashed_barrel_bursts_into_pieces_that_clear_away_and_its_pickup_heals_the_player()
     {
         using var host = HealthStage.Open();
-        new GameObject("Floor") { layer = Layers.Environment }.At(new Vector3(0f, -0.5f, 0f)).AddComponent<Platform.Physics.BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        new GameObject("Floor") { layer = GameLayers.Environment }.At(new Vector3(0f, -0.5f, 0f)).AddComponent<Platform.Physics.BoxCollider>().size = new Vector3(40f, 1f, 40f);
         var player = HealthStage.Unit("Hero", player: true, hp: 5).health;
         player.gameObject.At(new Vector3(6f, 0f, 0f));
         var barrel = PropBuilder.Barrel("Barrel", Vector3.Zero, PropBuilder.HealthPickupTemplate(), dropChance: 100f);
         host.Step();
-        Assert.Equal(Layers.DestroyableObject, barrel.gameObject.layer);
+        Assert.Equal(GameLayers.DestroyableObject, barrel.gameObject.layer);
 
         barrel.Hit(new DamageObject(3, player.gameObject));
         host.Step();
@@ -63,8 +62,6 @@ public class PropTests
     [Fact]
     public void On_the_practice_stage_a_punch_smashes_a_crate()
     {
-        HealthSystem.ResetStatics();
-        InputManager.ResetStatics();
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
@@ -83,6 +80,5 @@ public class PropTests
         Assert.False(EngineObject.IsAlive(crate));
         Assert.NotNull(GameObject.Find("Crate Broken(Clone)"));
         Assert.DoesNotContain(host.log.lines, l => l.level == LogLevel.Error);
-        InputManager.ResetStatics();
     }
 }

@@ -1,5 +1,4 @@
 using System.Text;
-using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
@@ -13,7 +12,7 @@ public class BindingsFileTests : IDisposable
     readonly Logger log = new(capture: true);
     readonly ManualClock clock = new(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
 
-    public BindingsFileTests() => InputManager.ResetStatics();
+    public BindingsFileTests() => GameStatics.Reset();
 
     public void Dispose() => folder.Dispose();
 

@@ -1,4 +1,3 @@
-using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Platform.Input;
 
@@ -11,7 +10,6 @@ public class BindingsRebindTests : IDisposable
 
     public BindingsRebindTests()
     {
-        InputManager.ResetStatics();
         settings = new BindingSettings(folder.path);
     }
 

@@ -4,7 +4,6 @@ using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.UI;
-using Gearfist.Player;
 
 namespace Gearfist.Tests.Controls;
 
@@ -24,10 +23,7 @@ sealed class ControlsRig : IDisposable
 
     public ControlsRig(bool withScreen = true)
     {
-        InputManager.ResetStatics();
-        PlayerCombat.stop_Moving = false;
-        Control_Switcher.current_Controles = 1;
-        host = new HeadlessHost();
+        host = Game.Host();
         host.engine.input.AddDevice(input);
         screen = withScreen ? TouchScreenControls.Build() : new GameObject("Nothing");
         stick = screen.GetComponentInChildren<UIJoystick>()!;
@@ -63,8 +59,5 @@ sealed class ControlsRig : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        InputManager.ResetStatics();
-        PlayerCombat.stop_Moving = false;
-        Control_Switcher.current_Controles = 1;
     }
 }

@@ -10,8 +10,7 @@ public class KeyboardStandInTests
     [Fact]
     public void Keys_become_one_movement_event_a_frame_and_one_combat_event_a_press()
     {
-        InputManager.ResetStatics();
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
         new GameObject("Keys").AddComponent<KeyboardStandIn>();
@@ -35,6 +34,5 @@ public class KeyboardStandInTests
         Assert.True(moves[0].X > 0f && moves[0].Y > 0f);
         Assert.Equal([INPUTACTION.PUNCH, INPUTACTION.JUMP], actions);
         Assert.True(InputManager.defendKeyDown);
-        InputManager.ResetStatics();
     }
 }

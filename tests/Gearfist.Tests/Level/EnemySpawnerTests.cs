@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Cameras;
 using Gearfist.Level;
 
 namespace Gearfist.Tests.Level;
@@ -49,7 +48,6 @@ public class EnemySpawnerTests
         public void Dispose()
         {
             host.Dispose();
-            GameManager.ResetStatics();
         }
     }
 

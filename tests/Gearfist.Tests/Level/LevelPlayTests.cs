@@ -1,8 +1,9 @@
+using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Controls;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
-using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Progress;
 
@@ -16,12 +17,7 @@ public class LevelPlayTests
 
     static (HeadlessHost host, int frames) Play(int level, int seed, bool fighting = true)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        InputManager.ResetStatics();
-        var host = new HeadlessHost(seed: seed);
+        var host = Game.Host(seed: seed);
         LevelScene.autoplay = true;
         try
         {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gearfist.Level;
-using Gearfist.Opponents;
 using Gearfist.Progress;
 
 namespace Gearfist.Tests.Level;
@@ -12,11 +11,7 @@ static class LevelStage
 
     public static HeadlessHost Open(Action build, string? dataFolder = null, Action<HeadlessHost>? register = null)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        var host = new HeadlessHost(dataFolder: dataFolder);
+        var host = Game.Host(dataFolder: dataFolder);
         register?.Invoke(host);
         host.engine.scenes.Register(sceneName, build);
         host.engine.scenes.LoadImmediately(sceneName);

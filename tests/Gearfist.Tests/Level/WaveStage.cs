@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
@@ -173,10 +174,6 @@ sealed class WaveStage : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
     }
 
     /// <summary>Only raises the enemies' death event.</summary>

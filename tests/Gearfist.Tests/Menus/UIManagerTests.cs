@@ -1,6 +1,5 @@
 using Gearfist.Content.Controls;
 using Gearfist.Content.Level;
-using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.UI;
@@ -28,7 +27,7 @@ public class UIManagerTests
     [Fact]
     public void Two_screens_of_one_name_show_as_the_later_one_and_close_together()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (first, second, other) = (Screen("First"), Screen("Second"), Screen("Other"));
         other.SetActive(true);
         var manager = Manager(("Pause", first), ("Pause", second), ("Other", other));
@@ -44,7 +43,7 @@ public class UIManagerTests
     [Fact]
     public void Names_that_match_nothing_and_screens_without_a_root_are_logged_and_passed_over()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var shown = Screen("Shown");
         shown.SetActive(true);
         var manager = Manager(("Missing", null), ("Shown", shown));
@@ -65,7 +64,7 @@ public class UIManagerTests
     [InlineData(FADE.FadeOut, 0f, 1f, true)]
     public void The_fader_waits_its_delay_then_runs_its_duration_and_leaves_the_overlay_on_only_when_black(FADE direction, float from, float to, bool staysOn)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var fader = new GameObject("Fader").AddComponent<UIFader>();
         fader.img = fader.gameObject.AddComponent<Image>();
         fader.img.color = new Gearfist.Platform.Rendering.Color(0f, 0f, 0f, 0.3f);
@@ -92,7 +91,7 @@ public class UIManagerTests
     [Fact]
     public void A_fader_without_an_image_does_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var fader = new GameObject("Fader").AddComponent<UIFader>();
         fader.Fade(FADE.FadeOut, 0.5f, 0f);
         host.StepSeconds(1.0);
@@ -102,7 +101,6 @@ public class UIManagerTests
     [Fact]
     public void A_copy_of_the_level_screens_switches_its_own_screens_and_the_input_manager_shows_its_controls()
     {
-        InputManager.ResetStatics();
         using var host = LevelStage.Open(() => { }, register: h =>
         {
             h.engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
@@ -128,6 +126,5 @@ public class UIManagerTests
         // Showing a screen fades in from black, and the fader gets out of the way when done.
         host.StepSeconds(1.5);
         Assert.False(manager.UI_fader!.img!.enabled);
-        InputManager.ResetStatics();
     }
 }

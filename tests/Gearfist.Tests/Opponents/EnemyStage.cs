@@ -1,9 +1,9 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
-using Gearfist.Player;
 using Gearfist.Tests.Player;
 
 namespace Gearfist.Tests.Opponents;
@@ -23,9 +23,6 @@ sealed class EnemyStage : IDisposable
     {
         host = FighterStage.Open();
         host.log.ClearCaptured();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         if (floor)
             FighterStage.Floor();
         player = FighterStage.Player(playerAt ?? new Vector3(3f, 0f, 0f));
@@ -67,9 +64,5 @@ sealed class EnemyStage : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        PlayerCombat.time_Stopped = false;
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
     }
 }

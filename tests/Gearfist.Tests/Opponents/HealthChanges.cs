@@ -1,4 +1,4 @@
-using Gearfist.Opponents;
+using Gearfist.Fighters;
 
 namespace Gearfist.Tests.Opponents;
 

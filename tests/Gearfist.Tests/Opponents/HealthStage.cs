@@ -1,7 +1,5 @@
 using System.Numerics;
-using Gearfist.Audio;
-using Gearfist.Opponents;
-using Gearfist.Player;
+using Gearfist.Fighters;
 
 namespace Gearfist.Tests.Opponents;
 
@@ -12,12 +10,7 @@ static class HealthStage
 
     public static HeadlessHost Open()
     {
-        HealthSystem.ResetStatics();
-        EnemyManager.ResetStatics();
-        PlayerCombat.time_Stopped = false;
-        GlobalAudioPlayer.player = null;
-
-        var host = new HeadlessHost();
+        var host = Game.Host();
         host.engine.scenes.Register(scene, static () => { });
         host.engine.scenes.LoadImmediately(scene);
         return host;

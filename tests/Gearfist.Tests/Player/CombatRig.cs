@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
@@ -9,8 +10,9 @@ using Gearfist.Player;
 namespace Gearfist.Tests.Player;
 
 /// <summary>
-/// A player robot in an empty arena, headless: root with state, combat and body, a model child
-/// with an animator and the bridge. The player stands at the origin facing Left (towards +x).
+/// A player robot in an empty arena, headless, built on <see cref="FighterStage"/>: root with
+/// state, combat and a weightless body, a model child with an animator and the bridge. The player
+/// stands at the origin facing Left (towards +x).
 /// </summary>
 sealed class CombatRig : IDisposable
 {
@@ -31,31 +33,11 @@ sealed class CombatRig : IDisposable
 
     public CombatRig(Action<PlayerCombat>? configure = null, AnimatorController? controller = null)
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        PlayerCombat.time_Stopped = false;
-        PlayerCombat.stop_Moving = false;
-        PlayerCombat.pickedUpItemInHand = false;
-        PlayerCombat.weapon_Spawned = false;
-        PlayerCombat.called_Once = false;
-
-        host = new HeadlessHost();
-        player = new GameObject("Player") { tag = "Player", layer = Layers.Player };
-        state = player.AddComponent<UnitState>();
-        body = player.AddComponent<Rigidbody>();
+        host = FighterStage.Open();
+        (player, var bridge, body) = FighterStage.PlayerBody(Vector3.Zero, controller ?? Grounded());
         body.useGravity = false;
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.height = 1.8f;
-        capsule.radius = 0.3f;
-        capsule.center = new Vector3(0f, 0.9f, 0f);
-
-        var model = new GameObject("Model");
-        model.transform.SetParent(player.transform, false);
-        animator = model.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller ?? Grounded();
-        var bridge = model.AddComponent<UnitAnimator>();
-        // Build index 0 is the display scene, where the bridge stays quiet; this is a level.
-        bridge.scene_index = 1;
+        state = player.AddComponent<UnitState>();
+        animator = bridge.GetComponent<Animator>()!;
 
         combat = player.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Left;
@@ -79,14 +61,8 @@ sealed class CombatRig : IDisposable
             CollSize = 0.8f,
         };
 
-    /// <summary>A controller that only says the robot stands on the ground.</summary>
-    public static AnimatorController Grounded(bool grounded = true)
-    {
-        var controller = new AnimatorController("Stand-in");
-        controller.AddBool("isGrounded", grounded);
-        controller.AddState("Idle");
-        return controller;
-    }
+    /// <summary>The fighters' parameters, saying the robot stands on the ground.</summary>
+    public static AnimatorController Grounded(bool grounded = true) => FighterStage.Controller(grounded: grounded);
 
     public bool grounded
     {
@@ -103,7 +79,7 @@ sealed class CombatRig : IDisposable
     public void Frames(int count) => host.Step(count);
 
     /// <summary>A target 0.8 wide and 1.8 tall standing at <paramref name="x"/> on <paramref name="layer"/>.</summary>
-    public static GameObject Target(float x, int layer = Layers.Enemy, bool damagable = true, string name = "Dummy")
+    public static GameObject Target(float x, int layer = GameLayers.Enemy, bool damagable = true, string name = "Dummy")
     {
         var target = new GameObject(name) { layer = layer };
         target.transform.position = new Vector3(x, 0f, 0f);
@@ -125,7 +101,7 @@ sealed class CombatRig : IDisposable
     /// <summary>An enemy for the ground attacks to consider, registered with the level.</summary>
     public static GameObject Enemy(float x, UNITSTATE enemyState)
     {
-        var enemy = new GameObject("Enemy") { tag = "Enemy", layer = Layers.Enemy };
+        var enemy = new GameObject("Enemy") { tag = "Enemy", layer = GameLayers.Enemy };
         enemy.transform.position = new Vector3(x, 0f, 0f);
         enemy.AddComponent<EnemyAI>().enemyState = enemyState;
         EnemyManager.activeEnemies.Add(enemy);
@@ -134,8 +110,6 @@ sealed class CombatRig : IDisposable
 
     public void Dispose()
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
         host.Dispose();
     }
 }

@@ -11,8 +11,7 @@ public class CombatStartTests
     [Fact]
     public void A_robot_missing_its_bridge_state_and_body_says_so_once_each_and_still_takes_input()
     {
-        InputManager.ResetStatics();
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var bare = new GameObject("Bare");
         var combat = bare.AddComponent<PlayerCombat>();
         combat.PunchCombo = CombatRig.Chain("P", 3);
@@ -26,7 +25,6 @@ public class CombatStartTests
 
         foreach (var text in new[] { "No player animator found inside Bare", "No playerState component found on Bare", "No rigidbody component found on Bare" })
             Assert.Single(host.log.lines, l => l.text == text);
-        InputManager.ResetStatics();
     }
 
     [Theory]
@@ -45,7 +43,7 @@ public class CombatStartTests
     public void Starting_shows_the_combat_buttons_and_stores_the_first_run_keys_only_when_absent()
     {
         Control_Switcher.current_Controles = 2;
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         PlayerPrefs.SetInt(SavedKeys.second_enemy_Introduciton, 7);
         new GameObject("Player").AddComponent<PlayerCombat>();
         host.Step();

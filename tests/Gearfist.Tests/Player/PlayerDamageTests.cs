@@ -2,8 +2,8 @@ using System.Numerics;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
-using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Messaging;
 using Gearfist.Player;
@@ -41,9 +41,6 @@ sealed class DamageRig : IDisposable
     public DamageRig(Action<PlayerCombat>? configure = null, int? hp = 100, float attackerX = 1f)
     {
         host = FighterStage.Open();
-        HealthSystem.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
         Time.timeScale = 1f;
         GlobalAudioPlayer.player = sounds;
 
@@ -95,10 +92,6 @@ sealed class DamageRig : IDisposable
 
     public void Dispose()
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        HealthSystem.ResetStatics();
-        GlobalAudioPlayer.player = null;
         host.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Robots;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
-using Gearfist.Player;
 
 namespace Gearfist.Content.Enemies;
 
@@ -153,7 +153,7 @@ public static class EnemyRoster
     /// <summary>A playable enemy robot at <paramref name="position"/>, with its decisions switched on.</summary>
     public static GameObject Build(EnemyKind kind, Vector3 position)
     {
-        var root = new GameObject(kind.name) { tag = "Enemy", layer = Layers.Enemy };
+        var root = new GameObject(kind.name) { tag = GameTags.Enemy, layer = GameLayers.Enemy };
         root.transform.position = position;
         root.transform.localScale = new Vector3(kind.scale);
         var body = root.AddComponent<Rigidbody>();
@@ -164,11 +164,11 @@ public static class EnemyRoster
         capsule.height = height;
         capsule.center = new Vector3(0f, height / 2f, 0f);
 
-        var model = new GameObject(TestRobot.modelName);
+        var model = new GameObject(RobotModel.modelName);
         model.transform.SetParent(root.transform, false);
         // As the player's robots: the model turns a quarter so the robot faces along the fighting line.
         model.transform.localRotation = Quaternion.Euler(0f, PlayerRobots.modelYaw, 0f);
-        TestRobot.BuildRig(model.transform, kind.palette, kind.build);
+        RobotModel.BuildRig(model.transform, kind.palette, kind.build);
         model.AddComponent<Animator>().runtimeAnimatorController = EnemyController.enemy;
         var bridge = model.AddComponent<UnitAnimator>();
         if (Resources.Load<GameObject>(HitEffect.resourceName) is { } sparks)
@@ -185,7 +185,7 @@ public static class EnemyRoster
         ai.rb = body;
         ai.capsule = capsule;
         ai.animator = bridge;
-        ai.CollisionLayer = 1 << Layers.Environment;
+        ai.CollisionLayer = 1 << GameLayers.Environment;
         ai.lookaheadDistance = lookahead;
         ai.AttackList = kind.attacks();
         ai.PickRandomAttack = kind.pickRandomAttack;

@@ -1,4 +1,5 @@
-using static Gearfist.Content.Fighters.FighterAnimation;
+using Gearfist.Fighters;
+using static Gearfist.Core.Names.FighterAnimation;
 
 namespace Gearfist.Content.Fighters;
 

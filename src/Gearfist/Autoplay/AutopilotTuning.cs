@@ -1,0 +1,68 @@
+namespace Gearfist.Autoplay;
+
+/// <summary>
+/// How the autopilot plays: where it stands to strike, how fast it presses, when it guards.
+/// Distances are world units measured from centre to centre; times are seconds of game time.
+/// </summary>
+public static class AutopilotTuning
+{
+    /// <summary>Toe to toe: the fist box covers about 0.4 to 1.2 in front, so this lands punches and kicks alike.</summary>
+    public const float strikeDistance = 1.05f;
+
+    /// <summary>Close enough along x to start striking (a bigger robot is hit from further off, see <see cref="sizeAllowance"/>).</summary>
+    public const float strikeReach = 1.3f;
+
+    /// <summary>How much further a robot's own girth lets it be struck from, per unit of scale above 1.</summary>
+    public const float sizeAllowance = 0.4f;
+
+    /// <summary>Depth offset tolerated when lined up with the target; the hit boxes reach about 1 to each side.</summary>
+    public const float lineUpDepth = 0.3f;
+
+    /// <summary>Further than this along x the robot closes in while still lining up; nearer, it lines up first.</summary>
+    public const float lineUpFirstWithin = 2.5f;
+
+    /// <summary>Within this much of the spot to stand on, the stick eases off so the robot does not overshoot.</summary>
+    public const float easeWithin = 0.4f;
+
+    /// <summary>The softest push on the stick while closing in.</summary>
+    public const float minimumPush = 0.35f;
+
+    /// <summary>A touch on the stick that turns the robot without walking it anywhere worth noticing.</summary>
+    public const float facingTap = 0.05f;
+
+    /// <summary>Between two presses of an attack button; shorter than any link of a chain, so each link gets its continuation.</summary>
+    public const float pressInterval = 0.12f;
+
+    /// <summary>Chance, per fresh chain, that it is a kick chain rather than punches.</summary>
+    public const float kickChainChance = 0.3f;
+
+    /// <summary>How far a blow reaches along x when the attacker has not swung before: a fist's length.</summary>
+    public const float unknownBlowReach = 1.2f;
+
+    /// <summary>An attacking enemy this far beyond its blow's reach along x still makes the robot guard.</summary>
+    public const float threatMargin = 0.6f;
+
+    /// <summary>An attacking enemy this far beyond its hit box's depth still makes the robot guard.</summary>
+    public const float threatDepthMargin = 0.4f;
+
+    /// <summary>The guard stays up this long after the last threat, for a blow landing on the attack's last frame.</summary>
+    public const float guardTail = 0.15f;
+
+    /// <summary>A lying enemy this close in front gets one ground punch (the combat controller reaches 1.5).</summary>
+    public const float groundPunchReach = 1.3f;
+
+    /// <summary>
+    /// A fallen robot this close ahead, in the way of the target, is jumped over. The take-off
+    /// drops all sideways speed and the air push builds it up again, so the jump starts close.
+    /// </summary>
+    public const float jumpOverWithin = 1.1f;
+
+    /// <summary>A fallen robot this close in depth blocks the way.</summary>
+    public const float blockingDepth = 0.9f;
+
+    /// <summary>Shortest time between two jumps.</summary>
+    public const float jumpCooldown = 1.5f;
+
+    /// <summary>With nobody to fight, the stick is pushed this far towards the next area (−x).</summary>
+    public const float searchPush = 0.5f;
+}

@@ -1,0 +1,56 @@
+using Gearfist.Content;
+using Gearfist.Content.Cameras;
+using Gearfist.Content.Controls;
+using Gearfist.Content.Fighters;
+using Gearfist.Content.Props;
+using Gearfist.Content.Sounds;
+using Gearfist.Controls;
+
+namespace Gearfist.Stages.Practice;
+
+/// <summary>
+/// The practice stage: one player robot on keys, pad or the on-screen controls and a row of target dummies, so the
+/// combos can be played and seen before enemies exist.
+/// </summary>
+public static class SandboxScene
+{
+    public const string name = SceneNames.practice;
+
+    public static readonly Vector3 playerStart = new(2f, 0f, 0f);
+
+    public static void Build()
+    {
+        SceneContent.LeaveLevelScreens();
+        SandboxArena.Build();
+        // The level's sound player, so blows and footsteps are heard here too.
+        if (Resources.Load<GameObject>(AudioPlayerTemplate.resourceName) is { } sounds)
+            EngineObject.Instantiate(sounds);
+        // Keyboard, pad and the on-screen controls (the mouse works as a finger) all play here.
+        // The controls come before the robot, which looks for the stick as it wakes.
+        new GameObject("Input Manager").AddComponent<InputManager>();
+        TouchScreenControls.Build();
+
+        var player = SpawnPlayer(1, playerStart);
+        TargetDummy[] dummies =
+        [
+            SandboxArena.Dummy("Dummy Near", new Vector3(0.9f, 0f, 0f)),
+            SandboxArena.Dummy("Dummy Mid", new Vector3(-2.5f, 0f, 0.8f)),
+            SandboxArena.Dummy("Dummy Far", new Vector3(-6f, 0f, -1f)),
+        ];
+
+        // Something to smash between the dummies; the barrel always holds a pickup.
+        var pickup = PropBuilder.HealthPickupTemplate();
+        PropBuilder.Crate("Crate A", new Vector3(-1f, 0f, -2.2f), pickup);
+        PropBuilder.Crate("Crate B", new Vector3(-4.2f, 0f, 2.1f), pickup);
+        PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
+
+        CameraRig.Build(player.transform);
+
+        SandboxHud.Build(dummies);
+        // E drops in an enemy to spar with.
+        new GameObject("Enemy Spawner").AddComponent<EnemySpawnerKey>();
+    }
+
+    /// <summary>A player robot put into play: tagged and layered as the player, with its controllers.</summary>
+    public static GameObject SpawnPlayer(int character, Vector3 position) => PlayerUnit.Build(character, position);
+}
