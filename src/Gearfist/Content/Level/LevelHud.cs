@@ -3,6 +3,7 @@ using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Hud;
 using Gearfist.Level;
+using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;

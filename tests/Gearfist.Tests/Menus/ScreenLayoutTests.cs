@@ -1,13 +1,8 @@
 using System.Numerics;
-using Gearfist.Content.Controls;
-using Gearfist.Content.Fixtures;
-using Gearfist.Content.Level;
-using Gearfist.Content.Sandbox;
 using Gearfist.Hud;
-using Gearfist.Menus;
 using Gearfist.Platform.UI;
 
-namespace Gearfist.Tests.Content;
+namespace Gearfist.Tests.Menus;
 
 /// <summary>
 /// The game's real screens built headless at window shapes a desktop player meets: every widget,
@@ -30,8 +25,8 @@ public class ScreenLayoutTests
     [Theory]
     [InlineData(SceneNames.startup)]
     [InlineData(SceneNames.level)]
-    [InlineData(SandboxScene.name)]
-    [InlineData(FixtureScene.name)]
+    [InlineData(SceneNames.practice)]
+    [InlineData(SceneNames.fixture)]
     public void Every_screen_fits_the_window_and_its_labels_fit_their_rectangles_at_any_shape(string scene)
     {
         using var host = Game.Boot(firstScene: scene);
