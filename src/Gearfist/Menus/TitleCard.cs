@@ -43,7 +43,9 @@ public sealed class TitleCard : Behaviour
     public static void Build(GameObject showRobot)
     {
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        camera.AddComponent<Camera>().fieldOfView = 40f;
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = 40f;
+        lens.minimumAspect = Content.Cameras.CameraTuning.framedAspect;
         // Looking past the robot so it stands in the left third, clear of the title (screen left is +x here).
         camera.transform.position = new Vector3(-1.9f, 1.6f, 5.2f);
         camera.transform.LookAt(new Vector3(-2.5f, 1.0f, 0f));
