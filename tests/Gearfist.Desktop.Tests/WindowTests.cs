@@ -48,6 +48,43 @@ public class WindowTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [SkippableFact]
+    public void At_800x600_the_title_card_is_drawn_whole_with_its_words_clear_of_the_edges()
+    {
+        NeedDisplay();
+        var folder = DesktopRun.TempFolder();
+        var shot = Path.Combine(folder, "title.png");
+
+        var run = DesktopRun.Start(["--size", "800x600", "--frames", "30", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+
+        Assert.True(run.exitCode == 0, run.stderr);
+        using var picture = new Picture(shot);
+        Assert.Equal((800, 600), (picture.width, picture.height));
+        // Letters are white, the name and the fight button orange; the sky and the robot are neither.
+        static bool Letter(Raylib_cs.Color c) => c.R > 230 && c.G > 230 && c.B > 230;
+        static bool Orange(Raylib_cs.Color c) => c.R > 220 && c.G is > 90 and < 150 && c.B < 70;
+        int right = -1, bottom = -1, top = picture.height;
+        for (int y = 0; y < picture.height; y++)
+        {
+            for (int x = picture.width / 2; x < picture.width; x++)
+            {
+                var c = picture[x, y];
+                if (!Letter(c) && !Orange(c))
+                    continue;
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+        Assert.True(right >= 0, "the title's words should be drawn in the right half");
+        Assert.True(right < picture.width - 10 && top > 10 && bottom < picture.height - 10,
+            $"the words reach x {right}, rows {top} to {bottom} of {picture.width}x{picture.height}");
+        // The whole name shows: its orange runs across most of the title's width, not cut at the edge.
+        double name = picture.Share(picture.width / 2, 0, picture.width, picture.height / 2, Orange);
+        Assert.True(name > 0.03, $"the name should be drawn ({name:P1})");
+        Directory.Delete(folder, recursive: true);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_fails()
     {

@@ -65,7 +65,7 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             eye = camera.transform.position;
             look = camera.transform.rotation;
-            fov = camera.fieldOfView;
+            fov = camera.verticalFieldOfView;
             near = camera.nearClipPlane;
             far = camera.farClipPlane;
         }

@@ -14,6 +14,26 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// The narrowest width over height that still shows the whole width the view was framed for;
+    /// in a narrower window (a tall one) the view opens upwards and downwards instead of cutting off
+    /// its sides. 0 keeps <see cref="fieldOfView"/> at every shape.
+    /// </summary>
+    public float minimumAspect { get; set; }
+
+    /// <summary>The vertical field drawn in degrees: <see cref="fieldOfView"/>, opened in a window narrower than <see cref="minimumAspect"/>.</summary>
+    public float verticalFieldOfView
+    {
+        get
+        {
+            float shape = aspect;
+            if (minimumAspect <= 0f || shape >= minimumAspect || shape <= 0f)
+                return fieldOfView;
+            float tanHalf = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad) * minimumAspect / shape;
+            return 2f * MathF.Atan(tanHalf) * Mathf.Rad2Deg;
+        }
+    }
+
     public float nearClipPlane { get; set; } = 0.3f;
 
     public float farClipPlane { get; set; } = 1000f;
@@ -49,7 +69,7 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
-        float tanHalf = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanHalf = MathF.Tan(verticalFieldOfView * 0.5f * Mathf.Deg2Rad);
         float depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
         float x = local.X / (depth * tanHalf * aspect);
         float y = local.Y / (depth * tanHalf);
@@ -66,7 +86,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the camera through a pixel of the screen.</summary>
     public Ray ScreenPointToRay(Vector3 screen)
     {
-        float tanHalf = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanHalf = MathF.Tan(verticalFieldOfView * 0.5f * Mathf.Deg2Rad);
         float x = ((screen.X / pixelWidth * 2f) - 1f) * tanHalf * aspect;
         float y = ((screen.Y / pixelHeight * 2f) - 1f) * tanHalf;
         var direction = Vector3.Transform(new Vector3(x, y, 1f), transform.rotation);

@@ -5,11 +5,12 @@ namespace Gearfist.Platform.UI;
 
 /// <summary>
 /// The root of a widget tree, covering the whole screen. Layouts are authored in canvas units
-/// against <see cref="referenceResolution"/> (1280×720 by default) and scaled to the window;
-/// with <see cref="matchWidthOrHeight"/> at 0.5 the scale is the geometric mean of the width and
-/// height ratios, so a layout made for 1280×720 still fits 800×600 and 1920×1080. Canvases draw
-/// and take the pointer in <see cref="sortingOrder"/> order (higher on top); a canvas under
-/// another canvas is just part of the outer one's tree.
+/// against <see cref="referenceResolution"/> (1280×720 by default) and scaled to the window as
+/// <see cref="screenMatchMode"/> says: blending the width and height ratios (at 0.5 their geometric
+/// mean, which crops a 1280×720 layout in any other shape), or <see cref="ScreenMatchMode.Expand"/>,
+/// which keeps the whole reference rectangle in the window and lets widgets anchored to the edges
+/// follow them. Canvases draw and take the pointer in <see cref="sortingOrder"/> order (higher on
+/// top); a canvas under another canvas is just part of the outer one's tree.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class Canvas : Behaviour
     int sortingOrderValue;
     CanvasScaleMode scaleModeValue = CanvasScaleMode.ScaleWithScreenSize;
     Vector2 referenceResolutionValue = new(1280f, 720f);
+    ScreenMatchMode screenMatchValue = ScreenMatchMode.MatchWidthOrHeight;
     float matchValue = 0.5f;
     float constantScaleValue = 1f;
 
@@ -60,7 +62,17 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>0 scales with the width only, 1 with the height only; in between blends them.</summary>
+    public ScreenMatchMode screenMatchMode
+    {
+        get => screenMatchValue;
+        set
+        {
+            screenMatchValue = value;
+            Changed();
+        }
+    }
+
+    /// <summary>In <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 scales with the width only, 1 with the height only; in between blends them.</summary>
     public float matchWidthOrHeight
     {
         get => matchValue;
@@ -93,9 +105,19 @@ public sealed class Canvas : Behaviour
             if (scaleModeValue == CanvasScaleMode.ConstantPixelSize)
                 return constantScaleValue;
             var screen = ScreenSize();
-            float logWidth = MathF.Log2(screen.X / referenceResolutionValue.X);
-            float logHeight = MathF.Log2(screen.Y / referenceResolutionValue.Y);
-            return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * matchValue));
+            float widthRatio = screen.X / referenceResolutionValue.X;
+            float heightRatio = screen.Y / referenceResolutionValue.Y;
+            switch (screenMatchValue)
+            {
+                case ScreenMatchMode.Expand:
+                    return MathF.Min(widthRatio, heightRatio);
+                case ScreenMatchMode.Shrink:
+                    return MathF.Max(widthRatio, heightRatio);
+                default:
+                    float logWidth = MathF.Log2(widthRatio);
+                    float logHeight = MathF.Log2(heightRatio);
+                    return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * matchValue));
+            }
         }
     }
 

@@ -10,6 +10,8 @@ namespace Gearfist.Menus;
 /// </summary>
 public sealed class TitleCard : Behaviour
 {
+    public const string hint = "Enter, Space or the pad's bottom button to fight\nP to practise";
+
     public Transform? turntable;
     public float turnSpeed = 25f;
     bool leaving;
@@ -41,7 +43,9 @@ public sealed class TitleCard : Behaviour
     public static void Build(GameObject showRobot)
     {
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        camera.AddComponent<Camera>().fieldOfView = 40f;
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = 40f;
+        lens.minimumAspect = Content.Cameras.CameraTuning.framedAspect;
         // Looking past the robot so it stands in the left third, clear of the title (screen left is +x here).
         camera.transform.position = new Vector3(-1.9f, 1.6f, 5.2f);
         camera.transform.LookAt(new Vector3(-2.5f, 1.0f, 0f));
@@ -65,21 +69,20 @@ public sealed class TitleCard : Behaviour
         var card = new GameObject("Title").AddComponent<TitleCard>();
         card.turntable = turntable;
 
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        RectTransform.Ensure(canvas);
-        var title = Label(canvas.transform, "Name", new Vector2(700f, 430f), new Vector2(540f, 120f), "GEARFIST", 96);
+        // Everything keeps its distance to the middle of the screen, where the camera holds the robot.
+        var canvas = CanvasPlacement.Root("Canvas");
+        var title = Label(canvas.transform, "Name", new Vector2(700f, 430f), new Vector2(540f, 120f), "GEARFIST", 96, CanvasPlacement.centre);
         title.color = Color.FromHex(0xFF7A1A);
-        Label(canvas.transform, "Tagline", new Vector2(700f, 380f), new Vector2(540f, 50f), "Robot brawling, fist first.", 28);
+        Label(canvas.transform, "Tagline", new Vector2(700f, 380f), new Vector2(540f, 50f), "Robot brawling, fist first.", 28, CanvasPlacement.centre);
 
         MenuButton(canvas.transform, "Fight", new Vector2(700f, 230f), new Vector2(380f, 90f), "FIGHT", Color.FromHex(0xFF7A1A), card.Fight);
         MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
-        Label(canvas.transform, "Hint", new Vector2(700f, 180f), new Vector2(560f, 40f), "Enter, Space or the pad's bottom button to fight, P to practise", 20);
+        Label(canvas.transform, "Hint", new Vector2(700f, 150f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
     }
 
     static void MenuButton(Transform parent, string name, Vector2 position, Vector2 size, string words, Color colour, Action onClick, int fontSize = 38)
     {
-        var button = Place(parent, name, position, size).gameObject.AddComponent<Image>();
+        var button = Place(parent, name, position, size, CanvasPlacement.centre).gameObject.AddComponent<Image>();
         button.color = colour;
         button.cornerRadius = 18f;
         var press = button.gameObject.AddComponent<Button>();
@@ -90,12 +93,12 @@ public sealed class TitleCard : Behaviour
         caption.raycastTarget = false;
     }
 
-    static RectTransform Place(Transform parent, string name, Vector2 position, Vector2 size) =>
-        CanvasPlacement.Place(parent, name, position, size);
+    static RectTransform Place(Transform parent, string name, Vector2 position, Vector2 size, Vector2 anchor = default) =>
+        CanvasPlacement.Place(parent, name, position, size, anchor);
 
-    static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
+    static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize, Vector2 anchor = default)
     {
-        var text = Place(parent, name, position, size).gameObject.AddComponent<Text>();
+        var text = Place(parent, name, position, size, anchor).gameObject.AddComponent<Text>();
         text.text = words;
         text.fontSize = fontSize;
         text.fontStyle = FontStyle.Bold;

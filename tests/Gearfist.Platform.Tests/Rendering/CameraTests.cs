@@ -51,4 +51,29 @@ public sealed class CameraTests
         var ray = camera.ScreenPointToRay(new Vector3(640f, 720f, 0f));
         Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0f, 1f, 1f)), ray.direction) < 1e-4f);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(800, 600)]
+    public void A_view_framed_for_wide_screens_keeps_its_sides_in_a_narrower_window(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        host.engine.application.screenWidth = width;
+        host.engine.application.screenHeight = height;
+        var camera = LookingAlongZ();
+        camera.ResetAspect();
+        camera.minimumAspect = 16f / 9f;
+        float aspect = (float)width / height;
+
+        // At 90 degrees the framed view's side edge is 16/9 of the depth out; a narrower window
+        // keeps it at its side, a wider one sees further out.
+        var side = camera.WorldToViewportPoint(new Vector3(10f * 16f / 9f, 0f, 10f));
+        Assert.Equal(aspect >= 16f / 9f ? 0.5f + (0.5f * (16f / 9f) / aspect) : 1f, side.X, 3);
+        float expectedFov = aspect >= 16f / 9f ? 90f : 2f * MathF.Atan((16f / 9f) / aspect) * Mathf.Rad2Deg;
+        Assert.Equal(expectedFov, camera.verticalFieldOfView, 2);
+        var planes = camera.CalculateFrustumPlanes();
+        Assert.True(GeometryUtility.TestPlanesAABB(planes, new Bounds(new Vector3(10f * 16f / 9f - 0.2f, 0f, 10f), new Vector3(0.1f))));
+    }
 }

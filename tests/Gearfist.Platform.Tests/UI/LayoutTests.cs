@@ -61,6 +61,32 @@ public class LayoutTests
         Assert.Equal(2f, rig.canvas.scaleFactor);
     }
 
+    [Theory]
+    [InlineData(1280, 720, ScreenMatchMode.Expand, 1f, 1280f, 720f)]
+    [InlineData(800, 600, ScreenMatchMode.Expand, 0.625f, 1280f, 960f)]
+    [InlineData(1600, 500, ScreenMatchMode.Expand, 0.69444f, 2304f, 720f)]
+    [InlineData(720, 1280, ScreenMatchMode.Expand, 0.5625f, 1280f, 2275.56f)]
+    [InlineData(800, 600, ScreenMatchMode.Shrink, 0.83333f, 960f, 720f)]
+    [InlineData(1600, 500, ScreenMatchMode.Shrink, 1.25f, 1280f, 400f)]
+    public void Expand_keeps_the_whole_reference_rectangle_in_the_window_and_shrink_covers_it(int width, int height, ScreenMatchMode mode, float scale, float unitsWide, float unitsTall)
+    {
+        using var rig = new UiRig(width, height);
+        rig.canvas.screenMatchMode = mode;
+        Assert.Equal(scale, rig.canvas.scaleFactor, 0.0001f);
+        // The canvas's own rectangle, in its units, is the window divided by the scale.
+        var size = rig.canvas.rectTransform.rect.size;
+        Assert.Equal(unitsWide, size.X, 0.05f);
+        Assert.Equal(unitsTall, size.Y, 0.05f);
+
+        // A widget anchored to the top right corner stays in it whatever the shape.
+        var badge = UiRig.Place(rig.canvas.transform, "Badge", 0, 0, 100, 50);
+        badge.anchorMin = badge.anchorMax = badge.pivot = Vector2.One;
+        badge.anchoredPosition = new Vector2(-20, -20);
+        var r = badge.screenRect;
+        Assert.Equal(width - (20 * scale), r.xMax, 0.01f);
+        Assert.Equal(height - (20 * scale), r.yMax, 0.01f);
+    }
+
     [Fact]
     public void Changes_show_at_once_down_the_tree_and_a_parent_scale_grows_children_about_its_pivot()
     {

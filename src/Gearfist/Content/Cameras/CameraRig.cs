@@ -30,7 +30,9 @@ public static class CameraRig
         var camera = new GameObject(cameraName) { tag = Tags.MainCamera };
         camera.transform.SetParent(rig.transform, worldPositionStays: false);
         camera.transform.LookAt(new Vector3(at.X, at.Y, 0f) + CameraTuning.lookOffset);
-        camera.AddComponent<Camera>().fieldOfView = CameraTuning.fieldOfView;
+        var lens = camera.AddComponent<Camera>();
+        lens.fieldOfView = CameraTuning.fieldOfView;
+        lens.minimumAspect = CameraTuning.framedAspect;
         CameraTuning.Apply(camera.AddComponent<CamShake>());
         return follow;
     }

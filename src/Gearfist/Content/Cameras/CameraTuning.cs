@@ -7,6 +7,9 @@ public static class CameraTuning
 {
     public const float fieldOfView = 45f;
 
+    /// <summary>The shape the views are framed for: a taller window sees more above and below, never less to the sides.</summary>
+    public const float framedAspect = 16f / 9f;
+
     /// <summary>Negative: the camera stands above the fighter, not below.</summary>
     public const float heightOffset = -3.2f;
 

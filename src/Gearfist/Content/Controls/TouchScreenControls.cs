@@ -7,9 +7,9 @@ using Color = Gearfist.Platform.Rendering.Color;
 namespace Gearfist.Content.Controls;
 
 /// <summary>
-/// The on-screen controls, laid out at 1280×720: the stick bottom left, the fighting buttons
-/// bottom right with the swap button above them, and empty slots the special-move interface
-/// fills in. The mouse works as a finger, and several fingers work at once.
+/// The on-screen controls, laid out at 1280×720 and held to the window's corners at any shape:
+/// the stick bottom left, the fighting buttons bottom right with the swap button above them, and
+/// top right the empty slots the special-move interface fills in. The mouse works as a finger, and several fingers work at once.
 /// </summary>
 public static class TouchScreenControls
 {
@@ -57,9 +57,7 @@ public static class TouchScreenControls
 
     public static GameObject Build()
     {
-        var root = new GameObject(name);
-        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        RectTransform.Ensure(root);
+        var root = CanvasPlacement.Root(name, sortingOrder);
 
         BuildStick(root.transform);
 
@@ -82,14 +80,14 @@ public static class TouchScreenControls
         for (int i = 0; i < slotCount; i++)
         {
             var at = firstSlotAt + new Vector2(i * (smallButton + 20f), 0f);
-            var slot = Disc(slots, $"Special Slot {i + 1}", at, smallButton, slotColour);
+            var slot = Disc(slots, $"Special Slot {i + 1}", at, smallButton, slotColour, CanvasPlacement.topRight);
             // An empty slot is no target: the interface that fills it brings its own button.
             slot.raycastTarget = false;
         }
 
         // The switcher is the swap button itself: a template's copy keeps its own button wired,
         // which a click listener captured at build time would not.
-        var swapDisc = Disc(root.transform, "Swap Button", swapAt, smallButton, baseColour);
+        var swapDisc = Disc(root.transform, "Swap Button", swapAt, smallButton, baseColour, CanvasPlacement.bottomRight);
         Icon(swapDisc.transform, smallButton, IconKind.Sword);
         var switcher = swapDisc.gameObject.AddComponent<Control_Switcher>();
         switcher.CombatBtns = combat.gameObject;
@@ -132,16 +130,16 @@ public static class TouchScreenControls
 
     static UIButton ActionButton(Transform parent, string name, Vector2 at, float size, Color colour, IconKind icon, INPUTACTION action)
     {
-        var disc = Disc(parent, name, at, size, colour);
+        var disc = Disc(parent, name, at, size, colour, CanvasPlacement.bottomRight);
         Icon(disc.transform, size, icon);
         var button = disc.gameObject.AddComponent<UIButton>();
         button.actionDown = action;
         return button;
     }
 
-    static Image Disc(Transform parent, string name, Vector2 at, float size, Color colour)
+    static Image Disc(Transform parent, string name, Vector2 at, float size, Color colour, Vector2 anchor)
     {
-        var image = Place(parent, name, at, new Vector2(size, size)).gameObject.AddComponent<Image>();
+        var image = Place(parent, name, at, new Vector2(size, size), anchor).gameObject.AddComponent<Image>();
         image.color = colour;
         image.cornerRadius = size * 0.5f;
         image.outlineWidth = 3f;
@@ -158,14 +156,9 @@ public static class TouchScreenControls
         image.raycastTarget = false;
     }
 
-    // A full-screen holder, so the buttons inside keep their canvas positions.
-    static Transform Group(Transform parent, string name)
-    {
-        var r = Place(parent, name, Vector2.Zero, Vector2.Zero);
-        r.anchorMax = Vector2.One;
-        return r.transform;
-    }
+    // A full-screen holder, so the buttons inside anchor to the window's corners.
+    static Transform Group(Transform parent, string name) => CanvasPlacement.Stretch(parent, name).transform;
 
-    static RectTransform Place(Transform parent, string name, Vector2 at, Vector2 size) =>
-        CanvasPlacement.Place(parent, name, at, size);
+    static RectTransform Place(Transform parent, string name, Vector2 at, Vector2 size, Vector2 anchor = default) =>
+        CanvasPlacement.Place(parent, name, at, size, anchor);
 }

@@ -3,6 +3,7 @@ using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Hud;
 using Gearfist.Level;
+using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;
@@ -80,7 +81,7 @@ public static class LevelHud
         var manager = ingame.AddComponent<GameManager>();
 
         // Left switched on: the arbiter only sets the fade going, and the fade's own update has to run it.
-        var black = LevelWidgets.Panel(ingame.transform, "Fade", LevelWidgets.fullScreen, Color.clear, 0f);
+        var black = LevelWidgets.Cover(ingame.transform, "Fade", Color.clear);
         black.raycastTarget = false;
         black.enabled = false;
         var fade = black.gameObject.AddComponent<Fade_Manager_F>();
@@ -94,23 +95,23 @@ public static class LevelHud
         var panel = LevelWidgets.Group(parent, "Ingame Panel");
         var robotName = PlayerRobots.Get(game_data.Instance.read_character_no()).name;
 
-        LevelWidgets.Panel(panel.transform, "Player Bar Back", playerBarRect, LevelWidgets.barBack, LevelWidgets.barCorner);
-        var playerFill = LevelWidgets.Bar(panel.transform, "Player Bar", playerBarRect, LevelWidgets.playerBar);
-        LevelWidgets.Label(panel.transform, "Player Name", Inset(playerBarRect), robotName.ToUpperInvariant(), LevelWidgets.labelSize, TextAnchor.MiddleLeft);
+        LevelWidgets.Panel(panel.transform, "Player Bar Back", playerBarRect, LevelWidgets.barBack, LevelWidgets.barCorner, CanvasPlacement.topLeft);
+        var playerFill = LevelWidgets.Bar(panel.transform, "Player Bar", playerBarRect, LevelWidgets.playerBar, CanvasPlacement.topLeft);
+        LevelWidgets.Label(panel.transform, "Player Name", Inset(playerBarRect), robotName.ToUpperInvariant(), LevelWidgets.labelSize, TextAnchor.MiddleLeft, CanvasPlacement.topLeft);
 
-        var enemyBack = LevelWidgets.Panel(panel.transform, "Enemy Bar Back", enemyBarRect, LevelWidgets.barBack, LevelWidgets.barCorner);
-        var enemyFill = LevelWidgets.Bar(panel.transform, "Enemy Bar", enemyBarRect, LevelWidgets.enemyBar);
-        var enemyName = LevelWidgets.Label(panel.transform, "Enemy Name", Inset(enemyBarRect), "", LevelWidgets.labelSize, TextAnchor.MiddleRight);
+        var enemyBack = LevelWidgets.Panel(panel.transform, "Enemy Bar Back", enemyBarRect, LevelWidgets.barBack, LevelWidgets.barCorner, CanvasPlacement.topRight);
+        var enemyFill = LevelWidgets.Bar(panel.transform, "Enemy Bar", enemyBarRect, LevelWidgets.enemyBar, CanvasPlacement.topRight);
+        var enemyName = LevelWidgets.Label(panel.transform, "Enemy Name", Inset(enemyBarRect), "", LevelWidgets.labelSize, TextAnchor.MiddleRight, CanvasPlacement.topRight);
         // No enemy has been hit yet; the bar appears with the first one that is.
         enemyBack.enabled = false;
         enemyFill.enabled = false;
 
-        LevelWidgets.Label(panel.transform, "Level Label", levelLabelRect, "LEVEL " + levelNumber, LevelWidgets.labelSize);
+        LevelWidgets.Label(panel.transform, "Level Label", levelLabelRect, "LEVEL " + levelNumber, LevelWidgets.labelSize, anchor: CanvasPlacement.top);
 
         var boss = LevelWidgets.Group(panel.transform, "Boss Health Bar");
-        LevelWidgets.Panel(boss.transform, "Boss Bar Back", bossBarRect, LevelWidgets.barBack, LevelWidgets.barCorner);
-        var bossFill = LevelWidgets.Bar(boss.transform, "Boss Bar", bossBarRect, LevelWidgets.bossBar);
-        LevelWidgets.Label(boss.transform, "Boss Label", bossLabelRect, bossCaption, LevelWidgets.labelSize);
+        LevelWidgets.Panel(boss.transform, "Boss Bar Back", bossBarRect, LevelWidgets.barBack, LevelWidgets.barCorner, CanvasPlacement.bottom);
+        var bossFill = LevelWidgets.Bar(boss.transform, "Boss Bar", bossBarRect, LevelWidgets.bossBar, CanvasPlacement.bottom);
+        LevelWidgets.Label(boss.transform, "Boss Label", bossLabelRect, bossCaption, LevelWidgets.labelSize, anchor: CanvasPlacement.bottom);
         boss.SetActive(false);
         gui.BossHealthBar = boss;
         gui.boss_image_bar_to_fill = bossFill;
@@ -137,11 +138,11 @@ public static class LevelHud
     static (GameObject panel, Button button) BuildStartPanel(Transform parent, int levelNumber)
     {
         var panel = LevelWidgets.Group(parent, "Level Start Panel");
-        LevelWidgets.Panel(panel.transform, "Dim", LevelWidgets.fullScreen, LevelWidgets.dim, 0f);
-        LevelWidgets.Panel(panel.transform, "Card", startCardRect, LevelWidgets.card, LevelWidgets.cardCorner);
-        LevelWidgets.Label(panel.transform, "Title", startTitleRect, "LEVEL " + levelNumber, LevelWidgets.titleSize);
-        var fight = LevelWidgets.ActionButton(panel.transform, "Fight Button", fightRect, fightCaption, primary: true);
-        var hint = LevelWidgets.Label(panel.transform, "Hint", startHintRect, pressEnter, LevelWidgets.labelSize);
+        LevelWidgets.Cover(panel.transform, "Dim", LevelWidgets.dim);
+        LevelWidgets.Panel(panel.transform, "Card", startCardRect, LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.centre);
+        LevelWidgets.Label(panel.transform, "Title", startTitleRect, "LEVEL " + levelNumber, LevelWidgets.titleSize, anchor: CanvasPlacement.centre);
+        var fight = LevelWidgets.ActionButton(panel.transform, "Fight Button", fightRect, fightCaption, primary: true, CanvasPlacement.centre);
+        var hint = LevelWidgets.Label(panel.transform, "Hint", startHintRect, pressEnter, LevelWidgets.labelSize, anchor: CanvasPlacement.centre);
         hint.color = LevelWidgets.hint;
         panel.AddComponent<PressOnEnter>().button = fight;
         panel.SetActive(false);
@@ -151,8 +152,8 @@ public static class LevelHud
     static GameObject BuildHelp(Transform parent)
     {
         var help = LevelWidgets.Group(parent, "Help Panel");
-        LevelWidgets.Panel(help.transform, "Card", helpCardRect, LevelWidgets.card, LevelWidgets.cardCorner);
-        LevelWidgets.Label(help.transform, "Title", helpTitleRect, helpTitle, LevelWidgets.buttonSize);
+        LevelWidgets.Panel(help.transform, "Card", helpCardRect, LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.topLeft);
+        LevelWidgets.Label(help.transform, "Title", helpTitleRect, helpTitle, LevelWidgets.buttonSize, anchor: CanvasPlacement.topLeft);
         // The player's own keys, rebound or not.
         var keys = InputManager.playerSettings?.current ?? InputBindings.Defaults;
         string[] lines =
@@ -166,9 +167,9 @@ public static class LevelHud
         for (int i = 0; i < lines.Length; i++)
         {
             float y = helpFirstLineY - (i * helpLineStep);
-            LevelWidgets.Label(help.transform, "Line " + (i + 1), (new(70f, y), new(370f, y + 40f)), lines[i], LevelWidgets.labelSize, TextAnchor.MiddleLeft);
+            LevelWidgets.Label(help.transform, "Line " + (i + 1), (new(70f, y), new(370f, y + 40f)), lines[i], LevelWidgets.labelSize, TextAnchor.MiddleLeft, CanvasPlacement.topLeft);
         }
-        var gotIt = LevelWidgets.ActionButton(help.transform, "Got It Button", gotItRect, gotItCaption, primary: false);
+        var gotIt = LevelWidgets.ActionButton(help.transform, "Got It Button", gotItRect, gotItCaption, primary: false, CanvasPlacement.topLeft);
         gotIt.onClick.AddListener(() => help.SetActive(false));
         help.SetActive(false);
         return help;
@@ -177,13 +178,13 @@ public static class LevelHud
     static void BuildResultBanner(Transform parent, IngameGui gui)
     {
         var banner = LevelWidgets.Group(parent, "Result Banner");
-        LevelWidgets.Panel(banner.transform, "Dim", LevelWidgets.fullScreen, LevelWidgets.dim, 0f);
-        LevelWidgets.Panel(banner.transform, "Card", resultCardRect, LevelWidgets.card, LevelWidgets.cardCorner);
-        gui.result_title = LevelWidgets.Label(banner.transform, "Title", resultTitleRect, "", LevelWidgets.titleSize);
-        gui.result_level = LevelWidgets.Label(banner.transform, "Level", resultLevelRect, "", LevelWidgets.labelSize + 6);
-        gui.restart_button = LevelWidgets.ActionButton(banner.transform, "Restart Button", restartRect, restartCaption, primary: true);
-        gui.menu_button = LevelWidgets.ActionButton(banner.transform, "Menu Button", menuRect, menuCaption, primary: false);
-        var hint = LevelWidgets.Label(banner.transform, "Hint", resultHintRect, pressEnter, LevelWidgets.labelSize);
+        LevelWidgets.Cover(banner.transform, "Dim", LevelWidgets.dim);
+        LevelWidgets.Panel(banner.transform, "Card", resultCardRect, LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.centre);
+        gui.result_title = LevelWidgets.Label(banner.transform, "Title", resultTitleRect, "", LevelWidgets.titleSize, anchor: CanvasPlacement.centre);
+        gui.result_level = LevelWidgets.Label(banner.transform, "Level", resultLevelRect, "", LevelWidgets.labelSize + 6, anchor: CanvasPlacement.centre);
+        gui.restart_button = LevelWidgets.ActionButton(banner.transform, "Restart Button", restartRect, restartCaption, primary: true, CanvasPlacement.centre);
+        gui.menu_button = LevelWidgets.ActionButton(banner.transform, "Menu Button", menuRect, menuCaption, primary: false, CanvasPlacement.centre);
+        var hint = LevelWidgets.Label(banner.transform, "Hint", resultHintRect, pressEnter, LevelWidgets.labelSize, anchor: CanvasPlacement.centre);
         hint.color = LevelWidgets.hint;
         gui.result_keys = banner.AddComponent<PressOnEnter>();
         gui.result_banner = banner;

@@ -25,7 +25,7 @@ public static class LevelUi
     // Over everything, so a fade hides the whole screen.
     const int faderOrder = 100;
 
-    static readonly (Vector2 min, Vector2 max) gameOverTitleRect = (new(240f, 380f), new(1040f, 500f));
+    static readonly (Vector2 min, Vector2 max) gameOverTitleRect = (new(240f, 370f), new(1040f, 510f));
     static readonly (Vector2 min, Vector2 max) tryAgainRect = (new(500f, 240f), new(780f, 330f));
     static readonly (Vector2 min, Vector2 max) tryAgainHintRect = (new(440f, 190f), new(840f, 230f));
 
@@ -51,7 +51,7 @@ public static class LevelUi
     {
         var canvas = LevelWidgets.CanvasRoot("Fader", faderOrder);
         canvas.transform.SetParent(parent, false);
-        var black = LevelWidgets.Panel(canvas.transform, "Black", LevelWidgets.fullScreen, Color.clear, 0f);
+        var black = LevelWidgets.Cover(canvas.transform, "Black", Color.clear);
         black.raycastTarget = false;
         black.enabled = false;
         var fader = canvas.AddComponent<UIFader>();
@@ -63,14 +63,14 @@ public static class LevelUi
     {
         var canvas = LevelWidgets.CanvasRoot(gameOverName, gameOverOrder);
         canvas.transform.SetParent(parent, false);
-        LevelWidgets.Panel(canvas.transform, "Dim", LevelWidgets.fullScreen, LevelWidgets.dim, 0f);
+        LevelWidgets.Cover(canvas.transform, "Dim", LevelWidgets.dim);
 
-        var title = LevelWidgets.Label(canvas.transform, "Title", gameOverTitleRect, gameOverText, LevelWidgets.titleSize * 2);
+        var title = LevelWidgets.Label(canvas.transform, "Title", gameOverTitleRect, gameOverText, LevelWidgets.titleSize * 2, anchor: CanvasPlacement.centre);
         // The restart screen takes any click or Return itself, so the button needs no listener of its own.
-        var tryAgain = LevelWidgets.ActionButton(canvas.transform, "Try Again", tryAgainRect, tryAgainCaption, primary: true);
+        var tryAgain = LevelWidgets.ActionButton(canvas.transform, "Try Again", tryAgainRect, tryAgainCaption, primary: true, CanvasPlacement.centre);
         var flicker = tryAgain.gameObject.AddComponent<ButtonFlicker>();
         flicker.target = tryAgain.targetGraphic;
-        var hint = LevelWidgets.Label(canvas.transform, "Hint", tryAgainHintRect, tryAgainHint, LevelWidgets.labelSize);
+        var hint = LevelWidgets.Label(canvas.transform, "Hint", tryAgainHintRect, tryAgainHint, LevelWidgets.labelSize, anchor: CanvasPlacement.centre);
         hint.color = LevelWidgets.hint;
 
         var screen = canvas.AddComponent<GameOverScrn>();

@@ -6,7 +6,8 @@ namespace Gearfist.Content.Level;
 
 /// <summary>
 /// The level screens' look in one place: dark rounded cards, orange for the action a key press
-/// takes, white outlined text in three sizes. Rectangles are canvas units at 1280×720, y up.
+/// takes, white outlined text in three sizes. Rectangles are canvas units at 1280×720, y up; the
+/// anchor each widget takes says which point of a window of another shape it keeps its distance to.
 /// </summary>
 public static class LevelWidgets
 {
@@ -29,34 +30,34 @@ public static class LevelWidgets
     public const float barCorner = 6f;
     public const float buttonOutline = 2f;
 
-    public static readonly (Vector2 min, Vector2 max) fullScreen = (Vector2.Zero, new(1280f, 720f));
+    public static GameObject CanvasRoot(string name, int sortingOrder) => CanvasPlacement.Root(name, sortingOrder);
 
-    public static GameObject CanvasRoot(string name, int sortingOrder)
+    public static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect, Vector2 anchor = default) =>
+        CanvasPlacement.Place(parent, name, rect, anchor);
+
+    /// <summary>A holder as big as the screen, so what it holds anchors to the screen's edges.</summary>
+    public static GameObject Group(Transform parent, string name) => CanvasPlacement.Stretch(parent, name).gameObject;
+
+    /// <summary>A flat colour over the whole screen, whatever its shape: a dimmer behind a card, a fade.</summary>
+    public static Image Cover(Transform parent, string name, Color colour)
     {
-        var go = new GameObject(name);
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
-        RectTransform.Ensure(go);
-        return go;
+        var image = CanvasPlacement.Stretch(parent, name).gameObject.AddComponent<Image>();
+        image.color = colour;
+        return image;
     }
 
-    public static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect) =>
-        CanvasPlacement.Place(parent, name, rect);
-
-    /// <summary>A holder as big as the screen, so what it holds keeps its canvas positions.</summary>
-    public static GameObject Group(Transform parent, string name) => Place(parent, name, fullScreen).gameObject;
-
-    public static Image Panel(Transform parent, string name, (Vector2 min, Vector2 max) rect, Color colour, float corner)
+    public static Image Panel(Transform parent, string name, (Vector2 min, Vector2 max) rect, Color colour, float corner, Vector2 anchor = default)
     {
-        var image = Place(parent, name, rect).gameObject.AddComponent<Image>();
+        var image = Place(parent, name, rect, anchor).gameObject.AddComponent<Image>();
         image.color = colour;
         image.cornerRadius = corner;
         return image;
     }
 
     /// <summary>A left-to-right filled bar; the fill starts full.</summary>
-    public static Image Bar(Transform parent, string name, (Vector2 min, Vector2 max) rect, Color colour)
+    public static Image Bar(Transform parent, string name, (Vector2 min, Vector2 max) rect, Color colour, Vector2 anchor = default)
     {
-        var fill = Panel(parent, name, rect, colour, barCorner);
+        var fill = Panel(parent, name, rect, colour, barCorner, anchor);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 1f;
@@ -64,9 +65,9 @@ public static class LevelWidgets
         return fill;
     }
 
-    public static Text Label(Transform parent, string name, (Vector2 min, Vector2 max) rect, string words, int size, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text Label(Transform parent, string name, (Vector2 min, Vector2 max) rect, string words, int size, TextAnchor alignment = TextAnchor.MiddleCenter, Vector2 anchor = default)
     {
-        var text = Place(parent, name, rect).gameObject.AddComponent<Text>();
+        var text = Place(parent, name, rect, anchor).gameObject.AddComponent<Text>();
         text.text = words;
         text.fontSize = size;
         text.fontStyle = FontStyle.Bold;
@@ -77,9 +78,9 @@ public static class LevelWidgets
         return text;
     }
 
-    public static Button ActionButton(Transform parent, string name, (Vector2 min, Vector2 max) rect, string caption, bool primary)
+    public static Button ActionButton(Transform parent, string name, (Vector2 min, Vector2 max) rect, string caption, bool primary, Vector2 anchor = default)
     {
-        var face = Panel(parent, name, rect, primary ? accent : secondary, buttonCorner);
+        var face = Panel(parent, name, rect, primary ? accent : secondary, buttonCorner, anchor);
         face.outlineWidth = buttonOutline;
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;

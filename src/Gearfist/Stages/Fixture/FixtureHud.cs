@@ -25,21 +25,19 @@ public static class FixtureHud
 
     public static Button Build()
     {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        RectTransform.Ensure(canvas);
+        var canvas = CanvasPlacement.Root("Canvas");
 
-        Panel(canvas.transform, "Health Back", barRect, barBackColour, 8f);
-        var fill = Panel(canvas.transform, "Health", barRect, barColour, 8f);
+        Panel(canvas.transform, "Health Back", barRect, barBackColour, 8f, CanvasPlacement.topLeft);
+        var fill = Panel(canvas.transform, "Health", barRect, barColour, 8f, CanvasPlacement.topLeft);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = barFill;
         fill.raycastTarget = false;
 
-        var title = Label(canvas.transform, "Title", (new(40f, 720f - 130f), new(800f, 720f - 80f)), "TEST ROBOT", 36);
+        var title = Label(canvas.transform, "Title", (new(40f, 720f - 130f), new(800f, 720f - 80f)), "TEST ROBOT", 36, CanvasPlacement.topLeft);
         title.alignment = TextAnchor.MiddleLeft;
 
-        var button = Panel(canvas.transform, "Punch Button", buttonRect, buttonColour, 18f);
+        var button = Panel(canvas.transform, "Punch Button", buttonRect, buttonColour, 18f, CanvasPlacement.bottomRight);
         var press = button.gameObject.AddComponent<Button>();
         press.targetGraphic = button;
         var caption = Label(button.transform, "Caption", (Vector2.Zero, buttonRect.max - buttonRect.min), "PUNCH", 34);
@@ -48,20 +46,20 @@ public static class FixtureHud
         return press;
     }
 
-    static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect) =>
-        CanvasPlacement.Place(parent, name, rect);
+    static RectTransform Place(Transform parent, string name, (Vector2 min, Vector2 max) rect, Vector2 anchor) =>
+        CanvasPlacement.Place(parent, name, rect, anchor);
 
-    static Image Panel(Transform parent, string name, (Vector2 min, Vector2 max) rect, Color colour, float corner)
+    static Image Panel(Transform parent, string name, (Vector2 min, Vector2 max) rect, Color colour, float corner, Vector2 anchor)
     {
-        var image = Place(parent, name, rect).gameObject.AddComponent<Image>();
+        var image = Place(parent, name, rect, anchor).gameObject.AddComponent<Image>();
         image.color = colour;
         image.cornerRadius = corner;
         return image;
     }
 
-    static Text Label(Transform parent, string name, (Vector2 min, Vector2 max) rect, string words, int size)
+    static Text Label(Transform parent, string name, (Vector2 min, Vector2 max) rect, string words, int size, Vector2 anchor = default)
     {
-        var text = Place(parent, name, rect).gameObject.AddComponent<Text>();
+        var text = Place(parent, name, rect, anchor).gameObject.AddComponent<Text>();
         text.text = words;
         text.fontSize = size;
         text.fontStyle = FontStyle.Bold;

@@ -61,9 +61,7 @@ public sealed class SandboxHud : Behaviour
 
     public static SandboxHud Build(TargetDummy[] dummies, KeyCode enemyKey)
     {
-        var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        RectTransform.Ensure(canvas);
+        var canvas = CanvasPlacement.Root("Canvas");
         var bindings = InputManager.playerSettings?.current ?? InputBindings.Defaults;
         // Both lines end short of the round buttons along the top.
         var help = Label(canvas.transform, "Keys", new Vector2(40f, 590f), new Vector2(660f, 40f), KeysHelp(bindings), 22);
@@ -83,7 +81,7 @@ public sealed class SandboxHud : Behaviour
 
     static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
     {
-        var text = CanvasPlacement.Place(parent, name, position, size).gameObject.AddComponent<Text>();
+        var text = CanvasPlacement.Place(parent, name, position, size, CanvasPlacement.topLeft).gameObject.AddComponent<Text>();
         text.text = words;
         text.fontSize = fontSize;
         text.fontStyle = FontStyle.Bold;
