@@ -11,6 +11,9 @@ public partial class EnemyActions
     const float hitShake = 0.1f;
     const float landingShake = 0.3f;
     const float slowMotionLength = 0.2f;
+
+    /// <summary>Longer than any knock-down flight the arenas allow, launch to landing.</summary>
+    const float knockDownFlightLimit = 3f;
     const string slowMotionMessage = "StartSlowMotionDelay";
 
     readonly Collider[] hitBuffer = new Collider[16];
@@ -41,6 +44,7 @@ public partial class EnemyActions
         lastAttackTime = Time.time;
         lastAttack = attack;
         lastAttack.inflictor = gameObject;
+        owedEnd.Owe(attack.duration);
         Invoke(nameof(Ready), attack.duration);
 
         if (!PickRandomAttack)
@@ -83,6 +87,7 @@ public partial class EnemyActions
 
         // The newest reaction wins: whatever was pending or running is dropped.
         CancelInvoke();
+        owedEnd.Hold();
         StopAllCoroutines();
         animator?.StopAllCoroutines();
         Move(Vector3.Zero, 0f);
@@ -134,6 +139,7 @@ public partial class EnemyActions
         LookAtTarget(d.inflictor?.transform);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(gameObject);
+        owedEnd.Owe(hitRecoveryTime);
         Invoke(nameof(Ready), hitRecoveryTime);
         // While time stands still this only lowers the number; the death waits for the clock.
         GetComponent<HealthSystem>()?.SubstractHealth(d.damage);
@@ -146,6 +152,7 @@ public partial class EnemyActions
         LookAtTarget(d.inflictor?.transform);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(gameObject);
+        owedEnd.Owe(hitRecoveryTime);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -154,6 +161,8 @@ public partial class EnemyActions
     public void Defend()
     {
         enemyState = UNITSTATE.DEFEND;
+        // The block lasts as long as its clip, whose end stands the enemy up again.
+        owedEnd.Open();
         animator?.ShowDefendEffect();
         animator?.SetAnimatorTrigger("Defend");
         GlobalAudioPlayer.PlaySFX("DefendHit");
@@ -163,6 +172,7 @@ public partial class EnemyActions
     public IEnumerator KnockDownSequence(GameObject? inflictor)
     {
         enemyState = UNITSTATE.KNOCKDOWN;
+        owedEnd.Hold();
         yield return nextPhysicsStep;
 
         var d = DIRECTION.Left;
@@ -174,15 +184,19 @@ public partial class EnemyActions
         animator?.SetAnimatorTrigger("KnockDown_Up");
 
         // The launch repeats until the body has left the ground, always away from the attacker.
-        while (IsGrounded())
+        // A body held where the ground probe finds nothing (a wall's edge) lands where it is once
+        // the flight has lasted longer than any the arenas allow, rather than waiting for ever.
+        float launched = Time.time;
+        bool flying() => Time.time - launched < knockDownFlightLimit;
+        while (IsGrounded() && flying())
         {
             SetVelocity(new Vector3(KnockbackForce * -(int)d, KnockdownUpForce, 0f));
             yield return nextPhysicsStep;
         }
-        while ((rb?.velocity.Y ?? -1f) >= 0f)
+        while ((rb?.velocity.Y ?? -1f) >= 0f && flying())
             yield return nextPhysicsStep;
         animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded())
+        while (!IsGrounded() && flying())
             yield return nextPhysicsStep;
 
         animator?.SetAnimatorTrigger("KnockDown_End");
@@ -211,17 +225,20 @@ public partial class EnemyActions
         yield return new WaitForSeconds(KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
         animator?.SetAnimatorTrigger("StandUp");
+        owedEnd.Owe(standUpTime);
         Invoke(nameof(Ready), standUpTime);
     }
 
     public IEnumerator GroundHit()
     {
         CancelInvoke();
+        owedEnd.Hold();
         PlaySoundAt("EnemyGroundPunchHit", transform.position);
         animator?.SetAnimatorTrigger("GroundHit");
         yield return new WaitForSeconds(KnockdownTimeout);
         if (!isDead)
             animator?.SetAnimatorTrigger("StandUp");
+        owedEnd.Owe(standUpTime);
         Invoke(nameof(Ready), standUpTime);
     }
 }

@@ -16,6 +16,9 @@ namespace Gearfist.Player;
 public sealed partial class PlayerCombat : IDamagable<DamageObject>
 {
     const float hitShake = 0.8f;
+
+    /// <summary>Longer than any knock-down flight the arenas allow, launch to landing.</summary>
+    const float knockDownFlightLimit = 3f;
     const float landingShake = 0.5f;
 
     /// <summary>Stagger push, backwards from the facing whichever side the hit came from.</summary>
@@ -110,6 +113,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             return;
 
         CancelInvoke();
+        owedEnd.Hold();
         ShakeCamera(hitShake);
 
         if (currentState == UNITSTATE.DEFEND && !d.DefenceOverride && (FacesAttacker(d) || blockAttacksFromBehind))
@@ -148,6 +152,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         animator?.AddForce(staggerPush);
         PlayVoice(d.hitSFX);
         PlayVoice(hitVoiceSFX);
+        owedEnd.Owe(hitRecoveryTime);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -181,6 +186,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     public IEnumerator KnockDownSequence(object? inflictor)
     {
         SetState(UNITSTATE.KNOCKDOWN);
+        owedEnd.Hold();
         animator?.StopAllCoroutines();
         yield return nextPhysicsStep;
 
@@ -199,16 +205,20 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         }
 
         animator?.SetAnimatorTrigger("KnockDown_Up");
-        while (IsGrounded())
+        // A body perched on a wall's edge, or held where the ground ray finds nothing, would wait
+        // for the ground for ever, neither acting nor hittable; past the limit it lands where it is.
+        float launched = Time.time;
+        bool flying() => Time.time - launched < knockDownFlightLimit;
+        while (IsGrounded() && flying())
         {
             SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
             yield return nextPhysicsStep;
         }
-        while ((rb?.velocity.Y ?? -1f) >= 0f)
+        while ((rb?.velocity.Y ?? -1f) >= 0f && flying())
             yield return nextPhysicsStep;
 
         animator?.SetAnimatorTrigger("KnockDown_Down");
-        while (!IsGrounded())
+        while (!IsGrounded() && flying())
             yield return nextPhysicsStep;
 
         animator?.SetAnimatorTrigger("KnockDown_End");
@@ -293,6 +303,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         StopAllCoroutines();
         animator?.StopAllCoroutines();
         CancelInvoke();
+        owedEnd.Hold();
         EnemyManager.PlayerHasDied();
         make_game_fail();
     }
