@@ -29,19 +29,29 @@ public class AttackTimingTests
     }
 
     // Nobody in reach, so every chain drops at its first entry and each press restarts it.
+    // Walking between presses, each attack starts while the animator still blends into the walk.
     [Theory]
-    [InlineData(INPUTACTION.PUNCH)]
-    [InlineData(INPUTACTION.KICK)]
-    public void Mashing_an_attack_at_nobody_gives_each_attack_its_full_duration_and_one_blow_inside_it(INPUTACTION button)
+    [InlineData(INPUTACTION.PUNCH, 6, false)]
+    [InlineData(INPUTACTION.KICK, 6, false)]
+    [InlineData(INPUTACTION.PUNCH, 7, true)]
+    [InlineData(INPUTACTION.KICK, 9, true)]
+    public void Mashing_an_attack_at_nobody_gives_each_attack_its_full_duration_and_one_blow_inside_it(INPUTACTION button, int every, bool walking)
     {
         using var stage = new RobotStage();
         var spans = new List<Span>();
+        int walked = 0;
         for (int frame = 0; frame < 240; frame++)
         {
-            if (frame % 6 == 0)
+            if (walking)
+                InputManager.InputEvent(new System.Numerics.Vector2(frame / 60 % 2 == 0 ? 1f : -1f, 0f));
+            if (frame % every == 0)
                 stage.Press(button);
             Track(stage, spans);
+            if (MathF.Abs(stage.body.velocity.X) > 1f)
+                walked++;
         }
+        Assert.Equal(walking, walked > 20);
+        InputManager.InputEvent(System.Numerics.Vector2.Zero);
         stage.Seconds(1.0);
 
         var done = spans.Where(s => !float.IsNaN(s.end)).ToList();
