@@ -156,7 +156,7 @@ public partial class EnemyActions
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
-    static string RandomHitTrigger() => Random.Range(1, 3) == 1 ? "Hit1" : "Hit2";
+    static string RandomHitTrigger() => Random.Range(1, 3) == 1 ? FighterAnimation.Hit1 : FighterAnimation.Hit2;
 
     public void Defend()
     {
@@ -164,8 +164,8 @@ public partial class EnemyActions
         // The block lasts as long as its clip, whose end stands the enemy up again.
         owedEnd.Open();
         animator?.ShowDefendEffect();
-        animator?.SetAnimatorTrigger("Defend");
-        GlobalAudioPlayer.PlaySFX("DefendHit");
+        animator?.SetAnimatorTrigger(FighterAnimation.Defend);
+        GlobalAudioPlayer.PlaySFX(SoundNames.DefendHit);
         animator?.SetDirection(currentDirection);
     }
 
@@ -181,7 +181,7 @@ public partial class EnemyActions
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
 
         // The launch repeats until the body has left the ground, always away from the attacker.
         // A body held where the ground probe finds nothing (a wall's edge) lands where it is once
@@ -195,13 +195,13 @@ public partial class EnemyActions
         }
         while ((rb?.velocity.Y ?? -1f) >= 0f && flying())
             yield return nextPhysicsStep;
-        animator?.SetAnimatorTrigger("KnockDown_Down");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
         while (!IsGrounded() && flying())
             yield return nextPhysicsStep;
 
-        animator?.SetAnimatorTrigger("KnockDown_End");
-        PlaySoundAt("Drop", transform.position);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
+        PlaySoundAt(SoundNames.Drop, transform.position);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
         animator?.ShowDustEffectLand();
         enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
         Move(Vector3.Zero, 0f);
@@ -224,7 +224,7 @@ public partial class EnemyActions
         Move(Vector3.Zero, 0f);
         yield return new WaitForSeconds(KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger("StandUp");
+        animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         owedEnd.Owe(standUpTime);
         Invoke(nameof(Ready), standUpTime);
     }
@@ -233,11 +233,11 @@ public partial class EnemyActions
     {
         CancelInvoke();
         owedEnd.Hold();
-        PlaySoundAt("EnemyGroundPunchHit", transform.position);
-        animator?.SetAnimatorTrigger("GroundHit");
+        PlaySoundAt(SoundNames.EnemyGroundPunchHit, transform.position);
+        animator?.SetAnimatorTrigger(FighterAnimation.GroundHit);
         yield return new WaitForSeconds(KnockdownTimeout);
         if (!isDead)
-            animator?.SetAnimatorTrigger("StandUp");
+            animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         owedEnd.Owe(standUpTime);
         Invoke(nameof(Ready), standUpTime);
     }

@@ -87,7 +87,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
 
     public void Defend(bool defend)
     {
-        animator?.SetAnimatorBool("Defend", defend);
+        animator?.SetAnimatorBool(FighterAnimation.Defend, defend);
         if (defend)
         {
             SetVelocity(Vector3.Zero);
@@ -103,7 +103,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     {
         // Any hit ends slow motion and brings the controls back, even one that does nothing else.
         Time.timeScale = 1f;
-        ingameGui?.SendMessage("setActiveIngamePanel", SendMessageOptions.DontRequireReceiver);
+        ingameGui?.SendMessage(MessageNames.setActiveIngamePanel, SendMessageOptions.DontRequireReceiver);
         ShowJoystick();
         Trail?.SetActive(false);
 
@@ -122,7 +122,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             return;
         }
 
-        animator?.SetAnimatorBool("Defend", false);
+        animator?.SetAnimatorBool(FighterAnimation.Defend, false);
         UpdateHitCounter();
         LastHitTime = Time.time;
         animator?.ShowHitEffect();
@@ -146,7 +146,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             return;
         }
 
-        animator?.SetAnimatorTrigger(Random.Range(1, 3) == 1 ? "Hit1" : "Hit2");
+        animator?.SetAnimatorTrigger(Random.Range(1, 3) == 1 ? FighterAnimation.Hit1 : FighterAnimation.Hit2);
         SetVelocity(Vector3.Zero);
         SetState(UNITSTATE.HIT);
         animator?.AddForce(staggerPush);
@@ -204,7 +204,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             movement.LookToDir(dir);
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
         // A body perched on a wall's edge, or held where the ground ray finds nothing, would wait
         // for the ground for ever, neither acting nor hittable; past the limit it lands where it is.
         float launched = Time.time;
@@ -217,14 +217,14 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         while ((rb?.velocity.Y ?? -1f) >= 0f && flying())
             yield return nextPhysicsStep;
 
-        animator?.SetAnimatorTrigger("KnockDown_Down");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
         while (!IsGrounded() && flying())
             yield return nextPhysicsStep;
 
-        animator?.SetAnimatorTrigger("KnockDown_End");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
         ShakeCamera(landingShake);
         animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition("Drop", transform.position);
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, transform.position);
 
         // Slide to a stop over about half a second.
         var landing = rb?.velocity ?? Vector3.Zero;
@@ -242,7 +242,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         SetVelocity(Vector3.Zero);
         yield return new WaitForSeconds(KnockdownTimeout);
 
-        animator?.SetAnimatorTrigger("StandUp");
+        animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         if (playerState is not null)
             playerState.currentState = UNITSTATE.STANDUP;
         yield return new WaitForSeconds(KnockdownStandUpTime);
@@ -261,7 +261,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
 
         SetVelocity(Vector3.Zero);
         PlayVoice(DeathVoiceSFX);
-        animator?.SetAnimatorBool("Death", true);
+        animator?.SetAnimatorBool(FighterAnimation.Death, true);
         bool spareLife = HealthSystem.total_lives_of_player > 0;
         if (spareLife)
             HealthSystem.total_lives_of_player--;
@@ -278,7 +278,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     /// <summary>Hands the lost level to the outcome arbiter beside the in-level interface.</summary>
     public void make_game_fail()
     {
-        if ((ingameGui ?? GameObject.FindWithTag("Ingamegui"))?.GetComponent<GameManager>() is not { } arbiter)
+        if ((ingameGui ?? GameObject.FindWithTag(GameTags.Ingamegui))?.GetComponent<GameManager>() is not { } arbiter)
             return;
         arbiter.is_game_status = false;
         arbiter.call_game_end();
@@ -328,7 +328,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     /// <summary>The bar shows a full life again for whoever comes next, and this robot leaves the level.</summary>
     void RefillAndLeave()
     {
-        var bar = GameObject.FindWithTag("PlayerHealthBar")?.GetComponent<HealthBar>();
+        var bar = GameObject.FindWithTag(GameTags.PlayerHealthBar)?.GetComponent<HealthBar>();
         if (bar?.player_image_bar_to_fill is { } fill)
             fill.fillAmount = 1f;
         Destroy(gameObject);

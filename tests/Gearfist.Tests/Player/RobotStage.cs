@@ -3,6 +3,7 @@ using Gearfist.Content.Enemies;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Core.Names;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;
@@ -34,7 +35,7 @@ sealed class RobotStage : IDisposable
     public readonly Rigidbody body;
     public readonly ImpactLog impacts;
 
-    public RobotStage(int floorLayer = Layers.Environment, Vector3? at = null)
+    public RobotStage(int floorLayer = GameLayers.Environment, Vector3? at = null)
     {
         host = FighterStage.Open();
         EnemyManager.ResetStatics();
