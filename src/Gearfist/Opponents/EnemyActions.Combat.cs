@@ -11,10 +11,10 @@ public partial class EnemyActions
     const float hitShake = 0.1f;
     const float landingShake = 0.3f;
     const float slowMotionLength = 0.2f;
+    const string slowMotionMessage = "StartSlowMotionDelay";
 
     /// <summary>Longer than any knock-down flight the arenas allow, launch to landing.</summary>
     const float knockDownFlightLimit = 3f;
-    const string slowMotionMessage = "StartSlowMotionDelay";
 
     readonly Collider[] hitBuffer = new Collider[16];
 

@@ -16,10 +16,10 @@ namespace Gearfist.Player;
 public sealed partial class PlayerCombat : IDamagable<DamageObject>
 {
     const float hitShake = 0.8f;
+    const float landingShake = 0.5f;
 
     /// <summary>Longer than any knock-down flight the arenas allow, launch to landing.</summary>
     const float knockDownFlightLimit = 3f;
-    const float landingShake = 0.5f;
 
     /// <summary>Stagger push, backwards from the facing whichever side the hit came from.</summary>
     const float staggerPush = -1.5f;
