@@ -1,6 +1,7 @@
 using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Player;
 
 namespace Gearfist.Opponents;
@@ -12,9 +13,6 @@ public partial class EnemyActions
     const float landingShake = 0.3f;
     const float slowMotionLength = 0.2f;
     const string slowMotionMessage = "StartSlowMotionDelay";
-
-    /// <summary>Longer than any knock-down flight the arenas allow, launch to landing.</summary>
-    const float knockDownFlightLimit = 3f;
 
     readonly Collider[] hitBuffer = new Collider[16];
 
@@ -55,10 +53,7 @@ public partial class EnemyActions
     {
         if (lastAttack is null)
             return;
-        var centre = transform.position + new Vector3(0f, lastAttack.collHeight, 0f)
-            + new Vector3(lastAttack.collDistance * (int)currentDirection, 0f, 0f);
-        var halfExtents = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
-        int count = Physics.OverlapBoxNonAlloc(centre, halfExtents, hitBuffer, Quaternion.Identity, HitLayerMask);
+        int count = AttackBox.Overlap(lastAttack, transform.position, currentDirection, hitZRange, hitBuffer, HitLayerMask);
         for (int i = 0; i < count; i++)
         {
             var found = hitBuffer[i];
@@ -74,7 +69,7 @@ public partial class EnemyActions
         // A body on its way out takes nothing more, time stop or not: its death is already counted.
         if (isDead)
             return;
-        if (PlayerCombat.time_Stopped)
+        if (TimeStop.active)
         {
             HitWhileTimeStopped(d);
             return;
@@ -181,25 +176,10 @@ public partial class EnemyActions
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
+        var flight = KnockDownFlight.Fly(this, rb, animator, d, KnockbackForce, KnockdownUpForce);
+        while (flight.MoveNext())
+            yield return flight.Current;
 
-        // The launch repeats until the body has left the ground, always away from the attacker.
-        // A body held where the ground probe finds nothing (a wall's edge) lands where it is once
-        // the flight has lasted longer than any the arenas allow, rather than waiting for ever.
-        float launched = Time.time;
-        bool flying() => Time.time - launched < knockDownFlightLimit;
-        while (IsGrounded() && flying())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)d, KnockdownUpForce, 0f));
-            yield return nextPhysicsStep;
-        }
-        while ((rb?.velocity.Y ?? -1f) >= 0f && flying())
-            yield return nextPhysicsStep;
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
-        while (!IsGrounded() && flying())
-            yield return nextPhysicsStep;
-
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
         PlaySoundAt(SoundNames.Drop, transform.position);
         animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
         animator?.ShowDustEffectLand();

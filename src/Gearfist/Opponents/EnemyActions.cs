@@ -1,5 +1,6 @@
 using Gearfist.Audio;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Player;
 
 namespace Gearfist.Opponents;
@@ -10,7 +11,7 @@ namespace Gearfist.Opponents;
 /// Split in slices: this file holds the settings, the start-up and the movement; Combat holds
 /// attacks, hit tests and hit reactions.
 /// </summary>
-public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
+public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighter
 {
     public const string hitEffectResource = ResourceNames.HitEffect;
 
@@ -169,8 +170,8 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
     /// </summary>
     protected OwedEnd owedEnd = new(open: true);
 
-    /// <summary>The end a clip raises: it stands the enemy idle only when its action is due to end.</summary>
-    public void ClipReady()
+    /// <summary>The end a clip raises, through the bridge: it stands the enemy idle only when its action is due to end.</summary>
+    void IFighter.Ready()
     {
         if (owedEnd.isDue)
             Ready();

@@ -2,6 +2,7 @@ using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Opponents;
@@ -17,9 +18,6 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
 {
     const float hitShake = 0.8f;
     const float landingShake = 0.5f;
-
-    /// <summary>Longer than any knock-down flight the arenas allow, launch to landing.</summary>
-    const float knockDownFlightLimit = 3f;
 
     /// <summary>Stagger push, backwards from the facing whichever side the hit came from.</summary>
     const float staggerPush = -1.5f;
@@ -204,24 +202,10 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             movement.LookToDir(dir);
         }
 
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
-        // A body perched on a wall's edge, or held where the ground ray finds nothing, would wait
-        // for the ground for ever, neither acting nor hittable; past the limit it lands where it is.
-        float launched = Time.time;
-        bool flying() => Time.time - launched < knockDownFlightLimit;
-        while (IsGrounded() && flying())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
-            yield return nextPhysicsStep;
-        }
-        while ((rb?.velocity.Y ?? -1f) >= 0f && flying())
-            yield return nextPhysicsStep;
+        var flight = KnockDownFlight.Fly(this, rb, animator, dir, KnockbackForce, KnockdownUpForce);
+        while (flight.MoveNext())
+            yield return flight.Current;
 
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
-        while (!IsGrounded() && flying())
-            yield return nextPhysicsStep;
-
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
         ShakeCamera(landingShake);
         animator?.ShowDustEffectLand();
         GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, transform.position);

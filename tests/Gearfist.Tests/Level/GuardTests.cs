@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Opponents;

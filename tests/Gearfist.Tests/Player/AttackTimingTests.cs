@@ -1,6 +1,7 @@
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 
 namespace Gearfist.Tests.Player;

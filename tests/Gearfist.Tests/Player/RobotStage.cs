@@ -3,6 +3,7 @@ using Gearfist.Content.Enemies;
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Core.Names;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
