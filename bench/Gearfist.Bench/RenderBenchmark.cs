@@ -96,7 +96,7 @@ static class RenderBenchmark
         int columns = (int)MathF.Ceiling(MathF.Sqrt(robots));
         for (int i = 0; i < robots; i++)
         {
-            var robot = TestRobot.Build("Robot " + i, RobotPalette.Trainer);
+            var robot = RobotModel.Build("Robot " + i, RobotPalette.Trainer);
             robot.transform.position = new Vector3(((i % columns) - (columns / 2f)) * 1.6f, 0f, (i / columns) * 1.6f);
             robot.transform.rotation = Quaternion.Euler(0f, 180f + (i * 37 % 90) - 45f, 0f);
         }

@@ -2,9 +2,10 @@ using Gearfist.Content;
 using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Fixtures;
+using Gearfist.Core;
+using Gearfist.Stages.Fixture;
 using Gearfist.Content.Level;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Content.Sounds;
 using Gearfist.Level;
 using Gearfist.Menus;
@@ -19,13 +20,13 @@ public static class GameSetup
         RegisterTables(engine);
 
         var scenes = engine.scenes;
-        scenes.Register(SceneNames.startup, SceneContent.BuildStartup);
-        scenes.Register(SceneNames.main_menu, SceneContent.BuildMainMenu);
-        scenes.Register(SceneNames.level, SceneContent.BuildLevel);
+        scenes.Register(SceneNames.startup, Fresh(SceneContent.BuildStartup));
+        scenes.Register(SceneNames.main_menu, Fresh(SceneContent.BuildMainMenu));
+        scenes.Register(SceneNames.level, Fresh(SceneContent.BuildLevel));
 
         // Stages for looking at one piece of the game at a time (--scene NAME).
-        scenes.Register(FixtureScene.name, FixtureScene.Build);
-        scenes.Register(SandboxScene.name, SandboxScene.Build);
+        scenes.Register(FixtureScene.name, Fresh(FixtureScene.Build));
+        scenes.Register(SandboxScene.name, Fresh(SandboxScene.Build));
 
         // What every enemy robot loads: the spark burst where a blow lands, and the names its health bar shows.
         engine.resources.RegisterTemplate(HitEffect.resourceName, HitEffect.Build);
@@ -43,6 +44,16 @@ public static class GameSetup
         engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
         engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
     }
+
+    /// <summary>
+    /// Every scene starts from the class-wide state of a fresh process. The previous scene's
+    /// objects are gone by the time a builder runs, and the new ones wake after it.
+    /// </summary>
+    static Action Fresh(Action build) => () =>
+    {
+        GameStatics.Reset();
+        build();
+    };
 
     /// <summary>The engine knows no game's layers or axes: these are the game's own.</summary>
     public static void RegisterTables(Engine engine)

@@ -1,4 +1,4 @@
-using Gearfist.Content.Fixtures;
+using Gearfist.Stages.Fixture;
 
 namespace Gearfist.Desktop.Tests;
 

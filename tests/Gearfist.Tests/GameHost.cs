@@ -5,9 +5,10 @@ namespace Gearfist.Tests;
 /// <summary>Headless hosts for the game's tests, stepped frame by frame.</summary>
 static class Game
 {
-    /// <summary>A bare host that knows the game's layers and axes, for rigs that build their own objects.</summary>
+    /// <summary>A bare host that knows the game's layers and axes, for rigs that build their own objects; the game's class-wide state starts fresh.</summary>
     public static HeadlessHost Host(int seed = 1, string? dataFolder = null)
     {
+        GameStatics.Reset();
         var host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
         GameSetup.RegisterTables(host.engine);
         return host;
@@ -16,6 +17,7 @@ static class Game
     /// <summary>A host with the game registered and its start-up scene loaded.</summary>
     public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup)
     {
+        GameStatics.Reset();
         var host = new HeadlessHost(dataFolder: dataFolder);
         GameSetup.Boot(host.engine, firstScene);
         return host;

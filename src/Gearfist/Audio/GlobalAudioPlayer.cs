@@ -1,3 +1,5 @@
+using Gearfist.Core;
+
 namespace Gearfist.Audio;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Gearfist.Audio;
 public static class GlobalAudioPlayer
 {
     public static ISfxPlayer? player { get; set; }
+
+    /// <summary>A sound player that went with its scene plays nothing more; the next scene's registers itself.</summary>
+    public static void ResetStatics() => player = LiveListeners.Alive(player);
 
     public static void PlaySFX(string name) => player?.PlaySFX(name);
 

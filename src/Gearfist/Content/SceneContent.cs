@@ -10,12 +10,12 @@ public static class SceneContent
 {
     static readonly List<UIManager> keptScreens = [];
 
-    public static void BuildStartup() => Title.TitleCard.Build();
+    public static void BuildStartup() => TitleCard.Build();
 
     public static void BuildMainMenu()
     {
         LeaveLevelScreens();
-        Title.TitleCard.Build();
+        TitleCard.Build();
     }
 
     public static void BuildLevel() => Level.LevelScene.Build();

@@ -4,4 +4,7 @@ namespace Gearfist.Controls;
 public partial class Control_Switcher : Behaviour
 {
     public static int current_Controles = 1;
+
+    /// <summary>A fresh level starts with the bare-hand buttons.</summary>
+    public static void ResetStatics() => current_Controles = 1;
 }

@@ -32,14 +32,17 @@ public partial class InputManager : Behaviour
 
     public static bool isDefendKeyDown() => defendKeyDown;
 
-    /// <summary>Drops every subscriber and the defend flag; a fresh level (or test) starts clean.</summary>
+    /// <summary>
+    /// Drops the defend hold and every subscriber whose object is gone; a fresh level (or test)
+    /// starts clean, while screens kept across loads keep listening.
+    /// </summary>
     public static void ResetStatics()
     {
-        onInputEvent = null;
-        onCombatInputEvent = null;
+        onInputEvent = LiveListeners.Of(onInputEvent);
+        onCombatInputEvent = LiveListeners.Of(onCombatInputEvent);
+        onInterfaceAction = LiveListeners.Of(onInterfaceAction);
         defendKeyDown = false;
         deviceDefendHeld = false;
         touchDefendHeld = false;
-        onInterfaceAction = null;
     }
 }

@@ -39,10 +39,10 @@ public sealed class HealthSystem : Behaviour
     /// <summary>Fraction of full health, 0 at death and 1 at full.</summary>
     public float fraction => MaxHp > 0 ? 1f / MaxHp * CurrentHp : 0f;
 
-    /// <summary>A fresh level (or test) starts with no listeners, no fallen boss and no spare lives.</summary>
+    /// <summary>A fresh level (or test) starts with no listeners left from before, no fallen boss and no spare lives.</summary>
     public static void ResetStatics()
     {
-        onHealthChange = null;
+        onHealthChange = LiveListeners.Of(onHealthChange);
         is_Boss_Done = false;
         total_lives_of_player = 0;
     }

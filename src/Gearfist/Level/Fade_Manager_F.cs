@@ -1,3 +1,4 @@
+using Gearfist.Core;
 using Gearfist.Platform.UI;
 
 namespace Gearfist.Level;
@@ -19,6 +20,9 @@ public sealed class Fade_Manager_F : Behaviour
     public float duration;
 
     public static Fade_Manager_F? Instance;
+
+    /// <summary>The last level's fade is gone with its scene; a new one takes its place as it wakes.</summary>
+    public static void ResetStatics() => Instance = LiveListeners.Alive(Instance);
 
     protected override void Awake() => Instance = this;
 

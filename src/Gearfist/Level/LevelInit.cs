@@ -1,6 +1,7 @@
 using Gearfist.Audio;
 using Gearfist.Cameras;
 using Gearfist.Controls;
+using Gearfist.Core;
 using Gearfist.Menus;
 
 namespace Gearfist.Level;

@@ -118,8 +118,8 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
     // Probes reuse one buffer, so a frame of walking allocates nothing.
     readonly Collider[] probeBuffer = new Collider[8];
 
-    /// <summary>A fresh level (or test) starts with nobody listening for deaths.</summary>
-    public static void ResetStatics() => OnUnitDestroy = null;
+    /// <summary>A fresh level (or test) starts with nobody from an earlier one listening for deaths.</summary>
+    public static void ResetStatics() => OnUnitDestroy = LiveListeners.Of(OnUnitDestroy);
 
     protected override void Awake()
     {

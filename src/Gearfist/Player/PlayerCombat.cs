@@ -30,6 +30,16 @@ public sealed partial class PlayerCombat : Behaviour
 
     public static bool called_Once;
 
+    /// <summary>A fresh level starts with time running, the stick free and nothing in hand.</summary>
+    public static void ResetStatics()
+    {
+        time_Stopped = false;
+        stop_Moving = false;
+        pickedUpItemInHand = false;
+        weapon_Spawned = false;
+        called_Once = false;
+    }
+
     static readonly int isGroundedId = Animator.StringToHash(FighterAnimation.isGrounded);
 
     // ---- settings (the level data fills them in)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Cameras;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -35,13 +35,6 @@ public class CamShakeTests
     /// <summary>The practice stage plays a whole fight; nothing another test left behind may reach into it.</summary>
     static void ResetClassWide()
     {
-        InputManager.ResetStatics();
-        HealthSystem.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        PlayerCombat.time_Stopped = false;
-        PlayerCombat.stop_Moving = false;
-        PlayerCombat.pickedUpItemInHand = false;
     }
 
     static AnimationCurve Flat(float value) => AnimationCurve.Constant(0f, 1f, value);

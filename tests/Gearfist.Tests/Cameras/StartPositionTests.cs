@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Cameras;
+using Gearfist.Level;
 
 namespace Gearfist.Tests.Cameras;
 

@@ -22,10 +22,6 @@ public class ArenaTests
 
     static HeadlessHost Game(Action? build = null)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         var host = Tests.Game.Host();
         GameSetup.Register(host.engine);
         host.engine.scenes.Register(sceneName, build ?? (static () => { }));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Props;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Fighters;
 using Gearfist.Platform.Input;
@@ -64,8 +64,6 @@ public class PropTests
     [Fact]
     public void On_the_practice_stage_a_punch_smashes_a_crate()
     {
-        HealthSystem.ResetStatics();
-        InputManager.ResetStatics();
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
@@ -84,6 +82,5 @@ public class PropTests
         Assert.False(EngineObject.IsAlive(crate));
         Assert.NotNull(GameObject.Find("Crate Broken(Clone)"));
         Assert.DoesNotContain(host.log.lines, l => l.level == LogLevel.Error);
-        InputManager.ResetStatics();
     }
 }

@@ -1,4 +1,4 @@
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Platform.Input;
 using Gearfist.Player;
@@ -10,7 +10,6 @@ public class SandboxTests
     [Fact]
     public void On_the_practice_stage_a_punch_lands_on_the_near_dummy_and_walking_moves_the_robot()
     {
-        InputManager.ResetStatics();
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
@@ -27,7 +26,5 @@ public class SandboxTests
         host.StepSeconds(0.5);
         keys.Release(KeyCode.LeftArrow);
         Assert.True(player.transform.position.X > before + 0.5f, $"moved from {before:0.00} to {player.transform.position.X:0.00}");
-        InputManager.ResetStatics();
-        PlayerCombat.time_Stopped = false;
     }
 }

@@ -1,4 +1,4 @@
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Platform.Input;
 
 namespace Gearfist.Tests.Content;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -35,10 +35,6 @@ public class AutopilotTests
         {
             host = FighterStage.Open();
             Gearfist.Platform.Loop.Random.InitState(seed);
-            EnemyManager.ResetStatics();
-            EnemyActions.ResetStatics();
-            HealthSystem.ResetStatics();
-            GameManager.ResetStatics();
             host.log.ClearCaptured();
             FighterStage.Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 12f));
             // Created first, so every other component's frame update runs after it has spoken.
@@ -83,11 +79,6 @@ public class AutopilotTests
         public void Dispose()
         {
             host.Dispose();
-            PlayerCombat.time_Stopped = false;
-            EnemyManager.ResetStatics();
-            EnemyActions.ResetStatics();
-            HealthSystem.ResetStatics();
-            InputManager.ResetStatics();
         }
     }
 
@@ -172,6 +163,13 @@ public class AutopilotTests
         Assert.False(fight.pilot.guarding);
     }
 
+    /// <summary>The player's controllers stop listening, as a disabled component does.</summary>
+    static void Deafen(GameObject player)
+    {
+        player.GetComponent<PlayerCombat>()!.enabled = false;
+        player.GetComponent<PlayerMovement>()!.enabled = false;
+    }
+
     [Fact]
     public void It_acts_only_through_the_input_events()
     {
@@ -180,7 +178,7 @@ public class AutopilotTests
         Opponents.EnemyStage.Passive(enemy);
         enemy.transform.position = new Vector3(1f, 0f, 0f);
         // Deaf controllers: if the autopilot reached into the fighters, the enemy would still take damage.
-        InputManager.ResetStatics();
+        Deafen(fight.player);
         int moves = 0;
         var actions = new List<INPUTACTION>();
         InputManager.onInputEvent += _ => moves++;
@@ -202,7 +200,7 @@ public class AutopilotTests
         using var fight = new Fight(8, [1, 2, 3], attackers: 3);
         fight.RunUntil(() => false, 3);
         // Deaf controllers, so only the autopilot's own work is measured.
-        InputManager.ResetStatics();
+        Deafen(fight.player);
         long allocated = 0;
         for (int i = 0; i < 300; i++)
         {

@@ -13,7 +13,7 @@ public class BindingsFileTests : IDisposable
     readonly Logger log = new(capture: true);
     readonly ManualClock clock = new(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
 
-    public BindingsFileTests() => InputManager.ResetStatics();
+    public BindingsFileTests() => GameStatics.Reset();
 
     public void Dispose() => folder.Dispose();
 

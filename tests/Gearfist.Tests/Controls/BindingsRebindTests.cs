@@ -11,7 +11,6 @@ public class BindingsRebindTests : IDisposable
 
     public BindingsRebindTests()
     {
-        InputManager.ResetStatics();
         settings = new BindingSettings(folder.path);
     }
 

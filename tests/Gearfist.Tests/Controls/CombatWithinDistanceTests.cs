@@ -14,7 +14,6 @@ public class CombatWithinDistanceTests
     [InlineData("Untagged", 5f, false)]
     public void Raises_only_for_an_enemy_in_front_within_reach(string tag, float ahead, bool raises)
     {
-        InputManager.ResetStatics();
         using var host = Game.Host();
         var target = new GameObject("Target") { tag = tag };
         target.transform.position = new Vector3(0f, 0f, ahead);
@@ -28,6 +27,5 @@ public class CombatWithinDistanceTests
 
         Assert.Equal(raises, actions.Count > 0);
         Assert.All(actions, a => Assert.Equal(INPUTACTION.PUNCH, a));
-        InputManager.ResetStatics();
     }
 }

@@ -24,9 +24,6 @@ sealed class ControlsRig : IDisposable
 
     public ControlsRig(bool withScreen = true)
     {
-        InputManager.ResetStatics();
-        PlayerCombat.stop_Moving = false;
-        Control_Switcher.current_Controles = 1;
         host = Game.Host();
         host.engine.input.AddDevice(input);
         screen = withScreen ? TouchScreenControls.Build() : new GameObject("Nothing");
@@ -63,8 +60,5 @@ sealed class ControlsRig : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        InputManager.ResetStatics();
-        PlayerCombat.stop_Moving = false;
-        Control_Switcher.current_Controles = 1;
     }
 }

@@ -10,7 +10,6 @@ public class KeyboardStandInTests
     [Fact]
     public void Keys_become_one_movement_event_a_frame_and_one_combat_event_a_press()
     {
-        InputManager.ResetStatics();
         using var host = Game.Host();
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
@@ -35,6 +34,5 @@ public class KeyboardStandInTests
         Assert.True(moves[0].X > 0f && moves[0].Y > 0f);
         Assert.Equal([INPUTACTION.PUNCH, INPUTACTION.JUMP], actions);
         Assert.True(InputManager.defendKeyDown);
-        InputManager.ResetStatics();
     }
 }

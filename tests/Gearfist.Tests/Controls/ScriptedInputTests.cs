@@ -13,12 +13,12 @@ public class ScriptedInputTests : IDisposable
 
     public ScriptedInputTests()
     {
-        InputManager.ResetStatics();
+        GameStatics.Reset();
         InputManager.onInputEvent += dir => moves.Add((script.frame, dir));
         InputManager.onCombatInputEvent += action => actions.Add((script.frame, action));
     }
 
-    public void Dispose() => InputManager.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     void Run(int frames)
     {
@@ -79,7 +79,6 @@ public class ScriptedInputTests : IDisposable
     public void Movement_and_the_defend_flag_come_before_the_frames_actions()
     {
         var order = new List<string>();
-        InputManager.ResetStatics();
         InputManager.onInputEvent += _ => order.Add($"move defend={InputManager.defendKeyDown}");
         InputManager.onCombatInputEvent += action => order.Add($"{action} defend={InputManager.defendKeyDown}");
         script.HoldDefend(0, 1).PressAt(0, INPUTACTION.PUNCH);
@@ -108,7 +107,8 @@ public class ScriptedInputTests : IDisposable
     [Fact]
     public void Stepping_allocates_nothing()
     {
-        InputManager.ResetStatics();
+        // Silent listeners only: the recorders would allocate.
+        GameStatics.Reset();
         InputManager.onInputEvent += _ => { };
         InputManager.onCombatInputEvent += _ => { };
         script.HoldDirection(0, 200, Vector2.UnitX).HoldDefend(10, 50).PressAt(20, INPUTACTION.KICK);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Controls;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Platform.Input;
@@ -13,8 +13,6 @@ public class TouchScreenControlsTests
     [Fact]
     public void A_manager_made_from_its_template_brings_a_working_copy_of_the_screen()
     {
-        InputManager.ResetStatics();
-        Control_Switcher.current_Controles = 1;
         using var host = Game.Boot();
         var input = new ScriptedInputDevice();
         host.engine.input.AddDevice(input);
@@ -39,15 +37,11 @@ public class TouchScreenControlsTests
         ControlsRig.Find<Control_Switcher>("Swap Button").switch_Controles();
         Assert.True(GameObject.Find("Weapon Buttons")!.activeInHierarchy);
         Assert.Null(GameObject.Find("Combat Buttons"));
-        InputManager.ResetStatics();
-        Control_Switcher.current_Controles = 1;
     }
 
     [Fact]
     public void On_the_practice_stage_the_mouse_on_the_stick_and_the_pad_move_the_robot()
     {
-        InputManager.ResetStatics();
-        PlayerCombat.stop_Moving = false;
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var input = new ScriptedInputDevice();
         host.engine.input.AddDevice(input);
@@ -73,6 +67,5 @@ public class TouchScreenControlsTests
         host.StepSeconds(0.5);
         input.SetStick(1, PadAxis.LeftStickX, 0f);
         Assert.True(player.transform.position.X < afterStick - 0.5f, $"pad moved from {afterStick:0.00} to {player.transform.position.X:0.00}");
-        InputManager.ResetStatics();
     }
 }

@@ -49,7 +49,6 @@ public class EnemySpawnerTests
         public void Dispose()
         {
             host.Dispose();
-            GameManager.ResetStatics();
         }
     }
 

@@ -1,3 +1,4 @@
+using Gearfist.Core;
 using Gearfist.Level;
 
 namespace Gearfist.Tests.Level;

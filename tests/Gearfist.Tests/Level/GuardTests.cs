@@ -3,8 +3,6 @@ using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Level;
-using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Player;
 using Gearfist.Platform.Input;
@@ -22,12 +20,7 @@ public class GuardTests
     [InlineData(7, 7)]
     public void A_held_guard_lets_through_only_blows_from_behind_or_that_cannot_be_blocked(int level, int seed)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        InputManager.ResetStatics();
-        using var host = new HeadlessHost(seed: seed);
+        using var host = Game.Host(seed: seed);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
         LevelScene.autoplay = true;

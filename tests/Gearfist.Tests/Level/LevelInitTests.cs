@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Audio;
 using Gearfist.Cameras;
 using Gearfist.Controls;
+using Gearfist.Core;
 using Gearfist.Level;
 using Gearfist.Platform.Audio;
 using Gearfist.Menus;

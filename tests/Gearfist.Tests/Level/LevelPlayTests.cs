@@ -17,11 +17,6 @@ public class LevelPlayTests
 
     static (HeadlessHost host, int frames) Play(int level, int seed, bool fighting = true)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        InputManager.ResetStatics();
         var host = Game.Host(seed: seed);
         LevelScene.autoplay = true;
         try

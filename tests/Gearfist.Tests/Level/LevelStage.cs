@@ -13,10 +13,6 @@ static class LevelStage
 
     public static HeadlessHost Open(Action build, string? dataFolder = null, Action<HeadlessHost>? register = null)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         var host = Game.Host(dataFolder: dataFolder);
         register?.Invoke(host);
         host.engine.scenes.Register(sceneName, build);

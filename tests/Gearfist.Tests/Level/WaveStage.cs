@@ -174,10 +174,6 @@ sealed class WaveStage : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
     }
 
     /// <summary>Only raises the enemies' death event.</summary>

@@ -102,7 +102,6 @@ public class UIManagerTests
     [Fact]
     public void A_copy_of_the_level_screens_switches_its_own_screens_and_the_input_manager_shows_its_controls()
     {
-        InputManager.ResetStatics();
         using var host = LevelStage.Open(() => { }, register: h =>
         {
             h.engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
@@ -128,6 +127,5 @@ public class UIManagerTests
         // Showing a screen fades in from black, and the fader gets out of the way when done.
         host.StepSeconds(1.5);
         Assert.False(manager.UI_fader!.img!.enabled);
-        InputManager.ResetStatics();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Tests.Player;
@@ -15,9 +15,6 @@ public class EnemyRepeatAttackTests
     public void An_enemy_in_reach_keeps_landing_blows_on_a_player_who_stands_still()
     {
         using var host = FighterStage.Open();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         Gearfist.Platform.Loop.Random.InitState(4);
         FighterStage.Floor();
         var player = SandboxScene.SpawnPlayer(1, new Vector3(1f, 0f, 0f));

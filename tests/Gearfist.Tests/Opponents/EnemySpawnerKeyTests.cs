@@ -1,5 +1,5 @@
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -14,11 +14,6 @@ public class EnemySpawnerKeyTests
     [Fact]
     public void Each_press_of_E_on_the_practice_stage_drops_in_the_next_ordinary_enemy_and_only_the_first_engages()
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
-        PlayerCombat.time_Stopped = false;
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
@@ -40,17 +35,11 @@ public class EnemySpawnerKeyTests
         Assert.All(enemies, e => Assert.NotEqual("", e.enemyName));
         Assert.Single(enemies, e => e.enemyTactic == ENEMYTACTIC.ENGAGE);
         Assert.Equal(ENEMYTACTIC.ENGAGE, enemies[0].enemyTactic);
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
     }
 
     [Fact]
     public void A_blow_that_lands_shows_the_spark_burst_and_a_blocked_one_does_not()
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        HealthSystem.ResetStatics();
-        PlayerCombat.time_Stopped = false;
         using var host = Game.Boot(firstScene: SandboxScene.name);
         host.Step(2);
         var spawner = GameObject.Find("Enemy Spawner")!.GetComponent<EnemySpawnerKey>()!;
@@ -73,7 +62,6 @@ public class EnemySpawnerKeyTests
         // The burst tidies itself away.
         host.StepSeconds(1);
         Assert.Null(GameObject.Find(HitEffect.resourceName + "(Clone)"));
-        EnemyManager.ResetStatics();
     }
 
     [Fact]

@@ -24,9 +24,6 @@ sealed class EnemyStage : IDisposable
     {
         host = FighterStage.Open();
         host.log.ClearCaptured();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         if (floor)
             FighterStage.Floor();
         player = FighterStage.Player(playerAt ?? new Vector3(3f, 0f, 0f));
@@ -68,9 +65,5 @@ sealed class EnemyStage : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        PlayerCombat.time_Stopped = false;
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
     }
 }

@@ -31,7 +31,6 @@ public class HealthPickupTests
         Assert.Equal(taken ? 15 : 10, player.CurrentHp);
         Assert.Equal(!taken, EngineObject.IsAlive(pickup.gameObject));
         Assert.Equal(taken ? ["Pickup"] : [], sounds.played);
-        Gearfist.Audio.GlobalAudioPlayer.player = null;
     }
 
     [Fact]

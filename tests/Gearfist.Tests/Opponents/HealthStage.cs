@@ -13,11 +13,6 @@ static class HealthStage
 
     public static HeadlessHost Open()
     {
-        HealthSystem.ResetStatics();
-        EnemyManager.ResetStatics();
-        PlayerCombat.time_Stopped = false;
-        GlobalAudioPlayer.player = null;
-
         var host = Game.Host();
         host.engine.scenes.Register(scene, static () => { });
         host.engine.scenes.LoadImmediately(scene);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -36,9 +36,6 @@ public class ScriptedFightTests
         var host = FighterStage.Open();
         using var _ = host;
         Gearfist.Platform.Loop.Random.InitState(seed);
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         host.log.ClearCaptured();
         FighterStage.Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 12f));
 

@@ -1,8 +1,6 @@
-using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Opponents;
 
 namespace Gearfist.Tests.Player;
 

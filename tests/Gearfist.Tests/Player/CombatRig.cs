@@ -32,14 +32,6 @@ sealed class CombatRig : IDisposable
 
     public CombatRig(Action<PlayerCombat>? configure = null, AnimatorController? controller = null)
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        PlayerCombat.time_Stopped = false;
-        PlayerCombat.stop_Moving = false;
-        PlayerCombat.pickedUpItemInHand = false;
-        PlayerCombat.weapon_Spawned = false;
-        PlayerCombat.called_Once = false;
-
         host = Game.Host();
         player = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
         state = player.AddComponent<UnitState>();
@@ -135,8 +127,6 @@ sealed class CombatRig : IDisposable
 
     public void Dispose()
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
         host.Dispose();
     }
 }

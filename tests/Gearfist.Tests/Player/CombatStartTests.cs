@@ -11,7 +11,6 @@ public class CombatStartTests
     [Fact]
     public void A_robot_missing_its_bridge_state_and_body_says_so_once_each_and_still_takes_input()
     {
-        InputManager.ResetStatics();
         using var host = Game.Host();
         var bare = new GameObject("Bare");
         var combat = bare.AddComponent<PlayerCombat>();
@@ -26,7 +25,6 @@ public class CombatStartTests
 
         foreach (var text in new[] { "No player animator found inside Bare", "No playerState component found on Bare", "No rigidbody component found on Bare" })
             Assert.Single(host.log.lines, l => l.text == text);
-        InputManager.ResetStatics();
     }
 
     [Theory]

@@ -23,15 +23,6 @@ static class FighterStage
 
     public static HeadlessHost Open(bool display = false)
     {
-        InputManager.ResetStatics();
-        PlayerCombat.time_Stopped = false;
-        PlayerCombat.stop_Moving = false;
-        PlayerCombat.pickedUpItemInHand = false;
-        PlayerCombat.weapon_Spawned = false;
-        PlayerCombat.called_Once = false;
-        Control_Switcher.current_Controles = 1;
-        GlobalAudioPlayer.player = null;
-
         var host = Game.Host();
         host.engine.scenes.Register(displayScene, static () => { });
         host.engine.scenes.Register(arenaScene, static () => { });

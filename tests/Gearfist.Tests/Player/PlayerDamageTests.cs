@@ -42,9 +42,6 @@ sealed class DamageRig : IDisposable
     public DamageRig(Action<PlayerCombat>? configure = null, int? hp = 100, float attackerX = 1f)
     {
         host = FighterStage.Open();
-        HealthSystem.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
         Time.timeScale = 1f;
         GlobalAudioPlayer.player = sounds;
 
@@ -96,10 +93,6 @@ sealed class DamageRig : IDisposable
 
     public void Dispose()
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        HealthSystem.ResetStatics();
-        GlobalAudioPlayer.player = null;
         host.Dispose();
     }
 }

@@ -1,10 +1,6 @@
-using System.Numerics;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Level;
-using Gearfist.Opponents;
-using Gearfist.Platform.Loop;
 using Gearfist.Platform.Physics;
 
 namespace Gearfist.Tests.Player;

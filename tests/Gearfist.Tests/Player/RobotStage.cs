@@ -4,7 +4,6 @@ using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Core.Names;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;
@@ -39,9 +38,6 @@ sealed class RobotStage : IDisposable
     public RobotStage(int floorLayer = GameLayers.Environment, Vector3? at = null)
     {
         host = FighterStage.Open();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         host.log.ClearCaptured();
         var floor = FighterStage.Floor();
         floor.layer = floorLayer;
@@ -86,10 +82,7 @@ sealed class RobotStage : IDisposable
 
     public void Dispose()
     {
-        InputManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
         host.Dispose();
+        GameStatics.Reset();
     }
 }

@@ -1,4 +1,3 @@
-using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Level;
 using Gearfist.Platform.Audio;

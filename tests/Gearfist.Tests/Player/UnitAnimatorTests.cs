@@ -136,7 +136,7 @@ public class UnitAnimatorTests
     public void The_clip_events_reach_the_enemy_controller_at_their_clip_times()
     {
         using var host = FighterStage.Open();
-        var (root, bridge, _) = FighterStage.Unit("Enemy", Vector3.Zero, TestRobot.controller);
+        var (root, bridge, _) = FighterStage.Unit("Enemy", Vector3.Zero, RobotModel.controller);
         var log = root.AddComponent<EnemyLog>();
         host.Step(10);
         float pressed = Time.time;

@@ -165,11 +165,11 @@ public static class EnemyRoster
         capsule.height = height;
         capsule.center = new Vector3(0f, height / 2f, 0f);
 
-        var model = new GameObject(TestRobot.modelName);
+        var model = new GameObject(RobotModel.modelName);
         model.transform.SetParent(root.transform, false);
         // As the player's robots: the model turns a quarter so the robot faces along the fighting line.
         model.transform.localRotation = Quaternion.Euler(0f, PlayerRobots.modelYaw, 0f);
-        TestRobot.BuildRig(model.transform, kind.palette, kind.build);
+        RobotModel.BuildRig(model.transform, kind.palette, kind.build);
         model.AddComponent<Animator>().runtimeAnimatorController = EnemyController.enemy;
         var bridge = model.AddComponent<UnitAnimator>();
         if (Resources.Load<GameObject>(HitEffect.resourceName) is { } sparks)

@@ -1,3 +1,5 @@
+using Gearfist.Fighters;
+
 namespace Gearfist.Content.Enemies;
 
 /// <summary>The spark burst an enemy shows where a blow lands; one shot, then it removes itself.</summary>

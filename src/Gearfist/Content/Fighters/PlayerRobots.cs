@@ -45,12 +45,12 @@ public static class PlayerRobots
         capsule.height = height;
         capsule.center = new Vector3(0f, height / 2f, 0f);
 
-        var model = new GameObject(TestRobot.modelName);
+        var model = new GameObject(RobotModel.modelName);
         model.transform.SetParent(root.transform, false);
         // The root looks along ±Z by its facing; the model turns a quarter so the robot itself
         // faces along the fighting line (world x) and the camera sees it side on.
         model.transform.localRotation = Quaternion.Euler(0f, modelYaw, 0f);
-        TestRobot.BuildRig(model.transform, character.palette, character.build);
+        RobotModel.BuildRig(model.transform, character.palette, character.build);
         model.AddComponent<Animator>().runtimeAnimatorController = FighterController.player;
         return root;
     }

@@ -26,7 +26,7 @@ public static class PlayerUnit
         var health = player.AddComponent<HealthSystem>();
         health.is_player = true;
         health.MaxHp = health.CurrentHp = PlayerRobots.Get(character).hitPoints;
-        player.transform.Find(Robots.TestRobot.modelName)!.gameObject.AddComponent<UnitAnimator>();
+        player.transform.Find(Robots.RobotModel.modelName)!.gameObject.AddComponent<UnitAnimator>();
         AddVoice(player);
         return player;
     }

@@ -1,4 +1,4 @@
-namespace Gearfist.Level;
+namespace Gearfist.Core;
 
 /// <summary>
 /// The game-wide settings record, loaded from the resource "GameSettings": the time scale and

@@ -1,4 +1,4 @@
-namespace Gearfist.Cameras;
+namespace Gearfist.Level;
 
 /// <summary>
 /// On the level object: puts the player on the level's start point, spawns the level's own enemies

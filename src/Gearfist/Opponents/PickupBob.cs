@@ -1,4 +1,6 @@
-namespace Gearfist.Content.Props;
+using Gearfist.Content.Props;
+
+namespace Gearfist.Opponents;
 
 /// <summary>Bobs and turns a pickup's visible part so it reads as something to collect; the pickup itself stays put.</summary>
 public sealed class PickupBob : Behaviour

@@ -1,7 +1,8 @@
+using Gearfist.Content;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 
-namespace Gearfist.Content.Fixtures;
+namespace Gearfist.Stages.Fixture;
 
 /// <summary>
 /// The fixture's interface: a title, a health bar filled halfway, and a punch button, laid out

@@ -1,7 +1,8 @@
+using Gearfist.Content.Arenas;
 using Gearfist.Level;
 using Gearfist.Progress;
 
-namespace Gearfist.Content.Arenas;
+namespace Gearfist.Level;
 
 /// <summary>
 /// Sets how many enemies engage at once for the level being played. Sits before the wave system on

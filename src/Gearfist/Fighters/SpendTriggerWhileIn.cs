@@ -1,4 +1,4 @@
-namespace Gearfist.Content.Fighters;
+namespace Gearfist.Fighters;
 
 /// <summary>
 /// Spends a trigger that asks for the state the fighter is already in. Nothing else would take it

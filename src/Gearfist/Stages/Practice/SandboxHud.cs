@@ -1,7 +1,8 @@
+using Gearfist.Content;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 
-namespace Gearfist.Content.Sandbox;
+namespace Gearfist.Stages.Practice;
 
 /// <summary>The practice stage's corner text: the keys, and the dummies' hit counts as they change.</summary>
 public sealed class SandboxHud : Behaviour

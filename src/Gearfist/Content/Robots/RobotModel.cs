@@ -7,7 +7,7 @@ namespace Gearfist.Content.Robots;
 /// The first robot: a chunky humanoid of lit primitives, about 1.8 units tall, feet at the
 /// root's origin, facing +Z. The root holds the model child; the model holds the rig.
 /// </summary>
-public static class TestRobot
+public static class RobotModel
 {
     public const string modelName = "Model";
 

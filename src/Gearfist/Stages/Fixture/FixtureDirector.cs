@@ -1,4 +1,4 @@
-namespace Gearfist.Content.Fixtures;
+namespace Gearfist.Stages.Fixture;
 
 /// <summary>Keeps the fixture's robot busy: a jab every couple of seconds, starting at once.</summary>
 public sealed class FixtureDirector : Behaviour

@@ -1,4 +1,6 @@
-namespace Gearfist.Content.Sandbox;
+using Gearfist.Content.Robots;
+
+namespace Gearfist.Stages.Practice;
 
 /// <summary>The practice floor: a lit slab with low walls around it, on the environment layer.</summary>
 public static class SandboxArena
@@ -53,11 +55,11 @@ public static class SandboxArena
         var post = new Material { name = "Post", color = new Color(0.35f, 0.36f, 0.38f), metallic = 0.7f, smoothness = 0.6f };
         var padding = new Material { name = "Pad", color = Color.FromHex(0xD9822B), smoothness = 0.2f };
         var flash = new Material { name = "Pad Flash", color = new Color(1f, 0.95f, 0.85f), emission = new Color(0.6f, 0.45f, 0.3f) };
-        Robots.PartBuilder.Part(root.transform, "Base", PrimitiveMesh.Cylinder, post, new Vector3(0f, 0.06f, 0f), new Vector3(0.7f, 0.12f, 0.7f));
-        var body = Robots.PartBuilder.Joint(root.transform, "Body", new Vector3(0f, 0.12f, 0f));
-        Robots.PartBuilder.Part(body, "Pole", PrimitiveMesh.Cylinder, post, new Vector3(0f, 0.45f, 0f), new Vector3(0.12f, 0.9f, 0.12f));
-        var pad = Robots.PartBuilder.Part(body, "Pad", PrimitiveMesh.Capsule, padding, new Vector3(0f, 1.2f, 0f), new Vector3(0.55f, 0.9f, 0.55f));
-        Robots.PartBuilder.Part(body, "Head", PrimitiveMesh.Sphere, padding, new Vector3(0f, 1.78f, 0f), new Vector3(0.32f, 0.32f, 0.32f));
+        PartBuilder.Part(root.transform, "Base", PrimitiveMesh.Cylinder, post, new Vector3(0f, 0.06f, 0f), new Vector3(0.7f, 0.12f, 0.7f));
+        var body = PartBuilder.Joint(root.transform, "Body", new Vector3(0f, 0.12f, 0f));
+        PartBuilder.Part(body, "Pole", PrimitiveMesh.Cylinder, post, new Vector3(0f, 0.45f, 0f), new Vector3(0.12f, 0.9f, 0.12f));
+        var pad = PartBuilder.Part(body, "Pad", PrimitiveMesh.Capsule, padding, new Vector3(0f, 1.2f, 0f), new Vector3(0.55f, 0.9f, 0.55f));
+        PartBuilder.Part(body, "Head", PrimitiveMesh.Sphere, padding, new Vector3(0f, 1.78f, 0f), new Vector3(0.32f, 0.32f, 0.32f));
 
         var dummy = root.AddComponent<TargetDummy>();
         dummy.body = body;

@@ -1,4 +1,4 @@
-namespace Gearfist.Content.Arenas;
+namespace Gearfist.Level;
 
 /// <summary>The arena's sky, ambient light and fog, put in place while the arena is in play.</summary>
 public sealed class ArenaAtmosphere : Behaviour

@@ -1,8 +1,12 @@
+using Gearfist.Content;
+using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Fighters;
+using Gearfist.Content.Props;
+using Gearfist.Content.Sounds;
 using Gearfist.Controls;
 
-namespace Gearfist.Content.Sandbox;
+namespace Gearfist.Stages.Practice;
 
 /// <summary>
 /// The practice stage: one player robot on keys, pad or the on-screen controls and a row of target dummies, so the
@@ -19,7 +23,7 @@ public static class SandboxScene
         SceneContent.LeaveLevelScreens();
         SandboxArena.Build();
         // The level's sound player, so blows and footsteps are heard here too.
-        if (Resources.Load<GameObject>(Sounds.AudioPlayerTemplate.resourceName) is { } sounds)
+        if (Resources.Load<GameObject>(AudioPlayerTemplate.resourceName) is { } sounds)
             EngineObject.Instantiate(sounds);
         // Keyboard, pad and the on-screen controls (the mouse works as a finger) all play here.
         // The controls come before the robot, which looks for the stick as it wakes.
@@ -35,12 +39,12 @@ public static class SandboxScene
         ];
 
         // Something to smash between the dummies; the barrel always holds a pickup.
-        var pickup = Props.PropBuilder.HealthPickupTemplate();
-        Props.PropBuilder.Crate("Crate A", new Vector3(-1f, 0f, -2.2f), pickup);
-        Props.PropBuilder.Crate("Crate B", new Vector3(-4.2f, 0f, 2.1f), pickup);
-        Props.PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
+        var pickup = PropBuilder.HealthPickupTemplate();
+        PropBuilder.Crate("Crate A", new Vector3(-1f, 0f, -2.2f), pickup);
+        PropBuilder.Crate("Crate B", new Vector3(-4.2f, 0f, 2.1f), pickup);
+        PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
 
-        Cameras.CameraRig.Build(player.transform);
+        CameraRig.Build(player.transform);
 
         SandboxHud.Build(dummies);
         // E drops in an enemy to spar with.

@@ -1,4 +1,6 @@
-namespace Gearfist.Content.Props;
+using Gearfist.Content.Props;
+
+namespace Gearfist.Opponents;
 
 /// <summary>
 /// The pieces of a broken prop: each is thrown outwards and up, tumbles, and comes to rest on

@@ -1,9 +1,10 @@
+using Gearfist.Content;
 using Gearfist.Content.Fighters;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 
-namespace Gearfist.Content.Title;
+namespace Gearfist.Menus;
 
 /// <summary>
 /// What the game opens on until the menus arrive: the name, a robot on a turntable, and two ways

@@ -5,7 +5,7 @@ using Gearfist.Platform.Rendering;
 
 namespace Gearfist.Tests.Content;
 
-public class TestRobotTests
+public class RobotModelTests
 {
     sealed class EventLog : Behaviour
     {
@@ -20,8 +20,8 @@ public class TestRobotTests
 
     static (GameObject robot, Animator animator, EventLog log) Spawn()
     {
-        var robot = TestRobot.Build("Robot", RobotPalette.Trainer);
-        var model = robot.transform.Find(TestRobot.modelName)!.gameObject;
+        var robot = RobotModel.Build("Robot", RobotPalette.Trainer);
+        var model = robot.transform.Find(RobotModel.modelName)!.gameObject;
         return (robot, model.GetComponent<Animator>()!, model.AddComponent<EventLog>());
     }
 

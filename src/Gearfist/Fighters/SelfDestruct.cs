@@ -1,4 +1,4 @@
-namespace Gearfist.Content.Enemies;
+namespace Gearfist.Fighters;
 
 /// <summary>Removes its object a while after it appears; one-shot effects tidy up this way.</summary>
 public sealed class SelfDestruct : Behaviour

@@ -1,6 +1,6 @@
 using Gearfist.Cameras;
 
-namespace Gearfist.Content.Arenas;
+namespace Gearfist.Level;
 
 /// <summary>Holds the level camera inside this arena, so it never shows past the end walls.</summary>
 public sealed class ArenaCameraLimits : Behaviour

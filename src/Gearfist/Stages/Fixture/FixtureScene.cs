@@ -1,7 +1,7 @@
 using Gearfist.Content.Robots;
 using Gearfist.Platform.Rendering;
 
-namespace Gearfist.Content.Fixtures;
+namespace Gearfist.Stages.Fixture;
 
 /// <summary>
 /// A plain stage for checking the look: a floor, a key light, the camera, and the test robot
@@ -63,7 +63,7 @@ public static class FixtureScene
         var cratePart = crate.AddComponent<MeshRenderer>();
         cratePart.castShadows = false;
         cratePart.material = new Material { name = "Crate", color = crateColour, smoothness = 0.2f };
-        var robot = TestRobot.Build("Test Robot", RobotPalette.Trainer);
+        var robot = RobotModel.Build("Test Robot", RobotPalette.Trainer);
         robot.transform.rotation = Quaternion.Euler(0f, 200f, 0f);
         var animator = robot.GetComponentInChildren<Animator>()!;
         var director = new GameObject("Director").AddComponent<FixtureDirector>();

@@ -1,6 +1,6 @@
 using Gearfist.Content.Sounds;
 
-namespace Gearfist.Content.Fixtures;
+namespace Gearfist.Stages.Fixture;
 
 /// <summary>Answers the test robot's clip events in the fixture: sparks at the fist on impact, sounds by name.</summary>
 public sealed class FixtureRobotEvents : Behaviour

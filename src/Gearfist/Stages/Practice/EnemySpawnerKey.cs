@@ -1,7 +1,7 @@
 using Gearfist.Content.Enemies;
 using Gearfist.Opponents;
 
-namespace Gearfist.Content.Sandbox;
+namespace Gearfist.Stages.Practice;
 
 /// <summary>
 /// The practice stage's spawner: each press of E drops the next ordinary enemy in at the next

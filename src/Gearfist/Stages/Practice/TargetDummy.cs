@@ -1,7 +1,7 @@
 using System.Collections;
 using Gearfist.Core;
 
-namespace Gearfist.Content.Sandbox;
+namespace Gearfist.Stages.Practice;
 
 /// <summary>
 /// A padded practice post that takes any attack: it counts the hits, rocks back from each

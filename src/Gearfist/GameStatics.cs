@@ -1,0 +1,31 @@
+using Gearfist.Audio;
+using Gearfist.Controls;
+using Gearfist.Fighters;
+using Gearfist.Level;
+using Gearfist.Opponents;
+using Gearfist.Player;
+
+namespace Gearfist;
+
+/// <summary>
+/// The one place the game's class-wide state is put back to how a fresh process has it: run
+/// before every scene is built (levels, the practice stage, the menus) and by every test fixture.
+/// A class that gains a static flag, list or event resets it in its ResetStatics and is listed here.
+/// Left alone on purpose: the level number carried from the menu (game_data), the player's
+/// key bindings and the start options the desktop sets before the first scene.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        PlayerCombat.ResetStatics();
+        HealthSystem.ResetStatics();
+        GameManager.ResetStatics();
+        InputManager.ResetStatics();
+        EnemyManager.ResetStatics();
+        EnemyActions.ResetStatics();
+        Control_Switcher.ResetStatics();
+        Fade_Manager_F.ResetStatics();
+        GlobalAudioPlayer.ResetStatics();
+    }
+}

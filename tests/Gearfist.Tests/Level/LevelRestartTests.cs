@@ -1,0 +1,122 @@
+using Gearfist.Content.Level;
+using Gearfist.Stages.Practice;
+using Gearfist.Controls;
+using Gearfist.Level;
+using Gearfist.Opponents;
+using Gearfist.Progress;
+
+namespace Gearfist.Tests.Level;
+
+/// <summary>
+/// Many levels in one process, as a player meets them in one sitting: lost, restarted, left for
+/// the practice stage. Whatever came before, a level must play as in a fresh process.
+/// </summary>
+public class LevelRestartTests
+{
+    /// <summary>Fifteen minutes of game time at 60 frames a second.</summary>
+    const int frameCap = 60 * 60 * 15;
+
+    /// <summary>The first level whose waves let two enemies attack together.</summary>
+    const int firstLevelWithTwoAttackers = 5;
+
+    static HeadlessHost Boot(int level, int seed)
+    {
+        var host = Game.Host(seed: seed);
+        GameSetup.Register(host.engine);
+        game_data.Instance.level_no = level;
+        Autoplayed(() => host.engine.scenes.LoadImmediately(SceneNames.level));
+        return host;
+    }
+
+    static void Autoplayed(Action load)
+    {
+        LevelScene.autoplay = true;
+        try
+        {
+            load();
+        }
+        finally
+        {
+            LevelScene.autoplay = false;
+        }
+    }
+
+    static void PlayOut(HeadlessHost host, bool fighting)
+    {
+        EngineObject.FindObjectOfType<Autopilot>()!.fighting = fighting;
+        int frames = 0;
+        while (frames++ < frameCap && !GameManager.is_game_ended)
+            host.Step();
+        Assert.True(GameManager.is_game_ended, "the level never ended");
+    }
+
+    static void Restart(HeadlessHost host)
+    {
+        Autoplayed(() =>
+        {
+            EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.restart_button!.Press();
+            host.Step(2);
+        });
+    }
+
+    /// <summary>Steps until the first wave's enemies stand and have been given their places.</summary>
+    static void StepIntoFirstWave(HeadlessHost host)
+    {
+        int frames = 0;
+        while (frames++ < 60 * 30 && GameObject.FindGameObjectsWithTag(GameTags.Enemy).Length == 0)
+            host.Step();
+        host.Step(60);
+    }
+
+    static void AssertRegistryHoldsOnlyTheLiveEnemiesInTheirBand()
+    {
+        var live = GameObject.FindGameObjectsWithTag(GameTags.Enemy);
+        Assert.NotEmpty(live);
+        Assert.All(EnemyManager.enemyList, enemy => Assert.True(EngineObject.IsAlive(enemy), "a destroyed enemy is still registered"));
+        Assert.Equal(live.OrderBy(e => e.name), EnemyManager.enemyList.OrderBy(e => e.name));
+        foreach (var enemy in live)
+        {
+            var ai = enemy.GetComponent<EnemyAI>()!;
+            Assert.InRange(ai.ZSpread, -ai.attackRangeDistance, ai.attackRangeDistance);
+        }
+    }
+
+    [Fact]
+    public void After_two_lost_levels_the_restarted_level_places_its_enemies_as_a_fresh_one_and_is_won()
+    {
+        using var fresh = Boot(1, 4);
+        StepIntoFirstWave(fresh);
+        int freshObjects = fresh.engine.objects.count;
+        var freshSpread = EnemyManager.enemyList.Select(e => e.GetComponent<EnemyAI>()!.ZSpread).ToArray();
+        fresh.Dispose();
+
+        using var host = Boot(1, 4);
+        PlayOut(host, fighting: false);
+        Restart(host);
+        PlayOut(host, fighting: false);
+        Restart(host);
+
+        StepIntoFirstWave(host);
+        AssertRegistryHoldsOnlyTheLiveEnemiesInTheirBand();
+        Assert.Equal(freshSpread, EnemyManager.enemyList.Select(e => e.GetComponent<EnemyAI>()!.ZSpread));
+        // Nothing piles up from one load to the next: the third load holds what the first did, give or take a few sparks.
+        Assert.InRange(host.engine.objects.count, freshObjects - 20, freshObjects + 20);
+
+        PlayOut(host, fighting: true);
+        Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, "the restarted level was not won");
+    }
+
+    [Fact]
+    public void The_practice_stage_lets_one_enemy_attack_at_a_time_after_a_level_that_allowed_more()
+    {
+        using var host = Boot(firstLevelWithTwoAttackers, 2);
+        StepIntoFirstWave(host);
+        Assert.True(EnemyManager.MaxAttackers > 1, "the level should allow more than one attacker");
+
+        host.engine.scenes.LoadImmediately(SandboxScene.name);
+        host.Step(2);
+
+        Assert.Equal(1, EnemyManager.MaxAttackers);
+        Assert.DoesNotContain(EnemyManager.enemyList, e => !EngineObject.IsAlive(e));
+    }
+}
