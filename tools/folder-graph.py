@@ -3,14 +3,21 @@
 
 A folder names another when one of its files names a type declared there (or brings in its
 namespace). Core is the shared floor: edges into it are expected, edges out of it are not.
-Usage: tools/folder-graph.py [src/Gearfist]
+Usage: tools/folder-graph.py [src/Gearfist] [--leave-out Content,Stages]
+(--leave-out drops folders from the loop search, to see the loops among the others.)
 """
 import os
 import re
 import sys
 from collections import defaultdict
 
-root = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(__file__), "..", "src", "Gearfist")
+args = sys.argv[1:]
+left_out = set()
+if "--leave-out" in args:
+    i = args.index("--leave-out")
+    left_out = set(args[i + 1].split(","))
+    del args[i : i + 2]
+root = args[0] if args else os.path.join(os.path.dirname(__file__), "..", "src", "Gearfist")
 root = os.path.normpath(root)
 
 decl = re.compile(r"\b(?:class|struct|interface|enum|record|delegate\s+[\w<>?,\s]+?)\s+([A-Z_a-z]\w*)")
@@ -54,11 +61,16 @@ def uses_type(text, m):
     return True
 
 
+member = re.compile(r"[\w?\]>]\s+([A-Za-z_]\w*)\s*(?:[;=(]|\{\s*get)")
+
 edges = defaultdict(lambda: defaultdict(set))
 for path, text in texts.items():
     here = folder_of(path)
+    own_members = set(member.findall(text)) - set(decl.findall(text))
     for m in ident.finditer(text):
         name = m.group(0)
+        if name in own_members:
+            continue
         there_all = owner.get(name, ())
         if len(there_all) != 1:
             continue
@@ -84,6 +96,8 @@ def visit(v):
     stack.append(v)
     on.add(v)
     for w in edges[v]:
+        if w in left_out:
+            continue
         if w not in index:
             visit(w)
             low[v] = min(low[v], low[w])
@@ -102,7 +116,7 @@ def visit(v):
 
 sys.setrecursionlimit(10000)
 for v in nodes:
-    if v not in index:
+    if v not in index and v not in left_out:
         visit(v)
 
 print()

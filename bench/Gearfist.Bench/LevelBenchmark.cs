@@ -3,7 +3,6 @@ using Gearfist.Core.Names;
 using Gearfist.Content.Level;
 using Gearfist.Fighters;
 using Gearfist.Level;
-using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Objects;

@@ -7,8 +7,6 @@ using Gearfist.Stages.Fixture;
 using Gearfist.Content.Level;
 using Gearfist.Stages.Practice;
 using Gearfist.Content.Sounds;
-using Gearfist.Level;
-using Gearfist.Menus;
 
 namespace Gearfist;
 

@@ -1,4 +1,3 @@
-using Gearfist.Menus;
 
 namespace Gearfist.Tests;
 

@@ -1,5 +1,4 @@
 using Gearfist.Core;
-using Gearfist.Level;
 
 namespace Gearfist.Audio;
 

@@ -1,4 +1,3 @@
-using Gearfist.Core;
 
 namespace Gearfist.Cameras;
 

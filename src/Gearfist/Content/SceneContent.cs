@@ -3,20 +3,23 @@ using Gearfist.Menus;
 namespace Gearfist.Content;
 
 /// <summary>
-/// What each scene holds when it is built. Until the menus arrive, start-up and the main menu
-/// open on a title card that leads to the practice stage. Every level is played in the level scene.
+/// What each scene holds when it is built. Start-up and the main menu open on the title card,
+/// which leads to the next level or the practice stage. Every level is played in the level scene.
 /// </summary>
 public static class SceneContent
 {
     static readonly List<UIManager> keptScreens = [];
 
-    public static void BuildStartup() => TitleCard.Build();
+    public static void BuildStartup() => TitleCard.Build(ShowRobot());
 
     public static void BuildMainMenu()
     {
         LeaveLevelScreens();
-        TitleCard.Build();
+        TitleCard.Build(ShowRobot());
     }
+
+    /// <summary>The title's turning robot: the third of the player's robots.</summary>
+    static GameObject ShowRobot() => Fighters.PlayerRobots.Build(2);
 
     public static void BuildLevel() => Level.LevelScene.Build();
 

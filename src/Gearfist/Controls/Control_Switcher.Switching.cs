@@ -1,5 +1,5 @@
 using Gearfist.Platform.UI.EventSystems;
-using Gearfist.Player;
+using Gearfist.Core;
 
 namespace Gearfist.Controls;
 
@@ -31,5 +31,5 @@ public partial class Control_Switcher : IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => switch_Controles();
 
-    static PlayerCombat? PlayerCombat() => GameObject.FindWithTag(GameTags.Player)?.GetComponent<PlayerCombat>();
+    static IPlayerClipEvents? PlayerCombat() => GameObject.FindWithTag(GameTags.Player)?.GetComponent<IPlayerClipEvents>();
 }

@@ -1,6 +1,6 @@
+using Gearfist.Core;
 using Gearfist.Platform.UI;
 using Gearfist.Platform.UI.EventSystems;
-using Gearfist.Player;
 
 namespace Gearfist.Controls;
 
@@ -98,7 +98,7 @@ public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, I
             }
             ClearDirection();
         }
-        if (PlayerCombat.stop_Moving)
+        if (ControlState.stickHeld)
         {
             returnToStartPos = true;
             ClearDirection();
@@ -114,7 +114,7 @@ public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, I
 
     void Drive(PointerEventData eventData)
     {
-        if (PlayerCombat.stop_Moving)
+        if (ControlState.stickHeld)
         {
             ClearDirection();
             returnToStartPos = true;

@@ -1,6 +1,5 @@
 using Gearfist.Fighters;
 using Gearfist.Platform.UI.EventSystems;
-using Gearfist.Player;
 
 namespace Gearfist.Controls;
 

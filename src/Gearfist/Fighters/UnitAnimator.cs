@@ -1,6 +1,5 @@
 using System.Collections;
 using Gearfist.Audio;
-using Gearfist.Controls;
 using Gearfist.Core;
 
 namespace Gearfist.Fighters;
@@ -273,13 +272,13 @@ public sealed class UnitAnimator : Behaviour
 
     public void Show_Weapon_In_Hnad()
     {
-        if (Control_Switcher.current_Controles == 2)
+        if (ControlState.buttonSet == 2)
             parentObject?.GetComponent<IWeaponHand>()?.Show_Weapon();
     }
 
     public void Hide_Weapon_In_Hnad()
     {
-        if (Control_Switcher.current_Controles == 2)
+        if (ControlState.buttonSet == 2)
             parentObject?.GetComponent<IWeaponHand>()?.Hide_Weapon();
     }
 

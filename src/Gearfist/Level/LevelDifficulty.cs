@@ -1,5 +1,3 @@
-using Gearfist.Content.Arenas;
-using Gearfist.Level;
 using Gearfist.Progress;
 
 namespace Gearfist.Level;
@@ -10,6 +8,9 @@ namespace Gearfist.Level;
 /// </summary>
 public sealed class LevelDifficulty : Behaviour
 {
+    /// <summary>Attackers allowed at once, indexed by level number; levels past the end take the last entry.</summary>
+    public int[] MaxAttackersByLevel = [];
+
     protected override void Awake()
     {
         var waves = GetComponent<EnemyWaveSystem>();
@@ -18,6 +19,7 @@ public sealed class LevelDifficulty : Behaviour
             Log.Warning($"{name}: no wave system to set the level's difficulty on.");
             return;
         }
-        waves.MaxAttackers = WaveTables.MaxAttackersOf(game_data.Instance.level_no);
+        if (MaxAttackersByLevel.Length > 0)
+            waves.MaxAttackers = MaxAttackersByLevel[Math.Clamp(game_data.Instance.level_no, 0, MaxAttackersByLevel.Length - 1)];
     }
 }

@@ -1,4 +1,3 @@
-using Gearfist.Cameras;
 using Gearfist.Opponents;
 using Gearfist.Progress;
 

@@ -1,6 +1,3 @@
-using Gearfist.Content;
-using Gearfist.Content.Fighters;
-using Gearfist.Stages.Practice;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 
@@ -30,7 +27,7 @@ public sealed class TitleCard : Behaviour
     /// <summary>The level the game-data record holds next (level 1 on a fresh launch).</summary>
     public void Fight() => Leave(SceneNames.level);
 
-    public void Practise() => Leave(SandboxScene.name);
+    public void Practise() => Leave(SceneNames.practice);
 
     void Leave(string scene)
     {
@@ -40,7 +37,8 @@ public sealed class TitleCard : Behaviour
         SceneManager.LoadScene(scene);
     }
 
-    public static void Build()
+    /// <param name="showRobot">The robot that turns on the stage; the scene's content chooses it.</param>
+    public static void Build(GameObject showRobot)
     {
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera.AddComponent<Camera>().fieldOfView = 40f;
@@ -60,7 +58,7 @@ public sealed class TitleCard : Behaviour
 
         var turntable = new GameObject("Turntable").transform;
         turntable.position = new Vector3(-0.9f, 0f, 0f);
-        var robot = PlayerRobots.Build(2);
+        var robot = showRobot;
         robot.GetComponent<Rigidbody>()!.isKinematic = true;
         robot.transform.SetParent(turntable, false);
 

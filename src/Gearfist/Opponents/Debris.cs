@@ -1,5 +1,3 @@
-using Gearfist.Content.Props;
-
 namespace Gearfist.Opponents;
 
 /// <summary>
@@ -10,7 +8,14 @@ namespace Gearfist.Opponents;
 public sealed class Debris : Behaviour
 {
     public Transform[] pieces = [];
-    public float lifetime = PropTuning.debrisLifetime;
+
+    // The prop builder fills these from the props' tuning.
+    public float lifetime;
+    public float spread;
+    public float liftMin;
+    public float liftMax;
+    public float spin;
+    public float gravity;
 
     Vector3[] velocities = [];
     Vector3[] spins = [];
@@ -30,9 +35,9 @@ public sealed class Debris : Behaviour
             if (outward.LengthSquared() > 1e-6f)
                 outward = Vector3.Normalize(outward);
             var sideways = (outward * 0.6f) + (away * 0.8f);
-            velocities[i] = (sideways * Random.Range(0.5f, 1f) * PropTuning.debrisSpread)
-                + new Vector3(0f, Random.Range(PropTuning.debrisLiftMin, PropTuning.debrisLiftMax), 0f);
-            spins[i] = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * PropTuning.debrisSpin;
+            velocities[i] = (sideways * Random.Range(0.5f, 1f) * spread)
+                + new Vector3(0f, Random.Range(liftMin, liftMax), 0f);
+            spins[i] = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * spin;
             restHeights[i] = transform.position.Y + (pieces[i].lossyScale.Y * 0.5f);
         }
         Destroy(gameObject, lifetime);
@@ -47,7 +52,7 @@ public sealed class Debris : Behaviour
             var position = piece.position;
             if (position.Y <= restHeights[i] && velocities[i].Y <= 0f)
                 continue;
-            velocities[i].Y -= PropTuning.debrisGravity * dt;
+            velocities[i].Y -= gravity * dt;
             position += velocities[i] * dt;
             if (position.Y < restHeights[i])
                 position.Y = restHeights[i];

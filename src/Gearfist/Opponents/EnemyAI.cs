@@ -1,5 +1,4 @@
 using Gearfist.Core;
-using Gearfist.Player;
 
 namespace Gearfist.Opponents;
 

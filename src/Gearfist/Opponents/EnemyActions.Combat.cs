@@ -2,7 +2,6 @@ using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Player;
 
 namespace Gearfist.Opponents;
 
@@ -18,7 +17,7 @@ public partial class EnemyActions
 
     public void ATTACK()
     {
-        if (!AttackPlayerAirborne && target?.GetComponent<PlayerMovement>() is { jumpInProgress: true })
+        if (!AttackPlayerAirborne && target?.GetComponent<IJumper>() is { jumpInProgress: true })
             return;
         // Without attacks there is nothing to swing; the enemy just keeps its ground.
         if (AttackList.Length == 0)

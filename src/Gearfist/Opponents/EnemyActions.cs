@@ -1,7 +1,6 @@
 using Gearfist.Audio;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Player;
 
 namespace Gearfist.Opponents;
 

@@ -1,15 +1,15 @@
-using Gearfist.Content.Props;
-
 namespace Gearfist.Opponents;
 
 /// <summary>Bobs and turns a pickup's visible part so it reads as something to collect; the pickup itself stays put.</summary>
 public sealed class PickupBob : Behaviour
 {
     public Transform? visual;
-    public float height = PropTuning.pickupBobHeight;
-    public float rate = PropTuning.pickupBobRate;
-    public float turnRate = PropTuning.pickupTurnRate;
-    public float hover = PropTuning.pickupHover;
+
+    // The prop builder fills these from the props' tuning.
+    public float height;
+    public float rate;
+    public float turnRate;
+    public float hover;
 
     float phase;
 

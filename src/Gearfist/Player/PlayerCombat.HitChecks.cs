@@ -1,5 +1,4 @@
 using System.Collections;
-using Gearfist.Content.Fighters;
 using Gearfist.Core;
 using Gearfist.Opponents;
 

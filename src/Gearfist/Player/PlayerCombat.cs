@@ -1,4 +1,3 @@
-using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -21,7 +20,11 @@ public sealed partial class PlayerCombat : Behaviour
     }
 
     /// <summary>While set the on-screen stick holds still (rage, hurricane, sword action, super-sonic).</summary>
-    public static bool stop_Moving;
+    public static bool stop_Moving
+    {
+        get => ControlState.stickHeld;
+        set => ControlState.stickHeld = value;
+    }
 
     /// <summary>The player carries a picked-up item; the interface disables the controller swap.</summary>
     public static bool pickedUpItemInHand;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Gearfist.Audio;
-using Gearfist.Content.Sounds;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -13,7 +12,7 @@ namespace Gearfist.Player;
 /// through a jump. The body is never driven mid-frame: input leaves a pending velocity that
 /// the next physics step applies, and only while the robot is in a state that may move.
 /// </summary>
-public sealed class PlayerMovement : Behaviour
+public sealed class PlayerMovement : Behaviour, IJumper
 {
     static readonly WaitForFixedUpdate nextPhysicsStep = new();
 
@@ -76,6 +75,8 @@ public sealed class PlayerMovement : Behaviour
 
     /// <summary>Read by the enemies deciding whether to strike an airborne player; the knock-down clears it.</summary>
     public bool jumpInProgress;
+
+    bool IJumper.jumpInProgress => jumpInProgress;
 
     public bool isGrounded;
     public bool isDead;

@@ -1,13 +1,10 @@
 using System.Numerics;
 using Gearfist.Cameras;
 using Gearfist.Stages.Practice;
-using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Opponents;
 using Gearfist.Platform.Mathematics;
 using Gearfist.Platform.Rendering;
-using Gearfist.Player;
 
 namespace Gearfist.Tests.Cameras;
 

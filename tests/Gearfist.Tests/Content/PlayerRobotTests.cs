@@ -7,24 +7,11 @@ namespace Gearfist.Tests.Content;
 
 public class PlayerRobotTests
 {
-    sealed class EventLog : Behaviour
-    {
-        public readonly List<(string name, float time)> heard = [];
-
-        public void Check4Hit() => heard.Add(("Check4Hit", Time.time));
-
-        public void Ready() => heard.Add(("Ready", Time.time));
-
-        public void PlaySFX(string sound) => heard.Add((sound, Time.time));
-
-        public void CamShake(float intensity) => heard.Add(("CamShake", intensity));
-    }
-
-    static (GameObject robot, Animator animator, EventLog log) Spawn(int character = 1)
+    static (GameObject robot, Animator animator, ClipEventLog log) Spawn(int character = 1)
     {
         var robot = PlayerRobots.Build(character);
         var animator = robot.GetComponentInChildren<Animator>()!;
-        return (robot, animator, animator.gameObject.AddComponent<EventLog>());
+        return (robot, animator, animator.gameObject.AddComponent<ClipEventLog>());
     }
 
     [Fact]

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Props;
 using Gearfist.Stages.Practice;
-using Gearfist.Controls;
-using Gearfist.Fighters;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Gearfist.Core;

@@ -7,22 +7,11 @@ namespace Gearfist.Tests.Content;
 
 public class RobotModelTests
 {
-    sealed class EventLog : Behaviour
-    {
-        public readonly List<(string name, float time)> heard = [];
-
-        public void Check4Hit() => heard.Add(("Check4Hit", Time.time));
-
-        public void Ready() => heard.Add(("Ready", Time.time));
-
-        public void PlaySFX(string sound) => heard.Add((sound, Time.time));
-    }
-
-    static (GameObject robot, Animator animator, EventLog log) Spawn()
+    static (GameObject robot, Animator animator, ClipEventLog log) Spawn()
     {
         var robot = RobotModel.Build("Robot", RobotPalette.Trainer);
         var model = robot.transform.Find(RobotModel.modelName)!.gameObject;
-        return (robot, model.GetComponent<Animator>()!, model.AddComponent<EventLog>());
+        return (robot, model.GetComponent<Animator>()!, model.AddComponent<ClipEventLog>());
     }
 
     [Fact]

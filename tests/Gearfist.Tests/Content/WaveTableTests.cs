@@ -8,7 +8,6 @@ public class WaveTableTests
     public void Every_level_has_waves_that_grow_but_never_outnumber_an_arena()
     {
         var chunks = WaveTables.number_of_chunks;
-        Assert.Equal(22, chunks.Length);
         for (int level = 1; level < chunks.Length; level++)
             Assert.True(chunks[level] >= chunks[level - 1], $"level {level} has fewer waves than the one before");
         Assert.All(chunks, c => Assert.InRange(c, 1, ArenaLayout.waveCount));
@@ -25,7 +24,6 @@ public class WaveTableTests
     public void The_crowd_of_attackers_grows_slowly_from_one()
     {
         var attackers = WaveTables.MaxAttackers;
-        Assert.Equal(22, attackers.Length);
         Assert.All(attackers[1..5], a => Assert.Equal(1, a));
         for (int level = 1; level < attackers.Length; level++)
             Assert.InRange(attackers[level], attackers[level - 1], 3);

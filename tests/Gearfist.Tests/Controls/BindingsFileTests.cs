@@ -1,5 +1,4 @@
 using System.Text;
-using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;

@@ -1,4 +1,3 @@
-using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Platform.Input;
 

@@ -4,7 +4,6 @@ using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.UI;
-using Gearfist.Player;
 
 namespace Gearfist.Tests.Controls;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Controls;
 using Gearfist.Player;
 
 namespace Gearfist.Tests.Controls;

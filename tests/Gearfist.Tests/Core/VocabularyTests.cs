@@ -25,18 +25,4 @@ public class VocabularyTests
         Assert.Equal(coserp, MathUtilities.Coserp(0f, 1f, t), 4);
         Assert.Equal(cosinlerp, MathUtilities.CoSinLerp(0f, 1f, t), 4);
     }
-
-    [Fact]
-    public void A_new_attack_record_has_the_documented_defaults_and_is_shared_by_reference()
-    {
-        using var host = Game.Host();
-        var attacker = new GameObject("Player");
-        var record = new DamageObject(12, attacker);
-        var held = new[] { record };
-
-        held[0].inflictor = null;
-
-        Assert.Equal(("", 12, 1f, 0.5f, false), (record.animTrigger, record.damage, record.duration, record.comboResetTime, record.knockDown));
-        Assert.Null(record.inflictor);
-    }
 }

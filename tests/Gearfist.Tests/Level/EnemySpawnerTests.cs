@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Cameras;
 using Gearfist.Level;
 
 namespace Gearfist.Tests.Level;

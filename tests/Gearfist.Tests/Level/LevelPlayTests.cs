@@ -1,9 +1,9 @@
+using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
-using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Progress;
 

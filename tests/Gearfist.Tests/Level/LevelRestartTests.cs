@@ -1,3 +1,4 @@
+using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Gearfist.Fighters;
 using Gearfist.Level;
-using Gearfist.Opponents;
 using Gearfist.Progress;
 
 namespace Gearfist.Tests.Level;

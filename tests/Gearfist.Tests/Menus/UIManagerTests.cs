@@ -1,6 +1,5 @@
 using Gearfist.Content.Controls;
 using Gearfist.Content.Level;
-using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.UI;

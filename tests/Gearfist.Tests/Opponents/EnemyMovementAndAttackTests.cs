@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
 using Gearfist.Core;
-using Gearfist.Opponents;
 using Gearfist.Platform.Scenes;
 using Gearfist.Tests.Player;
 

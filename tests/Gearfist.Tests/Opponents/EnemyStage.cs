@@ -4,7 +4,6 @@ using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
-using Gearfist.Player;
 using Gearfist.Tests.Player;
 
 namespace Gearfist.Tests.Opponents;

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Gearfist.Audio;
 using Gearfist.Fighters;
-using Gearfist.Opponents;
-using Gearfist.Player;
 
 namespace Gearfist.Tests.Opponents;
 

@@ -3,7 +3,6 @@ using Gearfist.Content.Enemies;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
-using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Tests.Player;

@@ -1,5 +1,4 @@
 using Gearfist.Core;
-using Gearfist.Player;
 using static Gearfist.Tests.Player.CombatRig;
 
 namespace Gearfist.Tests.Player;

@@ -10,8 +10,9 @@ using Gearfist.Player;
 namespace Gearfist.Tests.Player;
 
 /// <summary>
-/// A player robot in an empty arena, headless: root with state, combat and body, a model child
-/// with an animator and the bridge. The player stands at the origin facing Left (towards +x).
+/// A player robot in an empty arena, headless, built on <see cref="FighterStage"/>: root with
+/// state, combat and a weightless body, a model child with an animator and the bridge. The player
+/// stands at the origin facing Left (towards +x).
 /// </summary>
 sealed class CombatRig : IDisposable
 {
@@ -32,23 +33,11 @@ sealed class CombatRig : IDisposable
 
     public CombatRig(Action<PlayerCombat>? configure = null, AnimatorController? controller = null)
     {
-        host = Game.Host();
-        player = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
-        state = player.AddComponent<UnitState>();
-        body = player.AddComponent<Rigidbody>();
+        host = FighterStage.Open();
+        (player, var bridge, body) = FighterStage.PlayerBody(Vector3.Zero, controller ?? Grounded());
         body.useGravity = false;
-        var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.height = 1.8f;
-        capsule.radius = 0.3f;
-        capsule.center = new Vector3(0f, 0.9f, 0f);
-
-        var model = new GameObject("Model");
-        model.transform.SetParent(player.transform, false);
-        animator = model.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller ?? Grounded();
-        var bridge = model.AddComponent<UnitAnimator>();
-        // Build index 0 is the display scene, where the bridge stays quiet; this is a level.
-        bridge.scene_index = 1;
+        state = player.AddComponent<UnitState>();
+        animator = bridge.GetComponent<Animator>()!;
 
         combat = player.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Left;
@@ -72,14 +61,8 @@ sealed class CombatRig : IDisposable
             CollSize = 0.8f,
         };
 
-    /// <summary>A controller that only says the robot stands on the ground.</summary>
-    public static AnimatorController Grounded(bool grounded = true)
-    {
-        var controller = new AnimatorController("Stand-in");
-        controller.AddBool("isGrounded", grounded);
-        controller.AddState("Idle");
-        return controller;
-    }
+    /// <summary>The fighters' parameters, saying the robot stands on the ground.</summary>
+    public static AnimatorController Grounded(bool grounded = true) => FighterStage.Controller(grounded: grounded);
 
     public bool grounded
     {

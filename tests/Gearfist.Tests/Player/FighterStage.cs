@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -41,10 +40,10 @@ static class FighterStage
     public static GameObject Floor() => Block("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
 
     /// <summary>The parameters the fighters' controllers provide, over one idle state.</summary>
-    public static AnimatorController Controller(string stateName = "Idle")
+    public static AnimatorController Controller(string stateName = "Idle", bool grounded = false)
     {
         var controller = new AnimatorController("FighterParts");
-        controller.AddBool("isGrounded");
+        controller.AddBool("isGrounded", grounded);
         controller.AddBool("Falling");
         controller.AddBool("JumpInProgress");
         controller.AddBool("JumpKickActive");
@@ -68,14 +67,21 @@ static class FighterStage
         return (root, model.AddComponent<UnitAnimator>(), body);
     }
 
-    public static FighterParts Player(Vector3 position, bool withCombat = false)
+    /// <summary>The player robot's body: its layer, and a capsule 1.8 tall and 0.3 round with its feet at the origin.</summary>
+    public static (GameObject root, UnitAnimator bridge, Rigidbody body) PlayerBody(Vector3 position, AnimatorController? controller = null)
     {
-        var (root, bridge, body) = Unit("Player", position);
+        var (root, bridge, body) = Unit("Player", position, controller);
         root.layer = GameLayers.Player;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.3f;
         capsule.height = 1.8f;
         capsule.center = new Vector3(0f, 0.9f, 0f);
+        return (root, bridge, body);
+    }
+
+    public static FighterParts Player(Vector3 position, bool withCombat = false)
+    {
+        var (root, bridge, body) = PlayerBody(position);
         var state = root.AddComponent<UnitState>();
         if (withCombat)
             root.AddComponent<PlayerCombat>();

@@ -4,7 +4,6 @@ using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Level;
-using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Messaging;
 using Gearfist.Player;

@@ -1,4 +1,3 @@
-using Gearfist.Menus;
 using Gearfist.Progress;
 
 namespace Gearfist.Tests.Progress;

@@ -1,4 +1,3 @@
-using Gearfist.Cameras;
 using Gearfist.Content.Props;
 using Gearfist.Level;
 using static Gearfist.Content.Arenas.ArenaLayout;
@@ -38,7 +37,7 @@ public static class ArenaShell
         limits.MaxRight = CameraMaxRight;
 
         // Before the wave system: it starts the first wave as it wakes.
-        root.AddComponent<LevelDifficulty>();
+        root.AddComponent<LevelDifficulty>().MaxAttackersByLevel = WaveTables.MaxAttackers;
         var waves = root.AddComponent<EnemyWaveSystem>();
         BuildWaves(arena, waves);
         waves.area_Colliders = barriers;

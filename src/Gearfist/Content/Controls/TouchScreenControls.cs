@@ -1,5 +1,6 @@
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Menus;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 

@@ -1,5 +1,4 @@
 using Gearfist.Content.Fighters;
-using Gearfist.Content.Sounds;
 using Gearfist.Core;
 
 namespace Gearfist.Content.Enemies;

@@ -2,7 +2,6 @@ using Gearfist.Content.Fighters;
 using Gearfist.Content.Robots;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
-using Gearfist.Player;
 
 namespace Gearfist.Content.Enemies;
 

@@ -1,5 +1,4 @@
 using Gearfist.Content.Robots;
-using Gearfist.Content.Sounds;
 using Gearfist.Fighters;
 using static Gearfist.Content.Fighters.FighterPoses;
 

@@ -1,4 +1,3 @@
-using Gearfist.Content.Sounds;
 using Gearfist.Core;
 using Gearfist.Player;
 

@@ -1,7 +1,6 @@
 using Gearfist.Content.Sounds;
 using Gearfist.Core;
 using Gearfist.Fighters;
-using Gearfist.Opponents;
 using Gearfist.Player;
 
 namespace Gearfist.Content.Fighters;

@@ -1,6 +1,6 @@
+using Gearfist.Autoplay;
 using Gearfist.Content.Arenas;
 using Gearfist.Content.Fighters;
-using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Progress;
 

@@ -1,3 +1,4 @@
+using Gearfist.Menus;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 

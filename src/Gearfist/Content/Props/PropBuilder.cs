@@ -1,5 +1,4 @@
 using Gearfist.Content.Robots;
-using Gearfist.Content.Sounds;
 using Gearfist.Opponents;
 
 namespace Gearfist.Content.Props;
@@ -35,7 +34,12 @@ public static class PropBuilder
         glow.intensity = 0.8f;
         glow.range = 2f;
 
-        root.AddComponent<PickupBob>().visual = visual;
+        var bob = root.AddComponent<PickupBob>();
+        bob.visual = visual;
+        bob.height = PropTuning.pickupBobHeight;
+        bob.rate = PropTuning.pickupBobRate;
+        bob.turnRate = PropTuning.pickupTurnRate;
+        bob.hover = PropTuning.pickupHover;
         var pickup = root.AddComponent<HealthPickup>();
         pickup.RestoreHP = PropTuning.pickupRestoreHp;
         pickup.pickUpRange = PropTuning.pickupRange;
@@ -103,7 +107,7 @@ public static class PropBuilder
             var at = Vector3.Transform(new Vector3(0f, 0f, size.Z * 0.3f), offset) + new Vector3(0f, size.Y * (0.2f + (0.12f * i)), 0f);
             planks[i] = PartBuilder.Part(root.transform, "Plank " + i, PrimitiveMesh.Cube, i % 2 == 0 ? wood : woodTrim, at, new Vector3(size.X * 0.8f, 0.08f, 0.18f), new Vector3(0f, angle, 0f)).transform;
         }
-        root.AddComponent<Debris>().pieces = planks;
+        AddDebris(root, planks);
         return root;
     });
 
@@ -123,7 +127,19 @@ public static class PropBuilder
         {
             pieces[4 + i] = PartBuilder.Part(root.transform, "Band " + i, PrimitiveMesh.Cylinder, steelBand, new Vector3(0f, h * (0.2f + (0.6f * i)), 0f), new Vector3(r * 2f, 0.06f, r * 2f)).transform;
         }
-        root.AddComponent<Debris>().pieces = pieces;
+        AddDebris(root, pieces);
         return root;
     });
+
+    static void AddDebris(GameObject root, Transform[] pieces)
+    {
+        var debris = root.AddComponent<Debris>();
+        debris.pieces = pieces;
+        debris.lifetime = PropTuning.debrisLifetime;
+        debris.spread = PropTuning.debrisSpread;
+        debris.liftMin = PropTuning.debrisLiftMin;
+        debris.liftMax = PropTuning.debrisLiftMax;
+        debris.spin = PropTuning.debrisSpin;
+        debris.gravity = PropTuning.debrisGravity;
+    }
 }

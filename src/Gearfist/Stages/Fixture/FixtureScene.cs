@@ -9,7 +9,7 @@ namespace Gearfist.Stages.Fixture;
 /// </summary>
 public static class FixtureScene
 {
-    public const string name = "fixture";
+    public const string name = SceneNames.fixture;
 
     public static readonly Color floorColour = new(0.42f, 0.44f, 0.46f);
 

@@ -1,4 +1,4 @@
-using Gearfist.Content;
+using Gearfist.Menus;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
 

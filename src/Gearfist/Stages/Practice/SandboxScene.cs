@@ -14,7 +14,7 @@ namespace Gearfist.Stages.Practice;
 /// </summary>
 public static class SandboxScene
 {
-    public const string name = "sandbox";
+    public const string name = SceneNames.practice;
 
     public static readonly Vector3 playerStart = new(2f, 0f, 0f);
 

@@ -1,13 +1,10 @@
 using Gearfist.Content.Enemies;
 using Gearfist.Stages.Practice;
-using Gearfist.Controls;
 using Gearfist.Core;
-using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
-using Gearfist.Player;
 
-namespace Gearfist.Tests.Opponents;
+namespace Gearfist.Tests.Stages;
 
 public class EnemySpawnerKeyTests
 {

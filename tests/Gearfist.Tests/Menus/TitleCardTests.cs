@@ -1,7 +1,7 @@
 using Gearfist.Stages.Practice;
 using Gearfist.Platform.Input;
 
-namespace Gearfist.Tests.Content;
+namespace Gearfist.Tests.Menus;
 
 public class TitleCardTests
 {

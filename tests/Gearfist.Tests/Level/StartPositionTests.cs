@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gearfist.Cameras;
 using Gearfist.Level;
 
-namespace Gearfist.Tests.Cameras;
+namespace Gearfist.Tests.Level;
 
 public class StartPositionTests
 {

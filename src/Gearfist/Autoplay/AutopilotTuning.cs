@@ -1,4 +1,4 @@
-namespace Gearfist.Content.Controls;
+namespace Gearfist.Autoplay;
 
 /// <summary>
 /// How the autopilot plays: where it stands to strike, how fast it presses, when it guards.

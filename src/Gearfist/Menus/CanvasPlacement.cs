@@ -1,6 +1,6 @@
 using Gearfist.Platform.UI;
 
-namespace Gearfist.Content;
+namespace Gearfist.Menus;
 
 /// <summary>
 /// Screens are laid out in the canvas's 1280×720 units from its bottom-left corner; this places a

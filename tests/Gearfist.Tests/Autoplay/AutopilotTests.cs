@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Autoplay;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
 using Gearfist.Stages.Practice;
@@ -12,7 +13,7 @@ using Gearfist.Platform.UI;
 using Gearfist.Player;
 using Gearfist.Tests.Player;
 
-namespace Gearfist.Tests.Controls;
+namespace Gearfist.Tests.Autoplay;
 
 /// <summary>The autopilot playing the practice robot against roster enemies on a bare floor.</summary>
 public class AutopilotTests

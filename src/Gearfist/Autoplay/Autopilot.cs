@@ -1,11 +1,12 @@
+using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 using Gearfist.Player;
-using Tuning = Gearfist.Content.Controls.AutopilotTuning;
+using Tuning = Gearfist.Autoplay.AutopilotTuning;
 
-namespace Gearfist.Controls;
+namespace Gearfist.Autoplay;
 
 /// <summary>
 /// A steady player in a box, for tests, benchmarks and unattended runs. Once a frame it looks

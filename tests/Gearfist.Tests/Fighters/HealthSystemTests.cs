@@ -1,9 +1,9 @@
 using Gearfist.Fighters;
-using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;
+using Gearfist.Tests.Opponents;
 
-namespace Gearfist.Tests.Opponents;
+namespace Gearfist.Tests.Fighters;
 
 public class HealthSystemTests
 {

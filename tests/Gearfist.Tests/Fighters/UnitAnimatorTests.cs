@@ -8,8 +8,9 @@ using Gearfist.Opponents;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Rendering;
 using Gearfist.Player;
+using Gearfist.Tests.Player;
 
-namespace Gearfist.Tests.Player;
+namespace Gearfist.Tests.Fighters;
 
 public class UnitAnimatorTests
 {

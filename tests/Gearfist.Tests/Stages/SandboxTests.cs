@@ -1,9 +1,8 @@
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Platform.Input;
-using Gearfist.Player;
 
-namespace Gearfist.Tests.Content;
+namespace Gearfist.Tests.Stages;
 
 public class SandboxTests
 {
