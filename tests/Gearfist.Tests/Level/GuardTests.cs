@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Core;

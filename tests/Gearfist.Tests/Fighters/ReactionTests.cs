@@ -2,8 +2,9 @@ using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Platform.Physics;
+using Gearfist.Tests.Player;
 
-namespace Gearfist.Tests.Player;
+namespace Gearfist.Tests.Fighters;
 
 /// <summary>The shipped robots' reactions to blows: the push, the enemy's block, and a knock-down that cannot find the ground.</summary>
 public class ReactionTests
