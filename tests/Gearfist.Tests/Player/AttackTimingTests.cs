@@ -127,6 +127,7 @@ public class AttackTimingTests
             e.defendChance = 0f;
             e.attackInterval = 0.6f;
         });
+        var impacts = RobotStage.ImpactLog.On(enemy.gameObject, () => enemy.enemyState);
         stage.Frames(5);
         enemy.Hit(RobotStage.Blow(stage.player, knockDown));
         float hit = Time.time;
@@ -159,5 +160,7 @@ public class AttackTimingTests
         Assert.NotEmpty(done);
         Assert.All(done, a => Assert.True(MathF.Abs(a.end - a.start - a.record.duration) <= 1.01f / 60f,
             $"{a.record.animTrigger} at {a.start:0.000} lasted {a.end - a.start:0.000} s, not {a.record.duration:0.000}"));
+        Assert.All(impacts.impacts, i => Assert.True(i.state == UNITSTATE.ATTACK, $"a blow at {i.time:0.000} landed in {i.state}"));
+        Assert.InRange(impacts.impacts.Count, done.Count, attacks.Count);
     }
 }

@@ -22,10 +22,17 @@ sealed class RobotStage : IDisposable
     /// <summary>Hears the impact events the robot's clips raise, with the fighter's state at that moment.</summary>
     public sealed class ImpactLog : Behaviour
     {
-        public UnitState? state;
+        public Func<UNITSTATE> state = () => UNITSTATE.IDLE;
         public readonly List<(float time, UNITSTATE state)> impacts = [];
 
-        public void Check4Hit() => impacts.Add((Time.time, state?.currentState ?? UNITSTATE.IDLE));
+        public void Check4Hit() => impacts.Add((Time.time, state()));
+
+        public static ImpactLog On(GameObject fighter, Func<UNITSTATE> state)
+        {
+            var log = fighter.GetComponentInChildren<UnitAnimator>()!.gameObject.AddComponent<ImpactLog>();
+            log.state = state;
+            return log;
+        }
     }
 
     public readonly HeadlessHost host;
@@ -45,8 +52,7 @@ sealed class RobotStage : IDisposable
         combat = player.GetComponent<PlayerCombat>()!;
         state = player.GetComponent<UnitState>()!;
         body = player.GetComponent<Rigidbody>()!;
-        impacts = player.GetComponentInChildren<UnitAnimator>()!.gameObject.AddComponent<ImpactLog>();
-        impacts.state = state;
+        impacts = ImpactLog.On(player, () => state.currentState);
         // Past the first fraction of a second, where a hit would still fall inside the threshold after time 0.
         Frames(30);
     }
