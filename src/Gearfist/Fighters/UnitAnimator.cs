@@ -231,7 +231,7 @@ public sealed class UnitAnimator : Behaviour
 
     public void SpawnProjectile(string name)
     {
-        // Shots come with the carried weapons; until then a firing clip only keeps its timing.
+        // No weapon fires shots, so a firing clip only keeps its timing.
         _ = name;
     }
 

@@ -4,7 +4,7 @@ using Color = Gearfist.Platform.Rendering.Color;
 namespace Gearfist.Menus;
 
 /// <summary>
-/// What the game opens on until the menus arrive: the name, a robot on a turntable, and two ways
+/// What the game opens on: the name, a robot on a turntable, and two ways
 /// in: the next level (its button, Enter, Space or the pad's bottom button) or the practice stage
 /// (its button or P).
 /// </summary>

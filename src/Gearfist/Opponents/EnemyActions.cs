@@ -7,7 +7,7 @@ namespace Gearfist.Opponents;
 /// <summary>
 /// The body of an enemy robot: walking, turning, probing for walls and drops, attacking,
 /// defending and reacting to hits, without deciding when (that is <see cref="EnemyAI"/>).
-/// Split in slices: this file holds the settings, the start-up and the movement; Combat holds
+/// In two parts: this file holds the settings, the start-up and the movement; Combat holds
 /// attacks, hit tests and hit reactions.
 /// </summary>
 public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighter

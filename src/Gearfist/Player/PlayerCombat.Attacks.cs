@@ -235,15 +235,15 @@ public sealed partial class PlayerCombat
 
     static bool HasTrigger(DamageObject? d) => d is not null && d.animTrigger.Length > 0;
 
-    /// <summary>Picks up the item in range, from the weapons slice.</summary>
+    /// <summary>Picks up the item in range; no part implements it, so the press does nothing.</summary>
     partial void PickUpItem();
 
-    /// <summary>Swings or fires the carried weapon, from the weapons slice.</summary>
+    /// <summary>Swings or fires the carried weapon; no part implements it, so the press does nothing.</summary>
     partial void UseCurrentWeapon();
 
-    /// <summary>Follows the third punch of a chain, from the special-move slice.</summary>
+    /// <summary>Follows the third punch of a chain; no part implements it, so the chain simply ends.</summary>
     partial void RageFinisher();
 
-    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack, from the special-move slice.</summary>
+    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack; no part implements them, so the press does nothing.</summary>
     partial void SpecialMove(INPUTACTION action);
 }

@@ -110,7 +110,7 @@ public sealed partial class PlayerCombat : Behaviour
     /// <summary>A pickup that announced itself.</summary>
     public GameObject? itemInRange;
 
-    /// <summary>The carried weapon; empty until the weapons arrive.</summary>
+    /// <summary>The carried weapon; nothing sets it, so the robot fights bare-handed.</summary>
     public Behaviour? currentWeapon;
 
     /// <summary>Set by magic, hurricane and sword action: hits are ignored meanwhile.</summary>
@@ -277,9 +277,9 @@ public sealed partial class PlayerCombat : Behaviour
 
     void SetState(UNITSTATE state) => playerState?.SetState(state);
 
-    /// <summary>The defend control, from the damage slice.</summary>
+    /// <summary>The defend control (Damage).</summary>
     partial void UpdateDefence();
 
-    /// <summary>The tutorial hold and the super-sonic countdown, from the special-move slice.</summary>
+    /// <summary>The tutorial hold and the super-sonic countdown; no part implements it, so it does nothing.</summary>
     partial void UpdateSpecials();
 }
