@@ -29,12 +29,12 @@ public struct OwedEnd
     /// <summary>Any end will do from now on.</summary>
     public void Open() => due = double.NegativeInfinity;
 
-    public readonly bool isDue => Time.timeAsDouble + slack >= due;
+    public readonly bool IsDue => Time.timeAsDouble + slack >= due;
 
     /// <summary>Whether an end arriving now is the owed one; if so it is spent.</summary>
     public bool Take()
     {
-        if (!isDue)
+        if (!IsDue)
             return false;
         due = double.PositiveInfinity;
         return true;

@@ -172,7 +172,7 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
     /// <summary>The end a clip raises, through the bridge: it stands the enemy idle only when its action is due to end.</summary>
     void IFighter.Ready()
     {
-        if (owedEnd.isDue)
+        if (owedEnd.IsDue)
             Ready();
     }
 
