@@ -3,6 +3,8 @@ using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
 using Gearfist.Core;
+using Gearfist.Fighters;
+using Gearfist.Opponents;
 using Gearfist.Stages.Fixture;
 using Gearfist.Content.Level;
 using Gearfist.Stages.Practice;
@@ -53,11 +55,12 @@ public static class GameSetup
         build();
     };
 
-    /// <summary>The engine knows no game's layers or axes: these are the game's own.</summary>
+    /// <summary>The engine knows no game's layers or axes: these are the game's own. Also joins the parts that must not name each other.</summary>
     public static void RegisterTables(Engine engine)
     {
         GameLayers.Register();
         engine.input.SetDefaultAxes(InputAxisDefaults.Create);
+        HealthSystem.enemyDown = EnemyManager.SetEnemyTactics;
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>

@@ -1,4 +1,3 @@
-
 namespace Gearfist.Tests;
 
 /// <summary>Headless hosts for the game's tests, stepped frame by frame.</summary>

@@ -1,5 +1,4 @@
 using Gearfist.Core;
-using Gearfist.Opponents;
 
 namespace Gearfist.Fighters;
 
@@ -36,6 +35,12 @@ public sealed class HealthSystem : Behaviour
     /// <summary>Spare lives the player's death handling may spend.</summary>
     public static int total_lives_of_player;
 
+    /// <summary>
+    /// Run after an enemy's death is announced: the enemy registry hands out the tactics again.
+    /// Wired once as the game registers, so health needs no knowledge of the enemies.
+    /// </summary>
+    public static Action? enemyDown;
+
     /// <summary>Fraction of full health, 0 at death and 1 at full.</summary>
     public float fraction => MaxHp > 0 ? 1f / MaxHp * CurrentHp : 0f;
 
@@ -65,7 +70,7 @@ public sealed class HealthSystem : Behaviour
             if (is_enemy && !_once)
             {
                 _once = true;
-                EnemyManager.SetEnemyTactics();
+                enemyDown?.Invoke();
             }
         }
 
@@ -98,7 +103,7 @@ public sealed class HealthSystem : Behaviour
         if (!is_enemy || TimeStop.active || CurrentHp != 0 || _once)
             return;
         SendMessage(MessageNames.Death, SendMessageOptions.DontRequireReceiver);
-        EnemyManager.SetEnemyTactics();
+        enemyDown?.Invoke();
         _once = true;
     }
 
@@ -118,7 +123,7 @@ public sealed class HealthSystem : Behaviour
         if (is_enemy)
             _once = true;
         SendMessage(MessageNames.Death, SendMessageOptions.DontRequireReceiver);
-        EnemyManager.SetEnemyTactics();
+        enemyDown?.Invoke();
     }
 
     void SendBossBar()
