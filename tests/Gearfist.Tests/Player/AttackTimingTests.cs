@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
@@ -8,7 +9,7 @@ namespace Gearfist.Tests.Player;
 public class AttackTimingTests
 {
     /// <summary>One stretch of an attack state: which record started it, when, and for how long.</summary>
-    sealed record Span(UNITSTATE state, DamageObject record, float start)
+    sealed record Span(DamageObject record, float start)
     {
         public float end = float.NaN;
     }
@@ -24,7 +25,7 @@ public class AttackTimingTests
         if (open is not null && (!attacking || restarted))
             open.end = restarted && attacking ? stage.combat.lastAttackTime : Time.time;
         if (attacking && (open is null || restarted))
-            spans.Add(new Span(stage.current, stage.combat.lastAttack!, stage.combat.lastAttackTime));
+            spans.Add(new Span(stage.combat.lastAttack!, stage.combat.lastAttackTime));
     }
 
     // Nobody in reach, so every chain drops at its first entry and each press restarts it.
@@ -42,7 +43,7 @@ public class AttackTimingTests
         for (int frame = 0; frame < 240; frame++)
         {
             if (walking)
-                InputManager.InputEvent(new System.Numerics.Vector2(frame / 60 % 2 == 0 ? 1f : -1f, 0f));
+                InputManager.InputEvent(new Vector2(frame / 60 % 2 == 0 ? 1f : -1f, 0f));
             if (frame % every == 0)
                 stage.Press(button);
             Track(stage, spans);
@@ -50,7 +51,7 @@ public class AttackTimingTests
                 walked++;
         }
         Assert.Equal(walking, walked > 20);
-        InputManager.InputEvent(System.Numerics.Vector2.Zero);
+        InputManager.InputEvent(Vector2.Zero);
         stage.Seconds(1.0);
 
         var done = spans.Where(s => !float.IsNaN(s.end)).ToList();
