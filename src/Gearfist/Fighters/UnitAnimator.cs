@@ -107,6 +107,8 @@ public sealed class UnitAnimator : Behaviour
         var body = parentObject?.GetComponent<Rigidbody>();
         if (body is null)
             yield break;
+        // One value a physics step, so the push eases out over its seven steps; waiting for a frame
+        // between them as well held each value for two.
         float t = 0f;
         do
         {
@@ -115,7 +117,6 @@ public sealed class UnitAnimator : Behaviour
             float x = startDir * Mathf.Lerp(force, body.velocity.Y, MathUtilities.Sinerp(0f, 1f, t));
             body.velocity = new Vector3(x, 0f, 0f);
             t += Time.fixedDeltaTime * pushSpeed;
-            yield return null;
         }
         while (t < 1f);
     }

@@ -41,6 +41,7 @@ public partial class EnemyActions
         lastAttackTime = Time.time;
         lastAttack = attack;
         lastAttack.inflictor = gameObject;
+        owedEnd.Owe(attack.duration);
         Invoke(nameof(Ready), attack.duration);
 
         if (!PickRandomAttack)
@@ -80,6 +81,7 @@ public partial class EnemyActions
 
         // The newest reaction wins: whatever was pending or running is dropped.
         CancelInvoke();
+        owedEnd.Hold();
         StopAllCoroutines();
         animator?.StopAllCoroutines();
         Move(Vector3.Zero, 0f);
@@ -131,6 +133,7 @@ public partial class EnemyActions
         LookAtTarget(d.inflictor?.transform);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(gameObject);
+        owedEnd.Owe(hitRecoveryTime);
         Invoke(nameof(Ready), hitRecoveryTime);
         // While time stands still this only lowers the number; the death waits for the clock.
         GetComponent<HealthSystem>()?.SubstractHealth(d.damage);
@@ -143,6 +146,7 @@ public partial class EnemyActions
         LookAtTarget(d.inflictor?.transform);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(gameObject);
+        owedEnd.Owe(hitRecoveryTime);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -151,6 +155,8 @@ public partial class EnemyActions
     public void Defend()
     {
         enemyState = UNITSTATE.DEFEND;
+        // The block lasts as long as its clip, whose end stands the enemy up again.
+        owedEnd.Open();
         animator?.ShowDefendEffect();
         animator?.SetAnimatorTrigger(FighterAnimation.Defend);
         GlobalAudioPlayer.PlaySFX(SoundNames.DefendHit);
@@ -160,6 +166,7 @@ public partial class EnemyActions
     public IEnumerator KnockDownSequence(GameObject? inflictor)
     {
         enemyState = UNITSTATE.KNOCKDOWN;
+        owedEnd.Hold();
         yield return nextPhysicsStep;
 
         var d = DIRECTION.Left;
@@ -197,17 +204,20 @@ public partial class EnemyActions
         yield return new WaitForSeconds(KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
         animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
+        owedEnd.Owe(standUpTime);
         Invoke(nameof(Ready), standUpTime);
     }
 
     public IEnumerator GroundHit()
     {
         CancelInvoke();
+        owedEnd.Hold();
         PlaySoundAt(SoundNames.EnemyGroundPunchHit, transform.position);
         animator?.SetAnimatorTrigger(FighterAnimation.GroundHit);
         yield return new WaitForSeconds(KnockdownTimeout);
         if (!isDead)
             animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
+        owedEnd.Owe(standUpTime);
         Invoke(nameof(Ready), standUpTime);
     }
 }

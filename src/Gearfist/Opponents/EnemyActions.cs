@@ -163,12 +163,27 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
         }
     }
 
+    /// <summary>
+    /// The end the running attack or reaction is owed. The clips raise their own end too, and only
+    /// one matching it counts; the decisions' own calls to stand idle need none.
+    /// </summary>
+    protected OwedEnd owedEnd = new(open: true);
+
+    /// <summary>The end a clip raises, through the bridge: it stands the enemy idle only when its action is due to end.</summary>
+    void IFighter.Ready()
+    {
+        if (owedEnd.IsDue)
+            Ready();
+    }
+
     /// <summary>Back to idle: the end of an attack, a stagger, a block or a stand-up.</summary>
     public virtual void Ready()
     {
         // The dead keep their death pose; a late Ready from a ground hit must not stand them up.
         if (isDead)
             return;
+        // Standing or walking, any end the clips raise only stands it idle again.
+        owedEnd.Open();
         enemyState = UNITSTATE.IDLE;
         animator?.SetAnimatorTrigger(FighterAnimation.Idle);
         animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);

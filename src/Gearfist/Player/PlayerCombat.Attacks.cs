@@ -16,6 +16,9 @@ public sealed partial class PlayerCombat
 
     bool busy => currentState is UNITSTATE.PUNCH or UNITSTATE.KICK;
 
+    /// <summary>The end the running attack or reaction is owed; the clips' own ends only count when they match it.</summary>
+    OwedEnd owedEnd = new();
+
     bool comboWindowOpen =>
         lastAttack is not null && Time.time < lastAttackTime + lastAttack.duration + lastAttack.comboResetTime;
 
@@ -165,13 +168,25 @@ public sealed partial class PlayerCombat
         TurnToDir(currentDirection);
         SetVelocity(Vector3.Zero);
 
-        if (state != UNITSTATE.JUMPKICK)
-            Invoke(nameof(Ready), d.duration);
+        // The jump kick ends on landing, never through Ready.
+        if (state == UNITSTATE.JUMPKICK)
+        {
+            owedEnd.Hold();
+            return;
+        }
+        owedEnd.Owe(d.duration);
+        Invoke(nameof(Ready), d.duration);
     }
 
-    /// <summary>End of an attack or a hit reaction: on to the buffered entry, or back to idle.</summary>
+    /// <summary>
+    /// End of an attack or a hit reaction: on to the buffered entry, or back to idle. Only the
+    /// end that is owed counts: the attack lasts its record's duration, a stagger its recovery
+    /// time, whatever the clip raising it says.
+    /// </summary>
     public void Ready()
     {
+        if (!owedEnd.Take())
+            return;
         if (comboContinueOnHit && !targetHit)
         {
             continuePunchCombo = false;

@@ -111,6 +111,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             return;
 
         CancelInvoke();
+        owedEnd.Hold();
         ShakeCamera(hitShake);
 
         if (currentState == UNITSTATE.DEFEND && !d.DefenceOverride && (FacesAttacker(d) || blockAttacksFromBehind))
@@ -149,6 +150,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         animator?.AddForce(staggerPush);
         PlayVoice(d.hitSFX);
         PlayVoice(hitVoiceSFX);
+        owedEnd.Owe(hitRecoveryTime);
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
@@ -182,6 +184,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     public IEnumerator KnockDownSequence(object? inflictor)
     {
         SetState(UNITSTATE.KNOCKDOWN);
+        owedEnd.Hold();
         animator?.StopAllCoroutines();
         yield return nextPhysicsStep;
 
@@ -284,6 +287,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         StopAllCoroutines();
         animator?.StopAllCoroutines();
         CancelInvoke();
+        owedEnd.Hold();
         EnemyManager.PlayerHasDied();
         make_game_fail();
     }

@@ -17,11 +17,18 @@ public sealed partial class PlayerCombat
     readonly List<GameObject> jumpKickHits = [];
     Coroutine? jumpKickRoutine;
 
+    /// <summary>
+    /// The attacks whose blow the clip's impact frame delivers. The jump kick's blows are its
+    /// sweep's; in any other state the impact comes from a clip that outlived its attack.
+    /// </summary>
+    static readonly HashSet<UNITSTATE> impactStates =
+        [UNITSTATE.PUNCH, UNITSTATE.KICK, UNITSTATE.GROUNDPUNCH, UNITSTATE.GROUNDKICK, UNITSTATE.USEWEAPON];
+
     /// <summary>The hit test, at the impact frame of the attack's clip.</summary>
     public void CheckForHit()
     {
-        // An impact event before any attack has started has nothing to deliver.
-        if (stop_Hitting || lastAttack is null)
+        // An impact event before any attack has started has nothing to deliver, and no blow lands outside an attack.
+        if (stop_Hitting || lastAttack is null || !impactStates.Contains(currentState))
             return;
 
         int count = OverlapAttackBox(lastAttack, lastAttackDirection);

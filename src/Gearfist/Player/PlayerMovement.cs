@@ -229,7 +229,6 @@ public sealed class PlayerMovement : Behaviour, IJumper
         animator?.ShowDustEffectJump();
         if (jumpUpVoice.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(jumpUpVoice, transform.position);
-        Log.Info("BEFORE FIRST.........");
 
         yield return nextPhysicsStep;
         // Take-off straight up: whatever sideways speed the robot had is dropped.

@@ -20,6 +20,8 @@ public class PlayerAttacksTests
     {
         using var rig = new CombatRig(PlayerAttacks.Equip);
         var target = Target(x);
+        // The impact frame delivers a blow only inside an attack.
+        rig.state.SetState(UNITSTATE.PUNCH);
         foreach (var (name, record) in Standing(rig.combat))
         {
             target.GetComponent<Dummy>()!.hits.Clear();
@@ -43,6 +45,7 @@ public class PlayerAttacksTests
         body.size = new System.Numerics.Vector3(1.8f, 0.4f, 0.8f);
         body.center = new System.Numerics.Vector3(0f, 0.2f, 0f);
 
+        rig.state.SetState(UNITSTATE.GROUNDPUNCH);
         foreach (var record in new[] { rig.combat.GroundPunchData!, rig.combat.GroundKickData! })
         {
             rig.combat.lastAttack = record;

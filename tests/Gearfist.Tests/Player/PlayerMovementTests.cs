@@ -172,7 +172,6 @@ public class PlayerMovementTests
         Assert.True(f.movement.jumpInProgress);
         Assert.Equal(UNITSTATE.JUMPING, f.state.currentState);
         Assert.True(f.animator.GetBool("JumpInProgress"));
-        Assert.True(host.log.Contains("BEFORE FIRST........."));
 
         host.Step(4, FighterStage.step);
         Assert.Equal(0f, f.body.velocity.X, tolerance);

@@ -5,7 +5,7 @@ namespace Gearfist.Content.Fighters;
 
 /// <summary>
 /// The enemy robots' animation controller. Enemies share the fighters' clips but are driven by
-/// triggers throughout: "Defend" is a short block rather than a held one, "GroundHit" jolts a
+/// triggers throughout: "Defend" is a short parry rather than a held block, "GroundHit" jolts a
 /// body lying on the floor, and "isDead" lays the robot down for good.
 /// </summary>
 public static class EnemyController
@@ -51,9 +51,10 @@ public static class EnemyController
         FighterController.AddAttack(c, idle, Hit1, FighterClips.Hit(Hit1, FighterPoses.hitBack));
         FighterController.AddAttack(c, idle, Hit2, FighterClips.Hit(Hit2, FighterPoses.hitTwist));
 
-        var block = c.AddState(Defend, FighterClips.Defend());
-        c.AddAnyStateTransition(block).When(Defend).BlendOver(quickBlend);
-        block.AddTransition(idle).AtExitTime(0.5f).BlendOver(softBlend);
+        // A block is one parry whose clip ends it; a second blow blocked meanwhile parries afresh.
+        var block = c.AddState(Defend, FighterClips.Parry());
+        c.AddAnyStateTransition(block).When(Defend).AllowingSelf().BlendOver(quickBlend);
+        block.AddTransition(idle).AtExitTime(1f).BlendOver(softBlend);
 
         // A body on the floor jolts from a blow and goes on lying, or stands when told.
         var (lying, standUp) = FighterController.AddKnockDown(c, idle);

@@ -26,6 +26,9 @@ public static class FighterClips
     public static readonly AttackTiming sword = new(0.45f, 0.2f);
     public static readonly AttackTiming swordSweep = new(0.5f, 0.26f);
 
+    /// <summary>How long an enemy's block of one blow lasts.</summary>
+    public const float parry = 0.5f;
+
     /// <summary>A key: a pose at a time, with the hips raised or lowered from standing.</summary>
     readonly record struct Key(float time, JointPose[] pose, float hipOffset = 0f);
 
@@ -97,14 +100,9 @@ public static class FighterClips
 
     public static AnimationClip SwordSweep(string name) => Attack(name, swordSweep, FighterPoses.swordSweep, swordSweepEnd);
 
-    /// <summary>The air kick: the leg snaps out and is held until landing.</summary>
-    public static AnimationClip JumpKick()
-    {
-        var clip = Clip("JumpKick", jumpKick.length, false,
-            new Key(0f, airTuck), new Key(jumpKick.impact, airKick), new Key(jumpKick.length, airKick));
-        clip.AddEvent(jumpKick.impact, "Check4Hit");
-        return clip;
-    }
+    /// <summary>The air kick: the leg snaps out and is held until landing. It raises no impact: the kick's sweep finds what it hits.</summary>
+    public static AnimationClip JumpKick() => Clip("JumpKick", jumpKick.length, false,
+        new Key(0f, airTuck), new Key(jumpKick.impact, airKick), new Key(jumpKick.length, airKick));
 
     public static AnimationClip JumpUp() => Clip("JumpUp", 0.3f, false, new Key(0f, landCrouch, -0.1f), new Key(0.12f, jumpRise), new Key(0.3f, airTuck));
 
@@ -113,6 +111,14 @@ public static class FighterClips
     public static AnimationClip Land() => Clip("Land", 0.25f, false, new Key(0f, landCrouch, -0.12f), new Key(0.25f, guard));
 
     public static AnimationClip Defend() => Clip("Defend", 1f, true, new Key(0f, block, -0.04f), new Key(0.5f, block, -0.05f), new Key(1f, block, -0.04f));
+
+    /// <summary>One blow blocked: the guard snaps up, holds, and the block is over at the clip's end.</summary>
+    public static AnimationClip Parry()
+    {
+        var clip = Clip("Parry", parry, false, new Key(0f, guard), new Key(0.08f, block, -0.05f), new Key(parry - 0.12f, block, -0.04f), new Key(parry, guard));
+        clip.AddEvent(parry, "Ready");
+        return clip;
+    }
 
     public static AnimationClip Hit(string name, JointPose[] pose)
     {

@@ -111,7 +111,9 @@ public static class FighterController
     internal static void AddAttack(AnimatorController c, AnimatorState idle, string trigger, AnimationClip clip)
     {
         var state = c.AddState(trigger, clip);
-        c.AddAnyStateTransition(state).When(trigger).BlendOver(quickBlend);
+        // Asked for again while it plays, the move starts over: a trigger the state could not take
+        // would wait, then replay the move by itself once the fighter had moved on.
+        c.AddAnyStateTransition(state).When(trigger).AllowingSelf().BlendOver(quickBlend);
         state.AddTransition(idle).AtExitTime(1f).BlendOver(0.1f);
     }
 }

@@ -1,3 +1,4 @@
+using Gearfist.Content.Sounds;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Player;
@@ -25,7 +26,24 @@ public static class PlayerUnit
         health.is_player = true;
         health.MaxHp = health.CurrentHp = PlayerRobots.Get(character).hitPoints;
         player.transform.Find(Robots.RobotModel.modelName)!.gameObject.AddComponent<UnitAnimator>();
+        AddVoice(player);
         return player;
+    }
+
+    /// <summary>The robot's own voice, heard when it clears a wave: one of the barks, as loud as the bank plays them.</summary>
+    static void AddVoice(GameObject player)
+    {
+        var source = player.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var equip = player.AddComponent<weapon_equip>();
+        foreach (var name in SoundNames.voices)
+        {
+            if (SoundBank.Find(name) is { } voice)
+            {
+                equip.PlayerVoiceNotes.Add(voice.clip);
+                source.volume = voice.volume;
+            }
+        }
     }
 
     /// <summary>
