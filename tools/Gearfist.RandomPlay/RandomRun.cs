@@ -1,0 +1,18 @@
+using System.Diagnostics;
+
+namespace Gearfist.RandomPlay;
+
+/// <summary>One seed: a fresh game played by random hands for a number of frames.</summary>
+public static class RandomRun
+{
+    public static SeedResult Play(int seed, int frames)
+    {
+        var wall = Stopwatch.StartNew();
+        using var session = new Session(seed);
+        while (session.frame < frames && !session.broken)
+            session.Step();
+        wall.Stop();
+        return new SeedResult(seed, session.frame, session.levelsEntered, session.practiceVisits, session.hands.clicks,
+            wall.Elapsed.TotalSeconds, [.. session.found], new Dictionary<string, int>(session.warnings, StringComparer.Ordinal));
+    }
+}
