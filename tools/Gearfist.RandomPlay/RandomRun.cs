@@ -13,6 +13,6 @@ public static class RandomRun
             session.Step();
         wall.Stop();
         return new SeedResult(seed, session.frame, session.levelsEntered, session.practiceVisits, session.hands.clicks,
-            wall.Elapsed.TotalSeconds, [.. session.found], new Dictionary<string, int>(session.warnings, StringComparer.Ordinal));
+            wall.Elapsed.TotalSeconds, [.. session.found], new Dictionary<string, int>(session.warnings, StringComparer.Ordinal), session.Describe());
     }
 }

@@ -25,6 +25,14 @@ public static class RestartSoak
     /// <summary>More than this per restart, sustained from the first starts to the last, is a leak.</summary>
     public const double heapBytesPerRestart = 24 * 1024;
 
+    /// <summary>
+    /// Objects at a start vary by a few (effects still fading, a body not yet removed); a leak is
+    /// a steady climb of more than this per restart, and more than <see cref="objectNoise"/> in all.
+    /// </summary>
+    public const double objectsPerRestart = 0.5;
+
+    public const int objectNoise = 4;
+
     public sealed record Result(int seed, int level, int restarts, int frames, double seconds, long[] heap, int[] objects, IReadOnlyList<Violation> violations);
 
     public static Result Run(int seed, int restarts, int level = LevelNumbers.first)
@@ -51,46 +59,40 @@ public static class RestartSoak
         }
         wall.Stop();
         var found = new List<Violation>(session.found);
-        Compare(session, heap, objects, found);
+        foreach (var (kind, detail) in Judge(heap, objects))
+            found.Add(new Violation(kind, session.seed, session.frame, session.sceneName, level, detail));
         return new Result(seed, level, Math.Max(0, heap.Count - 1), session.frame, wall.Elapsed.TotalSeconds, [.. heap], [.. objects], found);
     }
 
-    static void Compare(Session session, List<long> heap, List<int> objects, List<Violation> found)
+    /// <summary>What the weights and counts taken at each start say: a kind and why, for each way they grow.</summary>
+    public static List<(string kind, string detail)> Judge(IReadOnlyList<long> heap, IReadOnlyList<int> objects)
     {
-        int n = heap.Count;
+        var found = new List<(string, string)>();
+        int n = Math.Min(heap.Count, objects.Count);
         if (n < warmStarts + (2 * window))
-            return;
+            return found;
         double firstHeap = Mean(heap, warmStarts, window);
         double lastHeap = Mean(heap, n - window, window);
-        int firstObjects = Max(objects, warmStarts, window);
-        int lastObjects = Max(objects, n - window, window);
+        double firstObjects = Mean(objects, warmStarts, window);
+        double lastObjects = Mean(objects, n - window, window);
         // From the middle of the first window to the middle of the last.
         double restartsBetween = n - window - warmStarts;
         double perRestart = (lastHeap - firstHeap) / restartsBetween;
-        if (lastObjects > firstObjects)
-            found.Add(Finding(session, ViolationKind.objectsGrow, string.Create(CultureInfo.InvariantCulture,
-                $"{firstObjects} objects at start {warmStarts + 1}, {lastObjects} at start {n} (+{(lastObjects - firstObjects) / restartsBetween:0.#} a restart)")));
+        double objectGrowth = lastObjects - firstObjects;
+        if (objectGrowth > objectNoise && objectGrowth / restartsBetween > objectsPerRestart)
+            found.Add((ViolationKind.objectsGrow, string.Create(CultureInfo.InvariantCulture,
+                $"{firstObjects:0.#} objects at start {warmStarts + 1}, {lastObjects:0.#} at start {n} (+{objectGrowth / restartsBetween:0.##} a restart)")));
         if (perRestart > heapBytesPerRestart)
-            found.Add(Finding(session, ViolationKind.heapGrows, string.Create(CultureInfo.InvariantCulture,
+            found.Add((ViolationKind.heapGrows, string.Create(CultureInfo.InvariantCulture,
                 $"heap {firstHeap / 1024:0} KB at start {warmStarts + 1}, {lastHeap / 1024:0} KB at start {n}: +{perRestart / 1024:0.0} KB a restart (allowed {heapBytesPerRestart / 1024:0})")));
+        return found;
     }
 
-    static Violation Finding(Session session, string kind, string detail) =>
-        new(kind, session.seed, session.frame, session.sceneName, session.fixedLevel, detail);
-
-    static double Mean(List<long> values, int from, int count)
+    static double Mean<T>(IReadOnlyList<T> values, int from, int count) where T : INumber<T>
     {
         double sum = 0;
         for (int i = from; i < from + count; i++)
-            sum += values[i];
+            sum += double.CreateChecked(values[i]);
         return sum / count;
-    }
-
-    static int Max(List<int> values, int from, int count)
-    {
-        int max = int.MinValue;
-        for (int i = from; i < from + count; i++)
-            max = Math.Max(max, values[i]);
-        return max;
     }
 }

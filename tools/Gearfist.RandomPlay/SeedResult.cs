@@ -9,4 +9,5 @@ public sealed record SeedResult(
     int clicks,
     double seconds,
     IReadOnlyList<Violation> violations,
-    IReadOnlyDictionary<string, int> warnings);
+    IReadOnlyDictionary<string, int> warnings,
+    string ending);

@@ -107,6 +107,16 @@ public sealed class Session : IDisposable
             levelEntered?.Invoke();
     }
 
+    /// <summary>Where the game stands: enough to tell two runs of one seed apart if they ever differ.</summary>
+    public string Describe()
+    {
+        var engine = host.engine;
+        engine.MakeCurrent();
+        var player = GameObject.FindWithTag(Controls.Autopilot.playerTag);
+        string at = player is null ? "no player" : $"player at {player.transform.position}";
+        return $"frame {frame}, scene \"{sceneName}\", {engine.objects.count} objects, {at}, game time {engine.time.timeAsDouble:0.###}";
+    }
+
     public void Dispose()
     {
         hands.ReleaseAll();
