@@ -40,7 +40,7 @@ static class RandomCommand
             }
             else
             {
-                Console.WriteLine(Invariant($"seed {seed}: {run.frames} frames in {run.seconds:0.0} s ({run.frames / run.seconds:0} frames/s), {run.levelsEntered} level starts, {run.practiceVisits} practice visits, {run.clicks} widget clicks"));
+                Console.WriteLine(Invariant($"seed {seed}: {run.frames} frames in {run.seconds:0.0} s ({run.frames / run.seconds:0} frames/s), {run.levelsEntered} level starts, {run.practiceVisits} practice visits, {run.clicks} widget clicks, {run.allocatedBytes / Math.Max(1, run.frames)} B allocated a frame (game and runner)"));
             }
         }
         if (o.restarts > 0)

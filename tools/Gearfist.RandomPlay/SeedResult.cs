@@ -10,4 +10,5 @@ public sealed record SeedResult(
     double seconds,
     IReadOnlyList<Violation> violations,
     IReadOnlyDictionary<string, int> warnings,
-    string ending);
+    string ending,
+    long allocatedBytes);
