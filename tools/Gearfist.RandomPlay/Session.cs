@@ -23,8 +23,11 @@ public sealed class Session : IDisposable
     public const int practiseMinFrames = 600;
     public const int practiseMaxFrames = 2400;
 
-    /// <summary>How long pause is tried on the practice stage before it counts as a stage with no way out.</summary>
-    public const int exitWaitFrames = 600;
+    /// <summary>How long pause (and clicks on whatever it shows) is tried on the practice stage before it counts as a stage with no way out.</summary>
+    public const int exitWaitFrames = 900;
+
+    /// <summary>Pause is pressed this often while leaving: rarely enough that a pause screen it opens stays up for clicks.</summary>
+    const int pauseEvery = 240;
 
     readonly Dice dice;
     readonly FrameChecks checks;
@@ -103,6 +106,8 @@ public sealed class Session : IDisposable
         }
         frame++;
         checks.AfterFrame();
+        // The checks heard every line as it was written; kept lines would only weigh on the heap the restarts measure.
+        engine.log.ClearCaptured();
         if (framesInScene == 1 && inLevel)
             levelEntered?.Invoke();
     }
@@ -164,7 +169,7 @@ public sealed class Session : IDisposable
         }
         else if (name == SandboxScene.name && frame >= leaveFrom)
         {
-            if ((frame - leaveFrom) % 60 == 0)
+            if ((frame - leaveFrom) % pauseEvery == 0)
                 hands.Hold(GameAction.Pause, frame, 2);
             if (frame - leaveFrom > exitWaitFrames)
             {
