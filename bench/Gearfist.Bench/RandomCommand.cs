@@ -99,15 +99,17 @@ static class RandomCommand
         wall.Stop();
 
         var table = new ViolationTable();
+        var soakTable = new ViolationTable();
         var kindsBySeed = new SortedDictionary<int, SortedSet<string>>();
         var warnings = new Dictionary<string, int>(StringComparer.Ordinal);
         long frames = 0;
         double processSeconds = 0;
         int levels = 0, practice = 0, clicks = 0, runs = 0;
         string? soakLine = null;
-        foreach (var lines in outputs)
+        for (int job = 0; job < outputs.Length; job++)
         {
-            foreach (var line in lines)
+            bool soak = job >= o.seeds;
+            foreach (var line in outputs[job])
             {
                 var parts = line.Split('\t');
                 switch (parts[0])
@@ -125,6 +127,9 @@ static class RandomCommand
                         break;
                     case "warning" when parts.Length == 3:
                         warnings[parts[2]] = warnings.GetValueOrDefault(parts[2]) + int.Parse(parts[1], CultureInfo.InvariantCulture);
+                        break;
+                    case "violation" when soak && Violation.TryParse(line["violation\t".Length..], out var v):
+                        soakTable.Add(v);
                         break;
                     case "violation" when Violation.TryParse(line["violation\t".Length..], out var v):
                         table.Add(v);
@@ -148,8 +153,16 @@ static class RandomCommand
             if (heap.Length > 0)
                 Console.WriteLine(Invariant($"  heap at each start (KB): {string.Join(" ", heap)}"));
             Console.WriteLine(Invariant($"  objects at each start:   {p[7].Replace(',', ' ')}"));
+            Console.Write("  restarts' " + soakTable.Format().Replace("\n  ", "\n    ", StringComparison.Ordinal));
+            if (soakTable.total > 0)
+                Console.WriteLine(Invariant($"  replay: dotnet run -c Release --project bench/Gearfist.Bench -- random --seed 1 --frames 0 --restarts {o.restarts}"));
         }
-        Console.Write(table.Format());
+        Console.Write("seeds' " + table.Format());
+        if (kindsBySeed.Count > 0)
+        {
+            var seedsPerKind = table.kinds.Select(k => Invariant($"{k} {kindsBySeed.Values.Count(ks => ks.Contains(k))}/{runs}"));
+            Console.WriteLine("seeds with each kind: " + string.Join(", ", seedsPerKind));
+        }
         foreach (var (seed, kinds) in kindsBySeed)
             Console.WriteLine(Invariant($"  seed {seed,4}: {string.Join(", ", kinds)}"));
         if (kindsBySeed.Count > 0)
@@ -162,9 +175,9 @@ static class RandomCommand
         }
         foreach (var failure in failures)
             Console.WriteLine("run failed: " + failure);
-        Console.WriteLine(Invariant($"figure random.violations {table.total} count"));
+        Console.WriteLine(Invariant($"figure random.violations {table.total + soakTable.total} count"));
         Console.WriteLine(Invariant($"figure random.frames {frames} frames"));
-        return table.total == 0 && failures.Count == 0 ? 0 : 1;
+        return table.total + soakTable.total == 0 && failures.Count == 0 ? 0 : 1;
     }
 
     static (string[] lines, int exit, string err) RunChild(string[] args)
