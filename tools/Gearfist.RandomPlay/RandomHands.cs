@@ -35,6 +35,10 @@ public sealed class RandomHands
     int touchReleaseAt = -1;
     int touchFinger;
     Vector2 touchPoint;
+    Vector2 mousePoint;
+    Vector2 dragStep;
+    bool dragOnMouse;
+    bool padIn;
 
     public RandomHands(Dice dice, bool usePad)
     {
@@ -42,7 +46,10 @@ public sealed class RandomHands
         this.usePad = usePad;
         Array.Fill(releaseAt, -1);
         if (usePad)
+        {
             device.ConnectPad(pad);
+            padIn = true;
+        }
     }
 
     public ScriptedInputDevice device { get; } = new();
@@ -74,6 +81,16 @@ public sealed class RandomHands
             Hold(GameAction.Pause, frame, dice.Range(1, 4));
         if (dice.Chance(1f / 300f))
             Hold(GameAction.Confirm, frame, dice.Range(1, 4));
+        // A pad pulled out and plugged back in mid-fight, as a loose cable does.
+        if (usePad && dice.Chance(1f / 3000f))
+        {
+            if (padIn)
+                device.DisconnectPad(pad);
+            else
+                device.ConnectPad(pad);
+            padIn = !padIn;
+        }
+        Drag();
         if (dice.Chance(1f / 90f))
             ClickWidget(engine, frame);
         else if (dice.Chance(1f / 600f))
@@ -107,21 +124,34 @@ public sealed class RandomHands
             return false;
         // Not quite the centre: players hit buttons off-centre.
         point += new Vector2(dice.Range(-4f, 4f), dice.Range(-4f, 4f));
-        if (!Click(point, frame))
+        // A stick is pushed, not tapped: the press moves off in one direction while held.
+        bool drag = widget!.GetComponent<Gearfist.Platform.UI.EventSystems.IDragHandler>() is not null && dice.Chance(0.7f);
+        if (!Click(point, frame, drag ? dice.Range(10, 60) : -1))
             return false;
+        if (drag)
+        {
+            float angle = dice.Range(0f, MathF.Tau);
+            dragStep = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * dice.Range(1f, 8f);
+        }
         clicks++;
-        lastWidget = widget!.name;
+        lastWidget = widget.name;
         return true;
     }
 
-    /// <summary>A press at <paramref name="point"/> with the mouse or a finger, released a few frames later (or in the same frame, as a quick tap).</summary>
-    public bool Click(Vector2 point, int frame)
+    /// <summary>
+    /// A press at <paramref name="point"/> with the mouse or a finger, released a few frames later
+    /// (or in the same frame, as a quick tap), or after <paramref name="holdFrames"/> when given.
+    /// </summary>
+    public bool Click(Vector2 point, int frame, int holdFrames = -1)
     {
-        int hold = dice.Chance(0.15f) ? 0 : dice.Range(1, 6);
+        int hold = holdFrames >= 0 ? holdFrames : dice.Chance(0.15f) ? 0 : dice.Range(1, 6);
         if (dice.Chance(0.5f))
         {
             if (mouseReleaseAt >= 0)
                 return false;
+            dragStep = Vector2.Zero;
+            dragOnMouse = true;
+            mousePoint = point;
             device.SetMouse(point);
             device.MouseButton(0, true);
             if (hold == 0)
@@ -132,6 +162,8 @@ public sealed class RandomHands
         }
         if (touchReleaseAt >= 0)
             return false;
+        dragStep = Vector2.Zero;
+        dragOnMouse = false;
         touchFinger = dice.Range(1, 4);
         touchPoint = point;
         device.AddTouch(touchFinger, point);
@@ -157,6 +189,26 @@ public sealed class RandomHands
         if (touchReleaseAt >= 0)
             device.EndTouch(touchFinger, touchPoint);
         touchReleaseAt = -1;
+    }
+
+    void Drag()
+    {
+        if (dragStep == Vector2.Zero)
+            return;
+        if (dragOnMouse && mouseReleaseAt >= 0)
+        {
+            mousePoint += dragStep;
+            device.SetMouse(mousePoint);
+        }
+        else if (!dragOnMouse && touchReleaseAt >= 0)
+        {
+            touchPoint += dragStep;
+            device.MoveTouch(touchFinger, touchPoint);
+        }
+        else
+        {
+            dragStep = Vector2.Zero;
+        }
     }
 
     void ReleaseDue(int frame)
