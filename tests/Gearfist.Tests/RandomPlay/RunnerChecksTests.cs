@@ -113,6 +113,7 @@ public class RunnerChecksTests
         { "an error line", ViolationKind.logError },
         { "a component that throws", ViolationKind.exception },
         { "player held in a stagger", ViolationKind.playerStuck },
+        { "enemy frozen in defence", ViolationKind.enemyStuck },
     };
 
     [Theory]
@@ -157,16 +158,25 @@ public class RunnerChecksTests
                 break;
             case "player held in a stagger":
                 player.AddComponent<HoldState>();
-                for (int i = 0; i < 60 * 6 && found.Count == 0; i++)
-                {
-                    host.Step();
-                    checks.AfterFrame();
-                }
+                StepUntilFound(host, checks, found);
+                break;
+            case "enemy frozen in defence":
+                GameObject.FindWithTag("Enemy")!.AddComponent<HoldDefence>();
+                StepUntilFound(host, checks, found);
                 break;
         }
         checks.AfterFrame();
         Assert.Equal([kind], found);
         FreshStart.Reset();
+    }
+
+    static void StepUntilFound(HeadlessHost host, FrameChecks checks, List<string> found)
+    {
+        for (int i = 0; i < 60 * 6 && found.Count == 0; i++)
+        {
+            host.Step();
+            checks.AfterFrame();
+        }
     }
 
     sealed class Thrower : Behaviour
@@ -178,5 +188,11 @@ public class RunnerChecksTests
     sealed class HoldState : Behaviour
     {
         protected override void LateUpdate() => GetComponent<UnitState>()!.SetState(UNITSTATE.HIT);
+    }
+
+    /// <summary>An enemy whose block never ends.</summary>
+    sealed class HoldDefence : Behaviour
+    {
+        protected override void LateUpdate() => GetComponent<EnemyActions>()!.enemyState = UNITSTATE.DEFEND;
     }
 }
