@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gearfist.Core.Names;
 using Gearfist.Content.Level;
 using Gearfist.Level;
 using Gearfist.Menus;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Gearfist.Core.Names;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Objects;
 using Gearfist.Platform.Physics;
@@ -45,12 +46,12 @@ static class PhysicsBenchmark
 
     static void Build(int fighters)
     {
-        var floor = new GameObject("Floor") { layer = Layers.Environment };
+        var floor = new GameObject("Floor") { layer = GameLayers.Environment };
         floor.transform.position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().size = new Vector3(60f, 1f, 60f);
         for (int i = 0; i < 20; i++)
         {
-            var crate = new GameObject("Crate " + i) { layer = Layers.DestroyableObject };
+            var crate = new GameObject("Crate " + i) { layer = GameLayers.DestroyableObject };
             float angle = i * 0.314f;
             crate.transform.position = new Vector3(18f * MathF.Cos(angle), 0.5f, 18f * MathF.Sin(angle));
             crate.AddComponent<BoxCollider>();
@@ -67,7 +68,7 @@ static class PhysicsBenchmark
         float spacing = MathF.Min(2.5f, 40f / side);
         for (int i = 0; i < fighters; i++)
         {
-            var fighter = new GameObject("Fighter " + i) { layer = i == 0 ? Layers.Player : Layers.Enemy };
+            var fighter = new GameObject("Fighter " + i) { layer = i == 0 ? GameLayers.Player : GameLayers.Enemy };
             fighter.transform.position = new Vector3(((i % side) - (side / 2f)) * spacing, 0f, ((i / side) - (side / 2f)) * spacing);
             var body = fighter.AddComponent<Rigidbody>();
             body.mass = 80f;

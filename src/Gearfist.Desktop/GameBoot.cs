@@ -1,3 +1,4 @@
+using Gearfist.Core.Names;
 using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Controls.Bindings;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Gearfist.Core.Names;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.Hosting;

@@ -16,6 +16,8 @@ public static class GameSetup
 {
     public static void Register(Engine engine)
     {
+        RegisterTables(engine);
+
         var scenes = engine.scenes;
         scenes.Register(SceneNames.startup, SceneContent.BuildStartup);
         scenes.Register(SceneNames.main_menu, SceneContent.BuildMainMenu);
@@ -40,6 +42,13 @@ public static class GameSetup
         engine.resources.RegisterTemplate(AudioPlayerTemplate.resourceName, AudioPlayerTemplate.Build);
         engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
         engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
+    }
+
+    /// <summary>The engine knows no game's layers or axes: these are the game's own.</summary>
+    public static void RegisterTables(Engine engine)
+    {
+        GameLayers.Register();
+        engine.input.SetDefaultAxes(InputAxisDefaults.Create);
     }
 
     /// <summary>Registers the game and loads the first scene (the start-up one unless named).</summary>

@@ -12,3 +12,4 @@ global using Gearfist.Platform.Rendering;
 global using Gearfist.Platform.Scenes;
 global using Gearfist.Platform.Storage;
 global using Random = Gearfist.Platform.Loop.Random;
+global using Gearfist.Core.Names;

@@ -3,3 +3,4 @@ global using Gearfist.Platform.Objects;
 global using Gearfist.Platform.Scenes;
 global using Gearfist.Platform.Storage;
 global using Time = Gearfist.Platform.Loop.Time;
+global using Gearfist.Core.Names;

@@ -14,6 +14,7 @@ internal sealed class AxisTable
     readonly Dictionary<string, AxisGroup> groups = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly Logger log;
+    Func<IEnumerable<InputAxis>> defaults = static () => [];
 
     public AxisTable(Logger log)
     {
@@ -45,11 +46,19 @@ internal sealed class AxisTable
         return true;
     }
 
+    /// <summary>The bindings a reset restores; the engine knows none of its own, the game names them.</summary>
+    public void SetDefaults(Func<IEnumerable<InputAxis>> table)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        defaults = table;
+        ResetToDefaults();
+    }
+
     public void ResetToDefaults()
     {
         bindings.Clear();
         groups.Clear();
-        foreach (var binding in InputAxisDefaults.Create())
+        foreach (var binding in defaults())
             Add(binding);
     }
 

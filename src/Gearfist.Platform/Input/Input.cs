@@ -3,7 +3,7 @@ using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Platform.Input;
 
-/// <summary>The running engine's input, as of the start of this frame. The bindings are listed in <see cref="InputAxisDefaults"/>.</summary>
+/// <summary>The running engine's input, as of the start of this frame. The named axes are the ones the game registered with <see cref="InputSystem.SetDefaultAxes"/>.</summary>
 public static class Input
 {
     static InputSystem system => Engine.Current.input;

@@ -136,7 +136,13 @@ public sealed class InputSystem
     /// <summary>Removes every binding of the name; tells whether there was one.</summary>
     public bool RemoveAxis(string axisName) => axisTable.Remove(axisName);
 
-    /// <summary>Puts back the bindings of <see cref="InputAxisDefaults"/>, dropping any rebinding.</summary>
+    /// <summary>
+    /// Names the bindings this engine starts from and a reset puts back, and puts them in place
+    /// now. The engine has none of its own: the game registers its table as it boots.
+    /// </summary>
+    public void SetDefaultAxes(Func<IEnumerable<InputAxis>> table) => axisTable.SetDefaults(table);
+
+    /// <summary>Puts back the bindings given to <see cref="SetDefaultAxes"/>, dropping any rebinding.</summary>
     public void ResetAxesToDefaults() => axisTable.ResetToDefaults();
 
     /// <summary>Names of the pads plugged in: index i is pad i + 1, "" where that pad is missing.</summary>

@@ -1,9 +1,10 @@
 namespace Gearfist.Platform.Objects;
 
 /// <summary>
-/// The fixed table of layer numbers and names. An object's <see cref="GameObject.layer"/> is one
-/// of these numbers; layer masks have bit n set for layer n. The names are literal strings the
-/// scene data uses, so they match character for character.
+/// The table of layer numbers and names. An object's <see cref="GameObject.layer"/> is one of
+/// these numbers; layer masks have bit n set for layer n. The engine names only its built-in
+/// layers; a game names the rest with <see cref="Define"/> as it boots. The names are literal
+/// strings the scene data uses, so they match character for character.
 /// </summary>
 public static class Layers
 {
@@ -14,20 +15,15 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int Player = 8;
-    public const int Enemy = 9;
-    public const int DestroyableObject = 10;
-    public const int Environment = 11;
+
+    /// <summary>The first number a game may name; those below are the engine's.</summary>
+    public const int FirstUserLayer = 8;
 
     public const string DefaultName = "Default";
     public const string TransparentFXName = "TransparentFX";
     public const string IgnoreRaycastName = "Ignore Raycast";
     public const string WaterName = "Water";
     public const string UIName = "UI";
-    public const string PlayerName = "Player";
-    public const string EnemyName = "Enemy";
-    public const string DestroyableObjectName = "DestroyableObject";
-    public const string EnvironmentName = "Environment";
 
     static readonly string[] names = BuildNames();
 
@@ -40,11 +36,30 @@ public static class Layers
         table[IgnoreRaycast] = IgnoreRaycastName;
         table[Water] = WaterName;
         table[UI] = UIName;
-        table[Player] = PlayerName;
-        table[Enemy] = EnemyName;
-        table[DestroyableObject] = DestroyableObjectName;
-        table[Environment] = EnvironmentName;
         return table;
+    }
+
+    /// <summary>
+    /// Names a game layer. Naming it again with the same name is harmless (every boot and every
+    /// test fixture may register), but a layer keeps the name it was first given, and a name
+    /// belongs to one layer.
+    /// </summary>
+    public static void Define(int layer, string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfLessThan(layer, FirstUserLayer);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, Count);
+        lock (names)
+        {
+            if (names[layer] == name)
+                return;
+            if (names[layer].Length > 0)
+                throw new InvalidOperationException($"Layer {layer} is already named \"{names[layer]}\".");
+            int other = NameToLayer(name);
+            if (other >= 0)
+                throw new InvalidOperationException($"\"{name}\" already names layer {other}.");
+            names[layer] = name;
+        }
     }
 
     /// <summary>The layer with this name, or -1 when no layer has it.</summary>

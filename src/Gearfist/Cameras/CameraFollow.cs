@@ -39,7 +39,7 @@ public sealed class CameraFollow : Behaviour
         }
     }
 
-    public void SetPlayerAsTarget() => target = GameObject.FindWithTag("Player")?.transform;
+    public void SetPlayerAsTarget() => target = GameObject.FindWithTag(GameTags.Player)?.transform;
 
     public void Enable_Animation_Camera() => Animation_Camera?.SetActive(true);
 

@@ -17,7 +17,7 @@ public sealed class CameraFollowRotate : Behaviour
 
     protected override void Start()
     {
-        target = GameObject.FindWithTag("Player")?.transform;
+        target = GameObject.FindWithTag(GameTags.Player)?.transform;
         change_direction(-1);
     }
 

@@ -18,7 +18,7 @@ public sealed class array_start_pos : Behaviour
     // The level builds the robot before the arena, so the robot is there to be found.
     protected override void Awake()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameTags.Player);
         if (player is not null && player_start_pos is not null)
             player.transform.position = player_start_pos.position;
     }

@@ -7,8 +7,8 @@ namespace Gearfist.Cameras;
 public sealed class camerarotate : Behaviour
 #pragma warning restore CS8981
 {
-    public const string aimButton = "Aim";
-    public const string pointerAxis = "Mouse Y";
+    public const string aimButton = AxisNames.Aim;
+    public const string pointerAxis = AxisNames.MouseY;
 
     public float sensitivityY = 6f;
     public float minimumY = -70f;

@@ -17,8 +17,8 @@ namespace Gearfist.Controls;
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
-    public const string playerTag = "Player";
-    public const string enemyTag = "Enemy";
+    public const string playerTag = GameTags.Player;
+    public const string enemyTag = GameTags.Enemy;
 
     /// <summary>When off, it lets go of every control: the robot stands and takes what comes.</summary>
     public bool fighting = true;

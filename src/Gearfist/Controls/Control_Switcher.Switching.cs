@@ -31,5 +31,5 @@ public partial class Control_Switcher : IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => switch_Controles();
 
-    static PlayerCombat? PlayerCombat() => GameObject.FindWithTag("Player")?.GetComponent<PlayerCombat>();
+    static PlayerCombat? PlayerCombat() => GameObject.FindWithTag(GameTags.Player)?.GetComponent<PlayerCombat>();
 }

@@ -12,10 +12,10 @@ namespace Gearfist.Controls;
 public partial class InputManager
 {
     /// <summary>The name of the on-screen controls screen the manager shows.</summary>
-    public const string touchScreenName = "TouchScreenControls";
+    public const string touchScreenName = ResourceNames.TouchScreenControls;
 
-    public const string joypadHorizontal = "Joypad Left-Right";
-    public const string joypadVertical = "Joypad Up-Down";
+    public const string joypadHorizontal = AxisNames.JoypadLeftRight;
+    public const string joypadVertical = AxisNames.JoypadUpDown;
 
     // The fighting actions a key or pad button raises on its press, beyond the movement and defend.
     static readonly (GameAction binding, INPUTACTION action)[] pressActions =

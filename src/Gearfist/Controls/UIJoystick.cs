@@ -11,7 +11,7 @@ namespace Gearfist.Controls;
 /// </summary>
 public sealed class UIJoystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public const string joyTag = "JoyScript";
+    public const string joyTag = GameTags.JoyScript;
 
     /// <summary>The knob; moved under the stick when the stick starts.</summary>
     public RectTransform? handle;

@@ -11,7 +11,7 @@ public sealed class combat_within_distance : Behaviour
     protected override void Update()
     {
         if (Physics.Raycast(transform.position, transform.forward, out var hit, distance)
-            && hit.collider != null && hit.collider.gameObject.CompareTag("Enemy"))
+            && hit.collider != null && hit.collider.gameObject.CompareTag(GameTags.Enemy))
             InputManager.CombatInputEvent(actionDown);
     }
 }

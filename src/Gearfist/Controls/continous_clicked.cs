@@ -15,7 +15,7 @@ public sealed class continous_clicked : Behaviour, IPointerDownHandler, IPointer
 
     protected override void Start()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameTags.Player);
         if (player == null)
         {
             Log.Info("Player object is not found");

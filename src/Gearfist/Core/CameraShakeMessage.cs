@@ -6,5 +6,5 @@ namespace Gearfist.Core;
 /// </summary>
 public static class CameraShakeMessage
 {
-    public const string name = "Shake";
+    public const string name = MessageNames.Shake;
 }

@@ -15,7 +15,7 @@ public sealed class IngameGui : Behaviour
 {
     public const string levelCleared = "LEVEL CLEARED";
     public const string defeated = "DEFEATED";
-    public const string joystickTag = "JoyScript";
+    public const string joystickTag = GameTags.JoyScript;
     public const string gameOverScreen = "GameOver";
 
     /// <summary>Seconds a beaten boss's empty bar stays up.</summary>

@@ -7,7 +7,7 @@ public sealed class AreaColliderTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player"))
+        if (!other.gameObject.CompareTag(GameTags.Player))
             return;
         EnemyWaveSystem?.StartNewWave();
         Destroy(gameObject);

@@ -11,9 +11,9 @@ namespace Gearfist.Level;
 /// </summary>
 public sealed class EnemyWaveSystem : Behaviour
 {
-    public const string myGameObject = "my_game_object";
-    public const string playerVoiceWaveEnd = "Player_Voice_WaveEnd";
-    public const string showBossHealthBar = "ShowBossHealthBar";
+    public const string myGameObject = MessageNames.my_game_object;
+    public const string playerVoiceWaveEnd = MessageNames.Player_Voice_WaveEnd;
+    public const string showBossHealthBar = MessageNames.ShowBossHealthBar;
 
     /// <summary>Breathing room between a cleared wave and the next.</summary>
     const float nextWaveDelay = 2f;
@@ -46,7 +46,7 @@ public sealed class EnemyWaveSystem : Behaviour
     {
         if (enabled)
             DisableAllEnemies();
-        game_manager_script = GameObject.FindWithTag("Ingamegui")?.GetComponent<GameManager>();
+        game_manager_script = GameObject.FindWithTag(GameTags.Ingamegui)?.GetComponent<GameManager>();
         currentWave = 0;
         Episode_Num = game_data.Instance.level_no;
         StartNewWave();
@@ -138,7 +138,7 @@ public sealed class EnemyWaveSystem : Behaviour
         if (!wave.RemoveEnemyFromWave(g) || !wave.waveComplete())
             return;
 
-        GameObject.FindWithTag("Player")?.SendMessage(playerVoiceWaveEnd);
+        GameObject.FindWithTag(GameTags.Player)?.SendMessage(playerVoiceWaveEnd);
         currentWave += 1;
         if (!allWavesCompleted())
         {
@@ -207,7 +207,7 @@ public sealed class EnemyWaveSystem : Behaviour
         else
             Instantiate(Boss, at, Quaternion.Identity);
         boss_is_here = true;
-        GameObject.FindWithTag("Ingamegui")?.SendMessage(showBossHealthBar);
+        GameObject.FindWithTag(GameTags.Ingamegui)?.SendMessage(showBossHealthBar);
     }
 
     /// <summary>Which of <see cref="Boss_Positions"/> a level's end boss stands at; 0 for a level without one.</summary>

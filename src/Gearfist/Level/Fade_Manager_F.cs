@@ -5,7 +5,7 @@ namespace Gearfist.Level;
 /// <summary>The full-screen black that closes a won level; tells the interface when it is done.</summary>
 public sealed class Fade_Manager_F : Behaviour
 {
-    public const string fadeDone = "g_w_c";
+    public const string fadeDone = MessageNames.g_w_c;
 
     public Image? fadeImage;
     public bool is_in_Transition;
@@ -43,7 +43,7 @@ public sealed class Fade_Manager_F : Behaviour
         {
             gameObject.SetActive(false);
             is_in_Transition = false;
-            GameObject.FindWithTag("Ingamegui")?.SendMessage(fadeDone, SendMessageOptions.DontRequireReceiver);
+            GameObject.FindWithTag(GameTags.Ingamegui)?.SendMessage(fadeDone, SendMessageOptions.DontRequireReceiver);
         }
     }
 }

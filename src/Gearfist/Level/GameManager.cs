@@ -9,8 +9,8 @@ namespace Gearfist.Level;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
-    public const string gameEnded = "game_ended";
-    public const string makeControlsFalse = "make_controls_false";
+    public const string gameEnded = MessageNames.game_ended;
+    public const string makeControlsFalse = MessageNames.make_controls_false;
 
     public Fade_Manager_F? fade_image;
     public bool is_game_status;
@@ -41,7 +41,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (!waves_completed || GameObject.FindWithTag("Enemy") is not null)
+        if (!waves_completed || GameObject.FindWithTag(GameTags.Enemy) is not null)
             return;
         SendMessageUpwards(makeControlsFalse, SendMessageOptions.DontRequireReceiver);
         if (fade_image is not null)

@@ -38,7 +38,7 @@ public sealed class GameOverScrn : Behaviour
         if (restartInProgress)
             return;
         restartInProgress = true;
-        GlobalAudioPlayer.PlaySFX("ButtonStart");
+        GlobalAudioPlayer.PlaySFX(SoundNames.ButtonStart);
         GetComponentInChildren<ButtonFlicker>()?.StartFlicker();
         fader?.Fade(FADE.FadeOut, 0.5f, 0.5f);
         Invoke(nameof(RestartScene), 1f);

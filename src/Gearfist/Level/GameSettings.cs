@@ -6,7 +6,7 @@ namespace Gearfist.Level;
 /// </summary>
 public sealed class GameSettings
 {
-    public const string resourceName = "GameSettings";
+    public const string resourceName = ResourceNames.GameSettings;
 
     public float timeScale = 1f;
 

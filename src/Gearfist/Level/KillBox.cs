@@ -14,7 +14,7 @@ public sealed class KillBox : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var fallen = other.gameObject;
-        if ((RestartOnPlayerKill && fallen.CompareTag("Player")) || (RestartOnEnemyKill && fallen.CompareTag("Enemy")))
+        if ((RestartOnPlayerKill && fallen.CompareTag(GameTags.Player)) || (RestartOnEnemyKill && fallen.CompareTag(GameTags.Enemy)))
             StartCoroutine(RestartSequence());
         Destroy(fallen);
     }

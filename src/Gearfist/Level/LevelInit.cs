@@ -11,10 +11,10 @@ namespace Gearfist.Level;
 /// </summary>
 public sealed class LevelInit : Behaviour
 {
-    public const string audioPlayerResource = "AudioPlayer";
-    public const string inputManagerResource = "InputManager";
-    public const string uiResource = "UI";
-    public const string gameCameraResource = "GameCamera";
+    public const string audioPlayerResource = ResourceNames.AudioPlayer;
+    public const string inputManagerResource = ResourceNames.InputManager;
+    public const string uiResource = ResourceNames.UI;
+    public const string gameCameraResource = ResourceNames.GameCamera;
     const string musicObjectName = "Music";
 
     public string LevelMusic = "Music";

@@ -40,14 +40,14 @@ public sealed class enemy_spawner : Behaviour
         current_wave = 0;
         level_no = game_data.Instance.level_no;
 
-        start_positions_script = GameObject.FindWithTag("level")?.GetComponent<array_start_pos>();
+        start_positions_script = GameObject.FindWithTag(GameTags.level)?.GetComponent<array_start_pos>();
         if (start_positions_script is null)
             Log.Warning($"{name}: no arena start positions; no enemies can be sent.");
         else
             pos_to_spawn = start_positions_script.enemy_start_pos;
 
         max_waves = EntryOfLevel(number_of_waves);
-        game_manager_script = GameObject.FindWithTag("Ingamegui")?.GetComponent<GameManager>();
+        game_manager_script = GameObject.FindWithTag(GameTags.Ingamegui)?.GetComponent<GameManager>();
 
         int initial = intial_enmies.Length > 0 ? EntryOfLevel(intial_enmies) : 0;
         if (initial > 0 && start_positions_script is not null)
@@ -74,7 +74,7 @@ public sealed class enemy_spawner : Behaviour
             counter += 1;
             if (counter < settleFrames)
                 return;
-            if (GameObject.FindWithTag("Enemy") is null)
+            if (GameObject.FindWithTag(GameTags.Enemy) is null)
             {
                 number_to_generate = EntryOfLevel(number_of_waves);
                 can_gen_enemies = true;

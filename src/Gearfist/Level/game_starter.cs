@@ -10,8 +10,8 @@ namespace Gearfist.Level;
 /// </summary>
 public sealed class game_starter : Behaviour
 {
-    public const string showBanner = "show_custom_banner";
-    public const string disposeBanner = "dispose_custom_banner";
+    public const string showBanner = MessageNames.show_custom_banner;
+    public const string disposeBanner = MessageNames.dispose_custom_banner;
     public const string inputManagerResource = LevelInit.inputManagerResource;
 
     /// <summary>The level that always has the last arena, which the random draw never picks.</summary>
@@ -47,7 +47,7 @@ public sealed class game_starter : Behaviour
         if (Resources.Load<GameObject>(inputManagerResource) is { } input)
             Instantiate(input, Vector3.Zero, Quaternion.Identity);
 
-        ads_obj = GameObject.FindWithTag("ads_obj");
+        ads_obj = GameObject.FindWithTag(GameTags.ads_obj);
 
         if (!PlayerPrefs.HasKey(SavedKeys.info))
             PlayerPrefs.SetInt(SavedKeys.info, SavedDefaults.info);

@@ -22,7 +22,7 @@ public sealed class BreakableObject : Behaviour, IDamagable<DamageObject>
     /// <summary>Upward speed of a dropped item, so it pops out of the wreck.</summary>
     public const float itemToss = 8f;
 
-    protected override void Start() => gameObject.layer = Layers.DestroyableObject;
+    protected override void Start() => gameObject.layer = GameLayers.DestroyableObject;
 
     public void Hit(DamageObject DO)
     {

@@ -34,7 +34,7 @@ public class EnemyAI : EnemyActions
         if (randomizeValues)
             SetRandomValues();
         OnStart();
-        target = GameObject.FindWithTag("Player");
+        target = GameObject.FindWithTag(GameTags.Player);
     }
 
     protected override void Update()
@@ -149,16 +149,16 @@ public class EnemyAI : EnemyActions
         CancelInvoke();
         enableAI = false;
         isDead = true;
-        animator?.SetAnimatorBool("isDead", true);
-        gameObject.tag = "Dead";
+        animator?.SetAnimatorBool(FighterAnimation.isDead, true);
+        gameObject.tag = GameTags.Dead;
         Move(Vector3.Zero, 0f);
         EnemyManager.RemoveEnemyFromList(gameObject);
         gameObject.layer = Layers.Default;
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
             StartCoroutine(GroundHit());
         else
-            animator?.SetAnimatorTrigger("Death");
-        PlaySoundAt("EnemyDeath", transform.position);
+            animator?.SetAnimatorTrigger(FighterAnimation.Death);
+        PlaySoundAt(SoundNames.EnemyDeath, transform.position);
         animator?.FlickerSequence(removalDelay);
         enemyState = UNITSTATE.DEATH;
         DestroyUnit(my_spawn_object_is);

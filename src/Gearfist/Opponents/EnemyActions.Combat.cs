@@ -149,14 +149,14 @@ public partial class EnemyActions
         Invoke(nameof(Ready), hitRecoveryTime);
     }
 
-    static string RandomHitTrigger() => Random.Range(1, 3) == 1 ? "Hit1" : "Hit2";
+    static string RandomHitTrigger() => Random.Range(1, 3) == 1 ? FighterAnimation.Hit1 : FighterAnimation.Hit2;
 
     public void Defend()
     {
         enemyState = UNITSTATE.DEFEND;
         animator?.ShowDefendEffect();
-        animator?.SetAnimatorTrigger("Defend");
-        GlobalAudioPlayer.PlaySFX("DefendHit");
+        animator?.SetAnimatorTrigger(FighterAnimation.Defend);
+        GlobalAudioPlayer.PlaySFX(SoundNames.DefendHit);
         animator?.SetDirection(currentDirection);
     }
 
@@ -171,7 +171,7 @@ public partial class EnemyActions
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
 
         // The launch repeats until the body has left the ground, always away from the attacker.
         while (IsGrounded())
@@ -181,13 +181,13 @@ public partial class EnemyActions
         }
         while ((rb?.velocity.Y ?? -1f) >= 0f)
             yield return nextPhysicsStep;
-        animator?.SetAnimatorTrigger("KnockDown_Down");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
         while (!IsGrounded())
             yield return nextPhysicsStep;
 
-        animator?.SetAnimatorTrigger("KnockDown_End");
-        PlaySoundAt("Drop", transform.position);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
+        PlaySoundAt(SoundNames.Drop, transform.position);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
         animator?.ShowDustEffectLand();
         enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
         Move(Vector3.Zero, 0f);
@@ -210,18 +210,18 @@ public partial class EnemyActions
         Move(Vector3.Zero, 0f);
         yield return new WaitForSeconds(KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger("StandUp");
+        animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         Invoke(nameof(Ready), standUpTime);
     }
 
     public IEnumerator GroundHit()
     {
         CancelInvoke();
-        PlaySoundAt("EnemyGroundPunchHit", transform.position);
-        animator?.SetAnimatorTrigger("GroundHit");
+        PlaySoundAt(SoundNames.EnemyGroundPunchHit, transform.position);
+        animator?.SetAnimatorTrigger(FighterAnimation.GroundHit);
         yield return new WaitForSeconds(KnockdownTimeout);
         if (!isDead)
-            animator?.SetAnimatorTrigger("StandUp");
+            animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         Invoke(nameof(Ready), standUpTime);
     }
 }

@@ -12,7 +12,7 @@ namespace Gearfist.Opponents;
 /// </summary>
 public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
 {
-    public const string hitEffectResource = "HitEffect";
+    public const string hitEffectResource = ResourceNames.HitEffect;
 
     /// <summary>Raised when an enemy dies, with the spawn point it was created for.</summary>
     public static event UnitEventHandler? OnUnitDestroy;
@@ -132,15 +132,15 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
         sightDistance = 14000f;
         if (pickARandomName)
             enemyName = GetRandomName();
-        target ??= GameObject.FindWithTag("Player");
+        target ??= GameObject.FindWithTag(GameTags.Player);
         EnemyManager.getActiveEnemies();
         if (canDefendDuringAttack && !defendableStates.Contains(UNITSTATE.ATTACK))
             defendableStates.Add(UNITSTATE.ATTACK);
-        HitLayerMask = 1 << Layers.Player;
+        HitLayerMask = 1 << GameLayers.Player;
         if (canHitEnemies)
-            HitLayerMask |= 1 << Layers.Enemy;
+            HitLayerMask |= 1 << GameLayers.Enemy;
         if (canHitDestroyableObjects)
-            HitLayerMask |= 1 << Layers.DestroyableObject;
+            HitLayerMask |= 1 << GameLayers.DestroyableObject;
     }
 
     /// <summary>No two enemies of a template move and hit with quite the same rhythm.</summary>
@@ -170,8 +170,8 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
         if (isDead)
             return;
         enemyState = UNITSTATE.IDLE;
-        animator?.SetAnimatorTrigger("Idle");
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorTrigger(FighterAnimation.Idle);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
         Move(Vector3.Zero, 0f);
     }
 
@@ -227,7 +227,7 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
             if (PathClear())
             {
                 Move(Normalized(moveDirection), walkSpeed);
-                animator?.SetAnimatorFloat("MovementSpeed", BodySpeedSquared());
+                animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, BodySpeedSquared());
                 return;
             }
         }
@@ -238,13 +238,13 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
             if (PathClear())
             {
                 Move(Normalized(moveDirection), walkBackwardSpeed);
-                animator?.SetAnimatorFloat("MovementSpeed", -BodySpeedSquared());
+                animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, -BodySpeedSquared());
                 return;
             }
         }
 
         Move(Vector3.Zero, 0f);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
     }
 
     bool PathClear()

@@ -36,12 +36,12 @@ public sealed class HealthBar : Behaviour
     {
         if (isPlayer)
         {
-            if (go.CompareTag("Player") && player_image_bar_to_fill is not null)
+            if (go.CompareTag(GameTags.Player) && player_image_bar_to_fill is not null)
                 player_image_bar_to_fill.fillAmount = percentage;
             return;
         }
 
-        if (!go.CompareTag("Enemy"))
+        if (!go.CompareTag(GameTags.Enemy))
             return;
         if (enemy_grey_bar is not null)
             enemy_grey_bar.enabled = true;

@@ -11,7 +11,7 @@ public sealed class HealthPickup : Behaviour
     public float pickUpRange = 1f;
     public GameObject[] Players = [];
 
-    protected override void Start() => Players = GameObject.FindGameObjectsWithTag("Player");
+    protected override void Start() => Players = GameObject.FindGameObjectsWithTag(GameTags.Player);
 
     protected override void LateUpdate()
     {

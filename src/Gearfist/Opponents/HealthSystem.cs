@@ -58,7 +58,7 @@ public sealed class HealthSystem : Behaviour
         bool wasDead = CurrentHp <= 0;
         if (wasDead)
         {
-            SendMessage("Death", SendMessageOptions.DontRequireReceiver);
+            SendMessage(MessageNames.Death, SendMessageOptions.DontRequireReceiver);
             // A time-stop kill whose first hit after the stop comes before its own frame check:
             // this announcement is the one the check would have made.
             if (is_enemy && !_once)
@@ -96,7 +96,7 @@ public sealed class HealthSystem : Behaviour
     {
         if (!is_enemy || PlayerCombat.time_Stopped || CurrentHp != 0 || _once)
             return;
-        SendMessage("Death", SendMessageOptions.DontRequireReceiver);
+        SendMessage(MessageNames.Death, SendMessageOptions.DontRequireReceiver);
         EnemyManager.SetEnemyTactics();
         _once = true;
     }
@@ -116,14 +116,14 @@ public sealed class HealthSystem : Behaviour
             is_Boss_Done = true;
         if (is_enemy)
             _once = true;
-        SendMessage("Death", SendMessageOptions.DontRequireReceiver);
+        SendMessage(MessageNames.Death, SendMessageOptions.DontRequireReceiver);
         EnemyManager.SetEnemyTactics();
     }
 
     void SendBossBar()
     {
-        var gui = GameObject.FindWithTag("Ingamegui");
-        gui?.SendMessage("UpdateBossHealthBar", fraction, SendMessageOptions.DontRequireReceiver);
+        var gui = GameObject.FindWithTag(GameTags.Ingamegui);
+        gui?.SendMessage(MessageNames.UpdateBossHealthBar, fraction, SendMessageOptions.DontRequireReceiver);
     }
 
     int Clamp(int hp) => Math.Clamp(hp, 0, Math.Max(MaxHp, 0));

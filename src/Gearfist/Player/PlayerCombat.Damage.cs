@@ -84,7 +84,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
 
     public void Defend(bool defend)
     {
-        animator?.SetAnimatorBool("Defend", defend);
+        animator?.SetAnimatorBool(FighterAnimation.Defend, defend);
         if (defend)
         {
             SetVelocity(Vector3.Zero);
@@ -100,7 +100,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     {
         // Any hit ends slow motion and brings the controls back, even one that does nothing else.
         Time.timeScale = 1f;
-        ingameGui?.SendMessage("setActiveIngamePanel", SendMessageOptions.DontRequireReceiver);
+        ingameGui?.SendMessage(MessageNames.setActiveIngamePanel, SendMessageOptions.DontRequireReceiver);
         ShowJoystick();
         Trail?.SetActive(false);
 
@@ -118,7 +118,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             return;
         }
 
-        animator?.SetAnimatorBool("Defend", false);
+        animator?.SetAnimatorBool(FighterAnimation.Defend, false);
         UpdateHitCounter();
         LastHitTime = Time.time;
         animator?.ShowHitEffect();
@@ -142,7 +142,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             return;
         }
 
-        animator?.SetAnimatorTrigger(Random.Range(1, 3) == 1 ? "Hit1" : "Hit2");
+        animator?.SetAnimatorTrigger(Random.Range(1, 3) == 1 ? FighterAnimation.Hit1 : FighterAnimation.Hit2);
         SetVelocity(Vector3.Zero);
         SetState(UNITSTATE.HIT);
         animator?.AddForce(staggerPush);
@@ -198,7 +198,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             movement.LookToDir(dir);
         }
 
-        animator?.SetAnimatorTrigger("KnockDown_Up");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
         while (IsGrounded())
         {
             SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
@@ -207,14 +207,14 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         while ((rb?.velocity.Y ?? -1f) >= 0f)
             yield return nextPhysicsStep;
 
-        animator?.SetAnimatorTrigger("KnockDown_Down");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
         while (!IsGrounded())
             yield return nextPhysicsStep;
 
-        animator?.SetAnimatorTrigger("KnockDown_End");
+        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
         ShakeCamera(landingShake);
         animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition("Drop", transform.position);
+        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, transform.position);
 
         // Slide to a stop over about half a second.
         var landing = rb?.velocity ?? Vector3.Zero;
@@ -232,7 +232,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         SetVelocity(Vector3.Zero);
         yield return new WaitForSeconds(KnockdownTimeout);
 
-        animator?.SetAnimatorTrigger("StandUp");
+        animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         if (playerState is not null)
             playerState.currentState = UNITSTATE.STANDUP;
         yield return new WaitForSeconds(KnockdownStandUpTime);
@@ -251,7 +251,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
 
         SetVelocity(Vector3.Zero);
         PlayVoice(DeathVoiceSFX);
-        animator?.SetAnimatorBool("Death", true);
+        animator?.SetAnimatorBool(FighterAnimation.Death, true);
         bool spareLife = HealthSystem.total_lives_of_player > 0;
         if (spareLife)
             HealthSystem.total_lives_of_player--;
@@ -268,7 +268,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     /// <summary>Hands the lost level to the outcome arbiter beside the in-level interface.</summary>
     public void make_game_fail()
     {
-        if ((ingameGui ?? GameObject.FindWithTag("Ingamegui"))?.GetComponent<GameManager>() is not { } arbiter)
+        if ((ingameGui ?? GameObject.FindWithTag(GameTags.Ingamegui))?.GetComponent<GameManager>() is not { } arbiter)
             return;
         arbiter.is_game_status = false;
         arbiter.call_game_end();
@@ -317,7 +317,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     /// <summary>The bar shows a full life again for whoever comes next, and this robot leaves the level.</summary>
     void RefillAndLeave()
     {
-        var bar = GameObject.FindWithTag("PlayerHealthBar")?.GetComponent<HealthBar>();
+        var bar = GameObject.FindWithTag(GameTags.PlayerHealthBar)?.GetComponent<HealthBar>();
         if (bar?.player_image_bar_to_fill is { } fill)
             fill.fillAmount = 1f;
         Destroy(gameObject);

@@ -149,8 +149,8 @@ public sealed partial class PlayerCombat : Behaviour
 
     protected override void Awake()
     {
-        joystick = GameObject.FindWithTag("JoyScript");
-        joystickHandle = GameObject.FindWithTag("handle");
+        joystick = GameObject.FindWithTag(GameTags.JoyScript);
+        joystickHandle = GameObject.FindWithTag(GameTags.handle);
     }
 
     protected override void OnEnable()
@@ -181,15 +181,15 @@ public sealed partial class PlayerCombat : Behaviour
         playerState = GetComponent<UnitState>();
         rb = GetComponent<Rigidbody>();
         inputManager = EngineObject.FindObjectOfType<InputManager>();
-        ingameGui = GameObject.FindWithTag("Ingamegui");
+        ingameGui = GameObject.FindWithTag(GameTags.Ingamegui);
         // Without a named model, the bridge's animator is the model's.
         modelAnimator = model?.GetComponent<Animator>() ?? animator?.animator;
-        enemy = GameObject.FindWithTag("Enemy");
+        enemy = GameObject.FindWithTag(GameTags.Enemy);
 
-        EnemyLayer = LayerMask.NameToLayer("Enemy");
-        DestroyableObjectLayer = LayerMask.NameToLayer("DestroyableObject");
-        EnvironmentLayer = LayerMask.NameToLayer("Environment");
-        HitLayerMask = LayerMask.GetMask("Enemy", "DestroyableObject");
+        EnemyLayer = GameLayers.Enemy;
+        DestroyableObjectLayer = GameLayers.DestroyableObject;
+        EnvironmentLayer = GameLayers.Environment;
+        HitLayerMask = GameLayers.HitMask;
 
         if (animator is null)
             Log.Warning("No player animator found inside " + name);

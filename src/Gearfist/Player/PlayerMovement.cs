@@ -125,8 +125,8 @@ public sealed class PlayerMovement : Behaviour
         if (animator is not null)
         {
             float verticalSpeed = rb?.velocity.Y ?? 0f;
-            animator.SetAnimatorBool("isGrounded", isGrounded);
-            animator.SetAnimatorBool("Falling", !isGrounded && verticalSpeed < 0.1f && state != UNITSTATE.KNOCKDOWN);
+            animator.SetAnimatorBool(FighterAnimation.isGrounded, isGrounded);
+            animator.SetAnimatorBool(FighterAnimation.Falling, !isGrounded && verticalSpeed < 0.1f && state != UNITSTATE.KNOCKDOWN);
             animator.currentDirection = currentDirection;
         }
         playerInCameraView = PlayerInsideCamViewArea();
@@ -189,7 +189,7 @@ public sealed class PlayerMovement : Behaviour
         }
 
         currentDirection = Facing.FromHorizontal(v.X, currentDirection);
-        animator?.SetAnimatorFloat("MovementSpeed", rb?.velocity.Length() ?? 0f);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, rb?.velocity.Length() ?? 0f);
         LookToDir(currentDirection);
     }
 
@@ -222,8 +222,8 @@ public sealed class PlayerMovement : Behaviour
     {
         jumpInProgress = true;
         SetState(UNITSTATE.JUMPING);
-        animator?.SetAnimatorBool("JumpInProgress", true);
-        animator?.SetAnimatorTrigger("JumpUp");
+        animator?.SetAnimatorBool(FighterAnimation.JumpInProgress, true);
+        animator?.SetAnimatorTrigger(FighterAnimation.JumpUp);
         animator?.ShowDustEffectJump();
         if (jumpUpVoice.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(jumpUpVoice, transform.position);
@@ -241,9 +241,9 @@ public sealed class PlayerMovement : Behaviour
 
         SetState(UNITSTATE.LAND);
         SetVelocity(Vector3.Zero);
-        animator?.SetAnimatorFloat("MovementSpeed", 0f);
-        animator?.SetAnimatorBool("JumpInProgress", false);
-        animator?.SetAnimatorBool("JumpKickActive", false);
+        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
+        animator?.SetAnimatorBool(FighterAnimation.JumpInProgress, false);
+        animator?.SetAnimatorBool(FighterAnimation.JumpKickActive, false);
         animator?.ShowDustEffectLand();
         GlobalAudioPlayer.PlaySFX(SoundNames.FootStep);
         if (jumpLandVoice.Length > 0)

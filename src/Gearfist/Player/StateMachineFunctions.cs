@@ -12,6 +12,6 @@ public sealed class StateMachineFunctions : StateMachineBehaviour
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
         if (NotifyAnimatorOnFinish)
-            animator.SendMessage("Ready", SendMessageOptions.DontRequireReceiver);
+            animator.SendMessage(MessageNames.Ready, SendMessageOptions.DontRequireReceiver);
     }
 }

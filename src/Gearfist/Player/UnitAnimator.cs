@@ -63,7 +63,7 @@ public sealed class UnitAnimator : Behaviour
     protected override void Awake()
     {
         animator ??= GetComponent<Animator>();
-        isplayer = parentObject?.CompareTag("Player") ?? false;
+        isplayer = parentObject?.CompareTag(GameTags.Player) ?? false;
         currentDirection = DIRECTION.Right;
         scene_index = SceneManager.GetActiveScene().buildIndex;
         if (displayMode)
@@ -131,7 +131,7 @@ public sealed class UnitAnimator : Behaviour
         if (!is_player)
         {
             // The beam is scenery dressing; a unit without it simply waits and goes.
-            parentObject?.SendMessage("BeamOut", false, SendMessageOptions.DontRequireReceiver);
+            parentObject?.SendMessage(MessageNames.BeamOut, false, SendMessageOptions.DontRequireReceiver);
             Invoke(nameof(destroy_me), removalAfterBeamOut);
             yield break;
         }
@@ -254,7 +254,7 @@ public sealed class UnitAnimator : Behaviour
     public void reload_end()
     {
         if (!displayMode)
-            animator?.SetBool("reload_weapon", false);
+            animator?.SetBool(FighterAnimation.reload_weapon, false);
     }
 
     public void destroy_me()
@@ -284,7 +284,7 @@ public sealed class UnitAnimator : Behaviour
     public void Show_Nina_Particles() => ParentCombat()?.showNinaParticles();
 
     public void Show_Weapon() =>
-        GameObject.FindWithTag("Player")?.SendMessage("Show_Weapon", SendMessageOptions.DontRequireReceiver);
+        GameObject.FindWithTag(GameTags.Player)?.SendMessage(MessageNames.Show_Weapon, SendMessageOptions.DontRequireReceiver);
 
     public void Show_Weapon_In_Hnad()
     {

@@ -9,6 +9,7 @@ sealed class InputRig : IDisposable
     public InputRig()
     {
         host = new HeadlessHost();
+        host.engine.input.SetDefaultAxes(TestAxes.Create);
         script = new ScriptedInputDevice();
         host.engine.input.AddDevice(script);
     }

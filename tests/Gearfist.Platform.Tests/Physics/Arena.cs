@@ -8,6 +8,8 @@ namespace Gearfist.Platform.Tests.Physics;
 /// <summary>Small fixtures for the physics tests: a floor, fighters, props; one physics step per frame.</summary>
 static class Arena
 {
+    static Arena() => TestLayers.Register();
+
     /// <summary>A frame of exactly one physics step.</summary>
     public const double Step = 0.02;
 
@@ -21,7 +23,7 @@ static class Arena
     public const float Slop = 0.011f;
 
     /// <summary>A 40 m floor whose top is at y = 0.</summary>
-    public static BoxCollider Floor(int layer = Layers.Environment)
+    public static BoxCollider Floor(int layer = TestLayers.Environment)
     {
         var floor = new GameObject("Floor") { layer = layer };
         floor.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -31,7 +33,7 @@ static class Arena
     }
 
     /// <summary>A fighter with its feet at <paramref name="feet"/>: the transform sits at the feet, the capsule above.</summary>
-    public static Rigidbody Fighter(string name, Vector3 feet, int layer = Layers.Player, float mass = 80f,
+    public static Rigidbody Fighter(string name, Vector3 feet, int layer = TestLayers.Player, float mass = 80f,
         RigidbodyConstraints constraints = RigidbodyConstraints.FreezeRotation)
     {
         var go = new GameObject(name) { layer = layer };

@@ -187,11 +187,11 @@ public class BodyLifecycleTests
     {
         using var host = new HeadlessHost();
         Arena.Floor();
-        host.World().IgnoreLayerCollision(Layers.Enemy, Layers.Enemy);
-        var a = Arena.Fighter("Enemy A", new Vector3(-1f, 0f, 0f), Layers.Enemy);
-        var b = Arena.Fighter("Enemy B", new Vector3(1f, 0f, 0f), Layers.Enemy);
-        var player = Arena.Fighter("Player", new Vector3(-1f, 0f, 3f), Layers.Player);
-        var c = Arena.Fighter("Enemy C", new Vector3(1f, 0f, 3f), Layers.Enemy);
+        host.World().IgnoreLayerCollision(TestLayers.Enemy, TestLayers.Enemy);
+        var a = Arena.Fighter("Enemy A", new Vector3(-1f, 0f, 0f), TestLayers.Enemy);
+        var b = Arena.Fighter("Enemy B", new Vector3(1f, 0f, 0f), TestLayers.Enemy);
+        var player = Arena.Fighter("Player", new Vector3(-1f, 0f, 3f), TestLayers.Player);
+        var c = Arena.Fighter("Enemy C", new Vector3(1f, 0f, 3f), TestLayers.Enemy);
 
         for (int step = 0; step < 50; step++)
         {
@@ -200,8 +200,8 @@ public class BodyLifecycleTests
             host.Steps(1);
         }
 
-        Assert.True(host.World().GetIgnoreLayerCollision(Layers.Enemy, Layers.Enemy));
-        Assert.False(host.World().GetIgnoreLayerCollision(Layers.Player, Layers.Enemy));
+        Assert.True(host.World().GetIgnoreLayerCollision(TestLayers.Enemy, TestLayers.Enemy));
+        Assert.False(host.World().GetIgnoreLayerCollision(TestLayers.Player, TestLayers.Enemy));
         Assert.Equal(1f, a.transform.position.X, 1e-3f);             // walked through B
         Assert.Equal(1f, b.transform.position.X, 1e-3f);             // untouched
         Assert.True(c.transform.position.X > 1.5f, "the player shoves enemy C");

@@ -77,7 +77,7 @@ public class FighterMotionTests
     {
         using var host = new HeadlessHost();
         Arena.Floor();
-        var wall = Arena.Static<BoxCollider>("Wall", new Vector3(1f, 5f, 0f), Layers.Environment);
+        var wall = Arena.Static<BoxCollider>("Wall", new Vector3(1f, 5f, 0f), TestLayers.Environment);
         wall.size = new Vector3(0.4f, 10f, 10f);
         var fighter = Arena.Fighter("Climber", new Vector3(0f, 4f, 0f));
 

@@ -31,8 +31,8 @@ public class QueryTests
     [InlineData(5f, PhysicsQueries.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, "Floor")]
     [InlineData(1.5f, PhysicsQueries.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, null)] // too short
     [InlineData(5f, PhysicsQueries.DefaultRaycastLayers, QueryTriggerInteraction.Collide, "Pickup")]
-    [InlineData(5f, 1 << Layers.Environment, QueryTriggerInteraction.Collide, "Floor")] // the pickup is on another layer
-    [InlineData(5f, 1 << Layers.Player, QueryTriggerInteraction.Collide, null)]
+    [InlineData(5f, 1 << TestLayers.Environment, QueryTriggerInteraction.Collide, "Floor")] // the pickup is on another layer
+    [InlineData(5f, 1 << TestLayers.Player, QueryTriggerInteraction.Collide, null)]
     public void A_ray_reports_what_its_length_mask_and_trigger_setting_allow(float length, int mask, QueryTriggerInteraction triggers, string? expected)
     {
         using var host = new HeadlessHost();
@@ -89,7 +89,7 @@ public class QueryTests
     {
         using var host = new HeadlessHost();
         Arena.Floor();
-        var layers = new[] { Layers.Enemy, Layers.Player, Layers.DestroyableObject, Layers.Enemy, Layers.Default };
+        var layers = new[] { TestLayers.Enemy, TestLayers.Player, TestLayers.DestroyableObject, TestLayers.Enemy, Layers.Default };
         for (int i = 0; i < layers.Length; i++)
         {
             var target = Arena.Fighter($"{LayerMask.LayerToName(layers[i])} {i}", new Vector3(i * 0.5f, 0f, (i % 2) - 0.5f), layers[i]);
@@ -106,7 +106,7 @@ public class QueryTests
         Assert.Equal(2, PhysicsQueries.OverlapBoxNonAlloc(center, half, room, Quaternion.Identity, hitMask));
         Assert.Equal(["Enemy 0", "DestroyableObject 2"], room.Select(c => c.name));
 
-        var sphere = host.World().OverlapSphere(new Vector3(1f, 1f, 0f), 3f, hitMask | (1 << Layers.Environment));
+        var sphere = host.World().OverlapSphere(new Vector3(1f, 1f, 0f), 3f, hitMask | (1 << TestLayers.Environment));
         Assert.Equal(["Floor", "Enemy 0", "DestroyableObject 2", "Enemy 3"], sphere.Select(c => c.name));
         Assert.Equal(3, host.World().OverlapSphereNonAlloc(new Vector3(1f, 1f, 0f), 3f, new Collider[8], hitMask));
     }

@@ -183,7 +183,7 @@ public class TriggerTests
         var journal = new List<string>();
         var floor = Arena.Floor();
         // A ledge higher than a fighter: one that drops through ends up wholly below it.
-        var tile = Arena.Static<BoxCollider>("Tile", new Vector3(0f, 2.25f, 0f), Layers.Environment);
+        var tile = Arena.Static<BoxCollider>("Tile", new Vector3(0f, 2.25f, 0f), TestLayers.Environment);
         tile.size = new Vector3(2f, 0.5f, 2f);
         Listen(tile.gameObject, journal);
         var fighter = Arena.Fighter("Fighter", new Vector3(0f, 2.5f, 0f));

@@ -17,7 +17,7 @@ public class CamShakeTests
 
     static (HeadlessHost host, CamShake shake) Rig(AnimationCurve curve)
     {
-        var host = new HeadlessHost();
+        var host = Game.Host();
         var rig = new GameObject("Camera Rig");
         rig.transform.position = new Vector3(4f, 3f, 7f);
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
@@ -174,7 +174,7 @@ public class CamShakeTests
     [Fact]
     public void A_shake_rests_where_the_camera_rested_under_its_rig()
     {
-        var host = new HeadlessHost();
+        var host = Game.Host();
         using var _ = host;
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         camera.transform.localPosition = new Vector3(0f, 0.5f, 0f);

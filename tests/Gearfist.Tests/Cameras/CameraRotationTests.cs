@@ -14,7 +14,7 @@ public class CameraRotationTests
     [InlineData(0.5f, 0.5f * 20f / 60f)]
     public void Recoil_kicks_never_pitch_the_look_past_its_limits(float recoil, float perKick)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var look = new GameObject("Camera").AddComponent<camerarotate>();
         host.Step();
         for (int kick = 0; kick < 5; kick++)
@@ -31,7 +31,7 @@ public class CameraRotationTests
     [InlineData(-100000f)]
     public void A_wild_pointer_swing_stops_at_the_pitch_limit_and_keeps_the_yaw(float pixels)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var pointer = new ScriptedInputDevice();
         host.engine.input.AddDevice(pointer);
         var look = new GameObject("Camera").AddComponent<camerarotate>();

@@ -8,7 +8,7 @@ public class CameraShakeTests
     [Fact]
     public void The_idle_sway_keeps_within_both_radii_and_off_the_view_axis()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var sway = new GameObject("Camera").AddComponent<CameraShake>();
         var start = new Vector3(1f, 2f, 3f);
         sway.transform.position = start;
@@ -39,7 +39,7 @@ public class CameraShakeTests
     [InlineData(40f)]
     public void Noise_stays_within_minus_one_and_one_and_drifts_with_its_speed(float speed)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         host.Step();
         var noise = new Noise(speed);
         Assert.InRange(noise.seed.X, 0f, 1f);
@@ -54,7 +54,7 @@ public class CameraShakeTests
     [Fact]
     public void Still_noise_gives_the_same_value_while_time_is_frozen()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         host.Step();
         var noise = new Noise(0f);
         float first = noise.NextValue();

@@ -29,7 +29,7 @@ public class StartPositionTests
     [Fact]
     public void Enemies_spawn_one_a_frame_on_their_own_points_until_the_count_runs_out()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var level = new GameObject("Level").AddComponent<array_start_pos>();
         var points = new[] { Point("A", new Vector3(1f, 0f, 0f)), Point("B", new Vector3(2f, 0f, 0f)), Point("C", new Vector3(3f, 0f, 0f)) };
         level.enemy_start_pos.AddRange(points);
@@ -65,7 +65,7 @@ public class StartPositionTests
     [InlineData(3, 1, 2)]
     public void Missing_points_or_templates_never_fault(int pointCount, int templateCount, int stillToSpawn)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var level = new GameObject("Level").AddComponent<array_start_pos>();
         for (int i = 0; i < pointCount; i++)
             level.enemy_start_pos.Add(Point("P" + i, new Vector3(i, 0f, 0f)));
@@ -85,7 +85,7 @@ public class StartPositionTests
     [Fact]
     public void The_level_switches_the_animation_camera_by_named_message()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var level = new GameObject("Level") { tag = "level" };
         var start = level.AddComponent<array_start_pos>();
         var cinematic = new GameObject("Animation Camera");

@@ -25,7 +25,7 @@ public class ArenaTests
         EnemyManager.ResetStatics();
         EnemyActions.ResetStatics();
         HealthSystem.ResetStatics();
-        var host = new HeadlessHost();
+        var host = Tests.Game.Host();
         GameSetup.Register(host.engine);
         host.engine.scenes.Register(sceneName, build ?? (static () => { }));
         host.engine.scenes.LoadImmediately(sceneName);
@@ -80,7 +80,7 @@ public class ArenaTests
                 Assert.Null(barrier);
                 continue;
             }
-            Assert.Equal(Layers.Environment, barrier!.layer);
+            Assert.Equal(GameLayers.Environment, barrier!.layer);
             Assert.NotNull(barrier.GetComponent<BoxCollider>());
             // Beyond every spawn point of its section, so a wave never comes in behind its own fence.
             Assert.All(waves.EnemyWaves[w].EnemyList, p => Assert.True(p!.transform.position.X > barrier.transform.position.X));

@@ -64,7 +64,7 @@ public class PlayerRobotTests
     [MemberData(nameof(Attacks))]
     public void Each_attack_hits_at_its_impact_is_ready_at_its_end_and_returns_to_idle(string trigger, float impact, float length)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (_, animator, log) = Spawn();
         host.Step(5);
         float pressed = Time.time;
@@ -88,7 +88,7 @@ public class PlayerRobotTests
     [InlineData(3f, FighterAnimation.RunState)]
     public void Movement_speed_picks_standing_walking_or_running(float speed, string state)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (_, animator, _) = Spawn();
         host.Step();
         animator.SetFloat(FighterAnimation.MovementSpeed, speed);
@@ -101,7 +101,7 @@ public class PlayerRobotTests
     [Fact]
     public void A_knock_down_flies_lies_low_and_stands_up_into_idle()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (robot, animator, _) = Spawn();
         var hips = robot.transform.Find("Model/Hips")!;
         host.Step();
@@ -122,7 +122,7 @@ public class PlayerRobotTests
     [Fact]
     public void The_two_robots_have_their_own_silhouettes_and_the_same_body()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var first = Spawn(1).robot;
         var second = Spawn(2).robot;
         host.Step();

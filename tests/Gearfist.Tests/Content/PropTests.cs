@@ -16,12 +16,12 @@ public class PropTests
     public void A_smashed_barrel_bursts_into_pieces_that_clear_away_and_its_pickup_heals_the_player()
     {
         using var host = HealthStage.Open();
-        new GameObject("Floor") { layer = Layers.Environment }.At(new Vector3(0f, -0.5f, 0f)).AddComponent<Platform.Physics.BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        new GameObject("Floor") { layer = GameLayers.Environment }.At(new Vector3(0f, -0.5f, 0f)).AddComponent<Platform.Physics.BoxCollider>().size = new Vector3(40f, 1f, 40f);
         var player = HealthStage.Unit("Hero", player: true, hp: 5).health;
         player.gameObject.At(new Vector3(6f, 0f, 0f));
         var barrel = PropBuilder.Barrel("Barrel", Vector3.Zero, PropBuilder.HealthPickupTemplate(), dropChance: 100f);
         host.Step();
-        Assert.Equal(Layers.DestroyableObject, barrel.gameObject.layer);
+        Assert.Equal(GameLayers.DestroyableObject, barrel.gameObject.layer);
 
         barrel.Hit(new DamageObject(3, player.gameObject));
         host.Step();

@@ -28,7 +28,7 @@ public class TestRobotTests
     [Fact]
     public void A_jab_hits_at_its_impact_and_is_ready_at_its_end_then_returns_to_idle()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (_, animator, log) = Spawn();
         host.Step(10);
         float pressed = Time.time;
@@ -47,7 +47,7 @@ public class TestRobotTests
     [Fact]
     public void The_jab_reaches_forward_and_walking_steps_in_time()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (robot, animator, log) = Spawn();
         var fist = robot.transform.Find("Model/Hips/Spine/ShoulderR/ElbowR/FistR")!;
         host.Step(10);
@@ -68,7 +68,7 @@ public class TestRobotTests
     [Fact]
     public void The_robot_is_about_one_point_eight_units_tall_and_stands_on_its_feet()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (robot, _, _) = Spawn();
         host.Step();
         var box = new Gearfist.Platform.Mathematics.Bounds(robot.transform.position, Vector3.Zero);

@@ -6,8 +6,8 @@ namespace Gearfist.Tests.Content;
 public class TitleCardTests
 {
     [Theory]
-    [InlineData(KeyCode.Return, Gearfist.Menus.SceneNames.level)]
-    [InlineData(KeyCode.JoystickButton0, Gearfist.Menus.SceneNames.level)]
+    [InlineData(KeyCode.Return, SceneNames.level)]
+    [InlineData(KeyCode.JoystickButton0, SceneNames.level)]
     [InlineData(KeyCode.P, SandboxScene.name)]
     public void The_game_opens_on_its_title_and_a_press_leads_to_a_level_or_the_practice_stage(KeyCode key, string scene)
     {

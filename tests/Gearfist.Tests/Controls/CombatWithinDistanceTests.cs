@@ -15,7 +15,7 @@ public class CombatWithinDistanceTests
     public void Raises_only_for_an_enemy_in_front_within_reach(string tag, float ahead, bool raises)
     {
         InputManager.ResetStatics();
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var target = new GameObject("Target") { tag = tag };
         target.transform.position = new Vector3(0f, 0f, ahead);
         target.AddComponent<BoxCollider>().size = Vector3.One;

@@ -9,7 +9,7 @@ public class ContinousClickedTests
     [Fact]
     public void Without_a_player_the_fire_button_says_so_once_and_stays_inert()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var input = new Gearfist.Platform.Input.ScriptedInputDevice();
         host.engine.input.AddDevice(input);
         var canvas = new GameObject("Canvas");

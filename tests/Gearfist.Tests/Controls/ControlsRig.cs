@@ -27,7 +27,7 @@ sealed class ControlsRig : IDisposable
         InputManager.ResetStatics();
         PlayerCombat.stop_Moving = false;
         Control_Switcher.current_Controles = 1;
-        host = new HeadlessHost();
+        host = Game.Host();
         host.engine.input.AddDevice(input);
         screen = withScreen ? TouchScreenControls.Build() : new GameObject("Nothing");
         stick = screen.GetComponentInChildren<UIJoystick>()!;

@@ -11,7 +11,7 @@ public class KeyboardStandInTests
     public void Keys_become_one_movement_event_a_frame_and_one_combat_event_a_press()
     {
         InputManager.ResetStatics();
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
         new GameObject("Keys").AddComponent<KeyboardStandIn>();

@@ -29,7 +29,7 @@ public class VocabularyTests
     [Fact]
     public void A_new_attack_record_has_the_documented_defaults_and_is_shared_by_reference()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var attacker = new GameObject("Player");
         var record = new DamageObject(12, attacker);
         var held = new[] { record };

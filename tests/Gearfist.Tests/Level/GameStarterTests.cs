@@ -16,7 +16,7 @@ public class GameStarterTests
     [InlineData(21, arenas - 1)]
     public void Levels_up_to_three_play_their_own_arena_and_level_21_the_last(int level, int arena)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         for (int draw = 0; draw < 20; draw++)
             Assert.Equal(arena, game_starter.ArenaIndex(level, arenas));
     }
@@ -28,7 +28,7 @@ public class GameStarterTests
     [InlineData(20)]
     public void Other_levels_draw_any_arena_but_the_last(int level)
     {
-        using var host = new HeadlessHost(seed: level);
+        using var host = Game.Host(seed: level);
         var drawn = new HashSet<int>();
         for (int draw = 0; draw < 200; draw++)
             drawn.Add(game_starter.ArenaIndex(level, arenas));

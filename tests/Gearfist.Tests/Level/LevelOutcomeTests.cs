@@ -62,7 +62,7 @@ public class LevelOutcomeTests
         GameManager.total_enemies_killed = 7;
         GameManager.is_game_ended = true;
         GameManager.waves_completed = true;
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         new GameObject("Ingame").AddComponent<GameManager>();
 
         Assert.Equal((0, false, false), (GameManager.total_enemies_killed, GameManager.is_game_ended, GameManager.waves_completed));

@@ -21,7 +21,7 @@ public class LevelPlayTests
         EnemyActions.ResetStatics();
         HealthSystem.ResetStatics();
         InputManager.ResetStatics();
-        var host = new HeadlessHost(seed: seed);
+        var host = Game.Host(seed: seed);
         LevelScene.autoplay = true;
         try
         {

@@ -16,7 +16,7 @@ static class LevelStage
         EnemyManager.ResetStatics();
         EnemyActions.ResetStatics();
         HealthSystem.ResetStatics();
-        var host = new HeadlessHost(dataFolder: dataFolder);
+        var host = Game.Host(dataFolder: dataFolder);
         register?.Invoke(host);
         host.engine.scenes.Register(sceneName, build);
         host.engine.scenes.LoadImmediately(sceneName);

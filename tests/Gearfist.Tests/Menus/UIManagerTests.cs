@@ -28,7 +28,7 @@ public class UIManagerTests
     [Fact]
     public void Two_screens_of_one_name_show_as_the_later_one_and_close_together()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var (first, second, other) = (Screen("First"), Screen("Second"), Screen("Other"));
         other.SetActive(true);
         var manager = Manager(("Pause", first), ("Pause", second), ("Other", other));
@@ -44,7 +44,7 @@ public class UIManagerTests
     [Fact]
     public void Names_that_match_nothing_and_screens_without_a_root_are_logged_and_passed_over()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var shown = Screen("Shown");
         shown.SetActive(true);
         var manager = Manager(("Missing", null), ("Shown", shown));
@@ -65,7 +65,7 @@ public class UIManagerTests
     [InlineData(FADE.FadeOut, 0f, 1f, true)]
     public void The_fader_waits_its_delay_then_runs_its_duration_and_leaves_the_overlay_on_only_when_black(FADE direction, float from, float to, bool staysOn)
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var fader = new GameObject("Fader").AddComponent<UIFader>();
         fader.img = fader.gameObject.AddComponent<Image>();
         fader.img.color = new Gearfist.Platform.Rendering.Color(0f, 0f, 0f, 0.3f);
@@ -92,7 +92,7 @@ public class UIManagerTests
     [Fact]
     public void A_fader_without_an_image_does_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var fader = new GameObject("Fader").AddComponent<UIFader>();
         fader.Fade(FADE.FadeOut, 0.5f, 0f);
         host.StepSeconds(1.0);

@@ -47,7 +47,7 @@ public class BreakableObjectTests
         var crate = Breakable(destroyOnHit: true);
         crate.spawnItem = Prefab("Drop", body: true);
         host.Step();
-        Assert.Equal(Layers.DestroyableObject, crate.gameObject.layer);
+        Assert.Equal(GameLayers.DestroyableObject, crate.gameObject.layer);
 
         crate.Hit(new DamageObject(1, null));
 

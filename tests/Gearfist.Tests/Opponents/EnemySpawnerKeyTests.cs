@@ -34,7 +34,7 @@ public class EnemySpawnerKeyTests
         // The placeholder is never drawn; after the last kind it starts over.
         Assert.Equal([.. EnemyRoster.enemies.Skip(1).Select(k => k.name), EnemyRoster.enemies[1].name], enemies.Select(e => e.name));
         Assert.All(enemies, e => Assert.Equal("Enemy", e.tag));
-        Assert.All(enemies, e => Assert.Equal(Layers.Enemy, e.gameObject.layer));
+        Assert.All(enemies, e => Assert.Equal(GameLayers.Enemy, e.gameObject.layer));
         Assert.All(enemies, e => Assert.NotEqual("", e.enemyName));
         Assert.Single(enemies, e => e.enemyTactic == ENEMYTACTIC.ENGAGE);
         Assert.Equal(ENEMYTACTIC.ENGAGE, enemies[0].enemyTactic);

@@ -17,7 +17,7 @@ static class HealthStage
         PlayerCombat.time_Stopped = false;
         GlobalAudioPlayer.player = null;
 
-        var host = new HeadlessHost();
+        var host = Game.Host();
         host.engine.scenes.Register(scene, static () => { });
         host.engine.scenes.LoadImmediately(scene);
         return host;

@@ -39,8 +39,8 @@ sealed class CombatRig : IDisposable
         PlayerCombat.weapon_Spawned = false;
         PlayerCombat.called_Once = false;
 
-        host = new HeadlessHost();
-        player = new GameObject("Player") { tag = "Player", layer = Layers.Player };
+        host = Game.Host();
+        player = new GameObject("Player") { tag = "Player", layer = GameLayers.Player };
         state = player.AddComponent<UnitState>();
         body = player.AddComponent<Rigidbody>();
         body.useGravity = false;
@@ -103,7 +103,7 @@ sealed class CombatRig : IDisposable
     public void Frames(int count) => host.Step(count);
 
     /// <summary>A target 0.8 wide and 1.8 tall standing at <paramref name="x"/> on <paramref name="layer"/>.</summary>
-    public static GameObject Target(float x, int layer = Layers.Enemy, bool damagable = true, string name = "Dummy")
+    public static GameObject Target(float x, int layer = GameLayers.Enemy, bool damagable = true, string name = "Dummy")
     {
         var target = new GameObject(name) { layer = layer };
         target.transform.position = new Vector3(x, 0f, 0f);
@@ -125,7 +125,7 @@ sealed class CombatRig : IDisposable
     /// <summary>An enemy for the ground attacks to consider, registered with the level.</summary>
     public static GameObject Enemy(float x, UNITSTATE enemyState)
     {
-        var enemy = new GameObject("Enemy") { tag = "Enemy", layer = Layers.Enemy };
+        var enemy = new GameObject("Enemy") { tag = "Enemy", layer = GameLayers.Enemy };
         enemy.transform.position = new Vector3(x, 0f, 0f);
         enemy.AddComponent<EnemyAI>().enemyState = enemyState;
         EnemyManager.activeEnemies.Add(enemy);

@@ -12,7 +12,7 @@ public class CombatStartTests
     public void A_robot_missing_its_bridge_state_and_body_says_so_once_each_and_still_takes_input()
     {
         InputManager.ResetStatics();
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var bare = new GameObject("Bare");
         var combat = bare.AddComponent<PlayerCombat>();
         combat.PunchCombo = CombatRig.Chain("P", 3);
@@ -45,7 +45,7 @@ public class CombatStartTests
     public void Starting_shows_the_combat_buttons_and_stores_the_first_run_keys_only_when_absent()
     {
         Control_Switcher.current_Controles = 2;
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         PlayerPrefs.SetInt(SavedKeys.second_enemy_Introduciton, 7);
         new GameObject("Player").AddComponent<PlayerCombat>();
         host.Step();

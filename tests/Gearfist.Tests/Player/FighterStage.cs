@@ -18,7 +18,7 @@ static class FighterStage
     /// <summary>One frame, one physics step.</summary>
     public const double step = 0.02;
 
-    public static readonly LayerMask solid = 1 << Layers.Environment;
+    public static readonly LayerMask solid = 1 << GameLayers.Environment;
 
     public static HeadlessHost Open(bool display = false)
     {
@@ -31,7 +31,7 @@ static class FighterStage
         Control_Switcher.current_Controles = 1;
         GlobalAudioPlayer.player = null;
 
-        var host = new HeadlessHost();
+        var host = Game.Host();
         host.engine.scenes.Register(displayScene, static () => { });
         host.engine.scenes.Register(arenaScene, static () => { });
         host.engine.scenes.LoadImmediately(display ? displayScene : arenaScene);
@@ -40,7 +40,7 @@ static class FighterStage
 
     public static GameObject Block(string name, Vector3 centre, Vector3 size)
     {
-        var block = new GameObject(name) { layer = Layers.Environment };
+        var block = new GameObject(name) { layer = GameLayers.Environment };
         block.transform.position = centre;
         block.AddComponent<BoxCollider>().size = size;
         return block;
@@ -79,7 +79,7 @@ static class FighterStage
     public static FighterParts Player(Vector3 position, bool withCombat = false)
     {
         var (root, bridge, body) = Unit("Player", position);
-        root.layer = Layers.Player;
+        root.layer = GameLayers.Player;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.3f;
         capsule.height = 1.8f;

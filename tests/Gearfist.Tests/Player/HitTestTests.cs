@@ -28,7 +28,7 @@ public class HitTestTests
     {
         using var rig = Rig();
         if (found != Found.Nothing)
-            Target(0.9f, Layers.DestroyableObject, damagable: found == Found.Damagable);
+            Target(0.9f, GameLayers.DestroyableObject, damagable: found == Found.Damagable);
         rig.Press(INPUTACTION.PUNCH);
         rig.combat.targetHit = before;
 
@@ -39,13 +39,13 @@ public class HitTestTests
 
     // Targets 0.8 wide stand at x; the punch box reaches from 0.4 to 1.2 in front of the player.
     [Theory]
-    [InlineData(0.9f, Layers.Enemy, 1)] // toe to toe
-    [InlineData(1.5f, Layers.Enemy, 1)] // just at arm's length
-    [InlineData(2.0f, Layers.Enemy, 0)] // out of reach
-    [InlineData(-0.9f, Layers.Enemy, 0)] // behind
-    [InlineData(0.9f, Layers.DestroyableObject, 1)] // a crate
+    [InlineData(0.9f, GameLayers.Enemy, 1)] // toe to toe
+    [InlineData(1.5f, GameLayers.Enemy, 1)] // just at arm's length
+    [InlineData(2.0f, GameLayers.Enemy, 0)] // out of reach
+    [InlineData(-0.9f, GameLayers.Enemy, 0)] // behind
+    [InlineData(0.9f, GameLayers.DestroyableObject, 1)] // a crate
     [InlineData(0.9f, Layers.Default, 0)] // not on a layer attacks reach
-    [InlineData(0.9f, Layers.Player, 0)]
+    [InlineData(0.9f, GameLayers.Player, 0)]
     public void The_box_hits_what_stands_in_front_within_reach_on_the_hittable_layers(float x, int layer, int hits)
     {
         using var rig = Rig();

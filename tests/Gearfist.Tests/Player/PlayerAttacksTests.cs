@@ -36,7 +36,7 @@ public class PlayerAttacksTests
     public void Ground_blows_reach_a_body_lying_in_front_and_chains_end_on_a_knock_down()
     {
         using var rig = new CombatRig(PlayerAttacks.Equip);
-        var lying = new GameObject("Lying") { layer = Layers.Enemy };
+        var lying = new GameObject("Lying") { layer = GameLayers.Enemy };
         lying.transform.position = new System.Numerics.Vector3(1f, 0f, 0f);
         lying.AddComponent<Dummy>();
         var body = lying.AddComponent<Gearfist.Platform.Physics.BoxCollider>();
@@ -62,7 +62,7 @@ public class PlayerAttacksTests
     [Fact]
     public void Each_robot_gets_records_of_its_own()
     {
-        using var host = new HeadlessHost();
+        using var host = Game.Host();
         var first = new PlayerCombat();
         var second = new PlayerCombat();
         PlayerAttacks.Equip(first);

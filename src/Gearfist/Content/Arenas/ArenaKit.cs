@@ -9,7 +9,7 @@ public static class ArenaKit
     public static GameObject Solid(Transform parent, string name, Vector3 position, Vector3 size, Material material)
     {
         var go = Decor(parent, name, PrimitiveMesh.Cube, position, size, material).gameObject;
-        go.layer = Layers.Environment;
+        go.layer = GameLayers.Environment;
         go.AddComponent<BoxCollider>();
         return go;
     }

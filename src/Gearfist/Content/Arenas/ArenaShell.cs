@@ -11,7 +11,7 @@ namespace Gearfist.Content.Arenas;
 /// </summary>
 public static class ArenaShell
 {
-    public const string levelTag = "level";
+    public const string levelTag = GameTags.level;
 
     public static GameObject Build(ArenaTheme theme, ArenaRoster roster, Vector3[] crates, Vector3[] barrels)
     {
@@ -82,7 +82,7 @@ public static class ArenaShell
         var barriers = new GameObject?[waveCount];
         for (int s = 0; s < sections; s++)
         {
-            var fence = new GameObject($"Barrier {s + 1}") { layer = Layers.Environment };
+            var fence = new GameObject($"Barrier {s + 1}") { layer = GameLayers.Environment };
             fence.transform.SetParent(arena, false);
             fence.transform.localPosition = new Vector3(SectionLeft(s), 0f, 0f);
             var box = fence.AddComponent<BoxCollider>();

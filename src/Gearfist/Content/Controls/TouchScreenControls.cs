@@ -13,9 +13,9 @@ namespace Gearfist.Content.Controls;
 public static class TouchScreenControls
 {
     public const string name = InputManager.touchScreenName;
-    public const string resourceName = "TouchScreenControls";
+    public const string resourceName = ResourceNames.TouchScreenControls;
     public const string inputManagerResource = Gearfist.Level.LevelInit.inputManagerResource;
-    public const string handleTag = "handle";
+    public const string handleTag = GameTags.handle;
     public const int slotCount = 4;
 
     // Above the stages' own interface, so a label under the stick never swallows a touch.

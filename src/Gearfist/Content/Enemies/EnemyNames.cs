@@ -3,7 +3,7 @@ namespace Gearfist.Content.Enemies;
 /// <summary>The names the enemy health bar shows; one a line, written with Windows line breaks like the rest of the text data.</summary>
 public static class EnemyNames
 {
-    public const string resourceName = "EnemyNames";
+    public const string resourceName = ResourceNames.EnemyNames;
 
     public const string text =
         "Rivet\r\nSlag\r\nBolt Jaw\r\nScrapper\r\nGrinder\r\nCog\r\nIronside\r\nClank\r\nSprocket\r\nRustbucket\r\n" +

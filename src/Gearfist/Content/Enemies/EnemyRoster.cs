@@ -153,7 +153,7 @@ public static class EnemyRoster
     /// <summary>A playable enemy robot at <paramref name="position"/>, with its decisions switched on.</summary>
     public static GameObject Build(EnemyKind kind, Vector3 position)
     {
-        var root = new GameObject(kind.name) { tag = "Enemy", layer = Layers.Enemy };
+        var root = new GameObject(kind.name) { tag = GameTags.Enemy, layer = GameLayers.Enemy };
         root.transform.position = position;
         root.transform.localScale = new Vector3(kind.scale);
         var body = root.AddComponent<Rigidbody>();
@@ -185,7 +185,7 @@ public static class EnemyRoster
         ai.rb = body;
         ai.capsule = capsule;
         ai.animator = bridge;
-        ai.CollisionLayer = 1 << Layers.Environment;
+        ai.CollisionLayer = 1 << GameLayers.Environment;
         ai.lookaheadDistance = lookahead;
         ai.AttackList = kind.attacks();
         ai.PickRandomAttack = kind.pickRandomAttack;

@@ -3,7 +3,7 @@ namespace Gearfist.Content.Enemies;
 /// <summary>The spark burst an enemy shows where a blow lands; one shot, then it removes itself.</summary>
 public static class HitEffect
 {
-    public const string resourceName = "HitEffect";
+    public const string resourceName = ResourceNames.HitEffect;
 
     /// <summary>Long enough for the slowest spark to fade.</summary>
     const float lifetime = 0.6f;

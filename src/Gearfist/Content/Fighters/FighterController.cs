@@ -1,4 +1,4 @@
-using static Gearfist.Content.Fighters.FighterAnimation;
+using static Gearfist.Core.Names.FighterAnimation;
 
 namespace Gearfist.Content.Fighters;
 

@@ -10,12 +10,12 @@ public static class PlayerUnit
     public static GameObject Build(int character, Vector3 position)
     {
         var player = PlayerRobots.Build(character);
-        player.tag = "Player";
-        player.layer = Layers.Player;
+        player.tag = GameTags.Player;
+        player.layer = GameLayers.Player;
         player.transform.position = position;
         player.AddComponent<UnitState>();
         var movement = player.AddComponent<PlayerMovement>();
-        movement.CollisionLayer = LayerMask.GetMask(Layers.EnvironmentName);
+        movement.CollisionLayer = 1 << GameLayers.Environment;
         // Fights run towards smaller x, so the robot starts facing that way.
         movement.currentDirection = DIRECTION.Right;
         var combat = player.AddComponent<PlayerCombat>();

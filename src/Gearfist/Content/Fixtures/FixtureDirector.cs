@@ -8,5 +8,5 @@ public sealed class FixtureDirector : Behaviour
 
     protected override void Start() => InvokeRepeating(nameof(Jab), 0.1f, interval);
 
-    public void Jab() => robot?.SetTrigger("Punch");
+    public void Jab() => robot?.SetTrigger(FighterAnimation.Punch);
 }

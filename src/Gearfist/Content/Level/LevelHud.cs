@@ -17,8 +17,8 @@ namespace Gearfist.Content.Level;
 /// </summary>
 public static class LevelHud
 {
-    public const string ingameGuiTag = "Ingamegui";
-    public const string playerHealthBarTag = "PlayerHealthBar";
+    public const string ingameGuiTag = GameTags.Ingamegui;
+    public const string playerHealthBarTag = GameTags.PlayerHealthBar;
     public const string fightCaption = "FIGHT!";
     public const string pressEnter = "Press Enter";
     public const string gotItCaption = "Got it";
@@ -74,7 +74,7 @@ public static class LevelHud
 
     static (GameObject ingame, GameManager manager, IngameGui gui) BuildArbiter()
     {
-        var ingame = LevelWidgets.CanvasRoot("Ingamegui", fadeOrder);
+        var ingame = LevelWidgets.CanvasRoot(GameTags.Ingamegui, fadeOrder);
         ingame.tag = ingameGuiTag;
         var gui = ingame.AddComponent<IngameGui>();
         var manager = ingame.AddComponent<GameManager>();

@@ -79,7 +79,7 @@ public static class PropBuilder
 
     static BreakableObject Breakable(string name, Vector3 position, GameObject broken, GameObject? drop, float dropChance)
     {
-        var root = new GameObject(name) { layer = Layers.DestroyableObject };
+        var root = new GameObject(name) { layer = GameLayers.DestroyableObject };
         root.transform.position = position;
         var breakable = root.AddComponent<BreakableObject>();
         breakable.destroyedGO = broken;

@@ -81,14 +81,14 @@ public static class TestRobotClips
     public static AnimatorController Controller()
     {
         var controller = new AnimatorController("Test Robot");
-        controller.AddFloat("MovementSpeed");
-        controller.AddTrigger("Punch");
+        controller.AddFloat(FighterAnimation.MovementSpeed);
+        controller.AddTrigger(FighterAnimation.Punch);
         var idle = controller.AddState("Idle", Idle());
         var walk = controller.AddState("Walk", Walk());
         var punch = controller.AddState("Punch", Punch());
-        idle.AddTransition(walk).When("MovementSpeed", AnimatorConditionMode.Greater, 0.1f).BlendOver(0.15f);
-        walk.AddTransition(idle).When("MovementSpeed", AnimatorConditionMode.Less, 0.1f).BlendOver(0.15f);
-        controller.AddAnyStateTransition(punch).When("Punch").BlendOver(0.05f);
+        idle.AddTransition(walk).When(FighterAnimation.MovementSpeed, AnimatorConditionMode.Greater, 0.1f).BlendOver(0.15f);
+        walk.AddTransition(idle).When(FighterAnimation.MovementSpeed, AnimatorConditionMode.Less, 0.1f).BlendOver(0.15f);
+        controller.AddAnyStateTransition(punch).When(FighterAnimation.Punch).BlendOver(0.05f);
         punch.AddTransition(idle).AtExitTime(1f).BlendOver(0.12f);
         return controller;
     }

@@ -31,7 +31,7 @@ public static class SandboxArena
 
     static void Slab(string name, Vector3 position, Vector3 size, Material material, bool collide = true)
     {
-        var go = new GameObject(name) { layer = Layers.Environment };
+        var go = new GameObject(name) { layer = GameLayers.Environment };
         go.transform.position = position;
         go.transform.localScale = size;
         var part = go.AddComponent<MeshRenderer>();
@@ -44,7 +44,7 @@ public static class SandboxArena
     /// <summary>A practice post on the enemy layer, where the player's hit tests look.</summary>
     public static TargetDummy Dummy(string name, Vector3 position)
     {
-        var root = new GameObject(name) { layer = Layers.Enemy, tag = "Dummy" };
+        var root = new GameObject(name) { layer = GameLayers.Enemy, tag = GameTags.Dummy };
         root.transform.position = position;
         var box = root.AddComponent<BoxCollider>();
         box.size = new Vector3(0.7f, 1.8f, 0.7f);

@@ -27,7 +27,7 @@ public sealed class TitleCard : Behaviour
     }
 
     /// <summary>The level the game-data record holds next (level 1 on a fresh launch).</summary>
-    public void Fight() => Leave(Menus.SceneNames.level);
+    public void Fight() => Leave(SceneNames.level);
 
     public void Practise() => Leave(SandboxScene.name);
 

@@ -1,4 +1,4 @@
-namespace Gearfist.Content.Sounds;
+namespace Gearfist.Core.Names;
 
 /// <summary>
 /// Every sound the game plays by name. Attack and weapon records, the audio player's list and

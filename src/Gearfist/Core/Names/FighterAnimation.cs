@@ -1,4 +1,4 @@
-namespace Gearfist.Content.Fighters;
+namespace Gearfist.Core.Names;
 
 /// <summary>
 /// The parameter and state names every fighter's animation controller provides. Controllers
@@ -46,6 +46,9 @@ public static class FighterAnimation
     public const string Sword3 = "Sword3";
     public const string SwordAttack1 = "SwordAttack1";
     public const string SwordAttack2 = "SwordAttack2";
+
+    /// <summary>The bare robot's one blow, on the fixture stage.</summary>
+    public const string Punch = "Punch";
 
     // State names game code reads.
     public const string RunState = "Runn";

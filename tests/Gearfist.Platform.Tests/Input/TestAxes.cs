@@ -1,30 +1,12 @@
-namespace Gearfist.Platform.Input;
+using Gearfist.Platform.Input;
+
+namespace Gearfist.Platform.Tests.Input;
 
 /// <summary>
-/// The named axes and buttons every game starts with, and what a reset to defaults restores.
-/// Pad buttons are numbered as in <see cref="PadButton"/>; "any pad" bindings answer to every
-/// connected pad.
-/// <code>
-/// name                keys                         mouse            pad
-/// Horizontal          Left/Right arrows, A/D        -                any pad: left stick X, d-pad X
-/// Vertical            Down/Up arrows, S/W           -                any pad: left stick Y, d-pad Y (up +)
-/// Joypad Left-Right   -                             -                pad 1: left stick X
-/// Joypad Up-Down      -                             -                pad 1: left stick Y (up +)
-/// Mouse X             -                             0.1 per pixel    -
-/// Mouse Y             -                             0.1 per pixel up -
-/// Mouse ScrollWheel   -                             0.1 per notch    -
-/// Fire1               Left Ctrl                     left button      any pad: button 0 (bottom face)
-/// Fire2               Left Alt                      right button     any pad: button 1 (right face)
-/// Fire3               Left Shift                    middle button    any pad: button 2 (left face)
-/// Jump                Space                         -                any pad: button 3 (top face)
-/// Submit              Return, keypad Enter          -                any pad: button 0 (bottom face)
-/// Cancel              Escape                        -                any pad: button 1 (right face)
-/// </code>
-/// Keys glide at 3 units a second towards the held direction and back to 0 (snapping through 0
-/// when reversed); buttons are instant. Stick readings inside 0.19 of rest read 0, and GetAxis
-/// rescales what is beyond so it still rises smoothly from 0 to 1.
+/// A binding table of the usual shape, registered the way a game registers its own: keys that
+/// glide, sticks with a dead zone, pad-specific and any-pad bindings, the mouse, instant buttons.
 /// </summary>
-public static class InputAxisDefaults
+static class TestAxes
 {
     const float instant = 1000f;
 

@@ -1,4 +1,4 @@
-namespace Gearfist.Menus;
+namespace Gearfist.Core.Names;
 
 /// <summary>The game's three scenes, in build order: start-up first.</summary>
 public static class SceneNames

@@ -1,0 +1,27 @@
+namespace Gearfist.Core.Names;
+
+/// <summary>The tags the game gives objects and finds them by; the engine's own are in <see cref="Tags"/>.</summary>
+public static class GameTags
+{
+    public const string Player = "Player";
+    public const string Enemy = "Enemy";
+
+    /// <summary>An enemy that has fallen for good: no longer found as an enemy, so the wave can end.</summary>
+    public const string Dead = "Dead";
+
+    /// <summary>A practice stage's standing target.</summary>
+    public const string Dummy = "Dummy";
+
+    /// <summary>The level's interface: the score keeper and the screens a fight's end shows.</summary>
+    public const string Ingamegui = "Ingamegui";
+    public const string PlayerHealthBar = "PlayerHealthBar";
+
+    /// <summary>The arena root, holding the start positions of the enemies.</summary>
+    public const string level = "level";
+
+    /// <summary>The on-screen stick and its knob.</summary>
+    public const string JoyScript = "JoyScript";
+    public const string handle = "handle";
+
+    public const string ads_obj = "ads_obj";
+}

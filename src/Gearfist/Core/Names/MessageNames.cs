@@ -1,0 +1,35 @@
+namespace Gearfist.Core.Names;
+
+/// <summary>
+/// The messages objects send each other by name (SendMessage and the clips' events). A receiver
+/// is a public method spelled exactly so.
+/// </summary>
+public static class MessageNames
+{
+    // To every fighter.
+    public const string Ready = "Ready";
+    public const string Death = "Death";
+    public const string BeamOut = "BeamOut";
+    public const string Show_Weapon = "Show_Weapon";
+    public const string Player_Voice_WaveEnd = "Player_Voice_WaveEnd";
+
+    /// <summary>Hands a freshly spawned enemy the spawn point it came from.</summary>
+    public const string my_game_object = "my_game_object";
+
+    // To the level's interface.
+    public const string UpdateBossHealthBar = "UpdateBossHealthBar";
+    public const string ShowBossHealthBar = "ShowBossHealthBar";
+    public const string setActiveIngamePanel = "setActiveIngamePanel";
+    public const string game_ended = "game_ended";
+    public const string make_controls_false = "make_controls_false";
+    public const string StartSlowMotionDelay = "StartSlowMotionDelay";
+
+    /// <summary>The fade of the level's start or end has finished.</summary>
+    public const string g_w_c = "g_w_c";
+
+    public const string show_custom_banner = "show_custom_banner";
+    public const string dispose_custom_banner = "dispose_custom_banner";
+
+    /// <summary>Shakes whatever camera listens; the argument is a <see cref="CameraShakeMessage"/>.</summary>
+    public const string Shake = "Shake";
+}
