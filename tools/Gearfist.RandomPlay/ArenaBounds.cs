@@ -107,5 +107,5 @@ public sealed class ArenaBounds
         found ? $"x {minX:0.00}..{maxX:0.00}, z {minZ:0.00}..{maxZ:0.00}, floor {floorTop:0.00}" : "no floor";
 
     static bool IsSolid(Collider c) =>
-        c.enabled && !c.isTrigger && c.gameObject is { activeInHierarchy: true, layer: Layers.Environment };
+        c.enabled && !c.isTrigger && c.gameObject is { activeInHierarchy: true, layer: GameLayers.Environment };
 }

@@ -1,4 +1,3 @@
-using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Level;
 using Gearfist.Opponents;
@@ -19,8 +18,6 @@ public sealed class FrameChecks : IDisposable
 
     /// <summary>A knock-down flies, lies and stands up: it may take longer, but not for ever.</summary>
     public const double knockdownLimitSeconds = 8.0;
-
-    public const string deadTag = "Dead";
 
     readonly Engine engine;
     readonly Action<string, string> report;
@@ -87,13 +84,13 @@ public sealed class FrameChecks : IDisposable
             CheckPosition(go);
             if (go.GetComponent<HealthSystem>() is { } health)
                 CheckHealth(go, health);
-            if (go.CompareTag(Autopilot.playerTag))
+            if (go.CompareTag(GameTags.Player))
             {
                 CheckInside(go);
                 if (go.GetComponent<UnitState>() is { } state)
                     CheckPlayer(go, state, now, calm);
             }
-            else if (go.CompareTag(Autopilot.enemyTag) || go.CompareTag(deadTag))
+            else if (go.CompareTag(GameTags.Enemy) || go.CompareTag(GameTags.Dead))
             {
                 CheckInside(go);
             }

@@ -1,7 +1,6 @@
 using Gearfist.Content.Sandbox;
 using Gearfist.Controls.Bindings;
 using Gearfist.Level;
-using Gearfist.Menus;
 using Gearfist.Progress;
 
 namespace Gearfist.RandomPlay;
@@ -117,7 +116,7 @@ public sealed class Session : IDisposable
     {
         var engine = host.engine;
         engine.MakeCurrent();
-        var player = GameObject.FindWithTag(Controls.Autopilot.playerTag);
+        var player = GameObject.FindWithTag(GameTags.Player);
         string at = player is null ? "no player" : $"player at {player.transform.position}";
         return $"frame {frame}, scene \"{sceneName}\", {engine.objects.count} objects, {at}, game time {engine.time.timeAsDouble:0.###}";
     }

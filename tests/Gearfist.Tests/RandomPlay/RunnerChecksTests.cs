@@ -2,7 +2,7 @@ using System.Numerics;
 using Gearfist.Content.Arenas;
 using Gearfist.Content.Sandbox;
 using Gearfist.Core;
-using Gearfist.Menus;
+using Gearfist.Core.Names;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
@@ -26,7 +26,7 @@ public class RunnerChecksTests
         host.engine.input.AddDevice(keys);
         host.Step(5);
         keys.Tap(KeyCode.Return);
-        Assert.True(host.StepUntil(() => Time.timeScale > 0f && GameObject.FindWithTag("Player") is not null, 300), "the level did not start");
+        Assert.True(host.StepUntil(() => Time.timeScale > 0f && GameObject.FindWithTag(GameTags.Player) is not null, 300), "the level did not start");
         host.Step(30);
         return host;
     }
@@ -48,7 +48,7 @@ public class RunnerChecksTests
         Assert.Equal(-ArenaLayout.wallZ - m, bounds.minZ, 3);
         Assert.Equal(ArenaLayout.wallZ + m, bounds.maxZ, 3);
         Assert.Equal(0f, bounds.floorTop, 3);
-        Assert.Null(bounds.Outside(GameObject.FindWithTag("Player")!.transform.position));
+        Assert.Null(bounds.Outside(GameObject.FindWithTag(GameTags.Player)!.transform.position));
         FreshStart.Reset();
     }
 
@@ -127,7 +127,7 @@ public class RunnerChecksTests
         checks.AfterFrame();
         Assert.Empty(found);
 
-        var player = GameObject.FindWithTag("Player")!;
+        var player = GameObject.FindWithTag(GameTags.Player)!;
         var start = player.transform.position;
         switch (fault)
         {
@@ -161,7 +161,7 @@ public class RunnerChecksTests
                 StepUntilFound(host, checks, found);
                 break;
             case "enemy frozen in defence":
-                GameObject.FindWithTag("Enemy")!.AddComponent<HoldDefence>();
+                GameObject.FindWithTag(GameTags.Enemy)!.AddComponent<HoldDefence>();
                 StepUntilFound(host, checks, found);
                 break;
         }
