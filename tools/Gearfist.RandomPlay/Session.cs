@@ -163,7 +163,7 @@ public sealed class Session : IDisposable
             Report(GameManager.is_game_ended ? ViolationKind.noWayOut : ViolationKind.levelNeverEnds,
                 GameManager.is_game_ended
                     ? $"the level ended but nothing on screen led on for {levelCapFrames / 60} s"
-                    : $"neither won nor lost after {levelCapFrames / 60} s of play ({GameManager.total_enemies_killed} enemies down)");
+                    : $"neither won nor lost after {levelCapFrames / 60} s of play ({GameManager.total_enemies_killed} enemies down; {StillStanding()})");
             LeaveToTitle();
         }
         else if (name == SandboxScene.name && frame >= leaveFrom)
@@ -176,6 +176,24 @@ public sealed class Session : IDisposable
                 LeaveToTitle();
             }
         }
+    }
+
+    /// <summary>Who is left and what they do, so a level that cannot end says why.</summary>
+    static string StillStanding()
+    {
+        var enemies = GameObject.FindGameObjectsWithTag(GameTags.Enemy);
+        if (enemies.Length == 0)
+            return "no enemy left";
+        var said = new List<string>();
+        foreach (var enemy in enemies.Take(4))
+        {
+            var p = enemy.transform.position;
+            string doing = enemy.GetComponent<Opponents.EnemyActions>() is { } actions
+                ? $"{actions.enemyState}, {actions.enemyTactic}"
+                : "no actions";
+            said.Add($"{enemy.name} {doing} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
+        }
+        return $"{enemies.Length} left: {string.Join("; ", said)}";
     }
 
     void LeaveToTitle()
