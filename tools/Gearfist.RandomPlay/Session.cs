@@ -182,8 +182,10 @@ public sealed class Session : IDisposable
     static string StillStanding()
     {
         var enemies = GameObject.FindGameObjectsWithTag(GameTags.Enemy);
+        var player = GameObject.FindWithTag(GameTags.Player);
+        string playerAt = player is null ? "no player" : $"player at ({player.transform.position.X:0.0}, {player.transform.position.Y:0.0}, {player.transform.position.Z:0.0})";
         if (enemies.Length == 0)
-            return "no enemy left";
+            return $"no enemy left, {playerAt}";
         var said = new List<string>();
         foreach (var enemy in enemies.Take(4))
         {
@@ -193,7 +195,7 @@ public sealed class Session : IDisposable
                 : "no actions";
             said.Add($"{enemy.name} {doing} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
         }
-        return $"{enemies.Length} left: {string.Join("; ", said)}";
+        return $"{playerAt}; {enemies.Length} left: {string.Join("; ", said)}";
     }
 
     void LeaveToTitle()
