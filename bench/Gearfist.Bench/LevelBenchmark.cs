@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gearfist.Core.Names;
 using Gearfist.Content.Level;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Opponents;

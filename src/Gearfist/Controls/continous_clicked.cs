@@ -1,3 +1,4 @@
+using Gearfist.Fighters;
 using Gearfist.Platform.UI.EventSystems;
 using Gearfist.Player;
 

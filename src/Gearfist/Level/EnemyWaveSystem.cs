@@ -1,3 +1,4 @@
+using Gearfist.Fighters;
 using Gearfist.Hud;
 using Gearfist.Opponents;
 using Gearfist.Progress;

@@ -60,7 +60,7 @@ public class EnemyAI : EnemyActions
 
     public RANGE GetDistanceToTarget()
     {
-        if (PlayerCombat.time_Stopped)
+        if (TimeStop.active)
             return RANGE.ATTACKRANGE;
         if (target is null)
             return RANGE.FARRANGE;
@@ -81,7 +81,7 @@ public class EnemyAI : EnemyActions
 
     public void AI()
     {
-        if (PlayerCombat.time_Stopped)
+        if (TimeStop.active)
         {
             Ready();
             return;

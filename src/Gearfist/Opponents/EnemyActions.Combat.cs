@@ -1,6 +1,7 @@
 using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Player;
 
 namespace Gearfist.Opponents;
@@ -51,10 +52,7 @@ public partial class EnemyActions
     {
         if (lastAttack is null)
             return;
-        var centre = transform.position + new Vector3(0f, lastAttack.collHeight, 0f)
-            + new Vector3(lastAttack.collDistance * (int)currentDirection, 0f, 0f);
-        var halfExtents = new Vector3(lastAttack.CollSize / 2f, lastAttack.CollSize / 2f, hitZRange / 2f);
-        int count = Physics.OverlapBoxNonAlloc(centre, halfExtents, hitBuffer, Quaternion.Identity, HitLayerMask);
+        int count = AttackBox.Overlap(lastAttack, transform.position, currentDirection, hitZRange, hitBuffer, HitLayerMask);
         for (int i = 0; i < count; i++)
         {
             var found = hitBuffer[i];
@@ -70,7 +68,7 @@ public partial class EnemyActions
         // A body on its way out takes nothing more, time stop or not: its death is already counted.
         if (isDead)
             return;
-        if (PlayerCombat.time_Stopped)
+        if (TimeStop.active)
         {
             HitWhileTimeStopped(d);
             return;
@@ -171,21 +169,10 @@ public partial class EnemyActions
         currentDirection = d;
         animator?.SetDirection(d);
         TurnToDir(d);
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
+        var flight = KnockDownFlight.Fly(this, rb, animator, d, KnockbackForce, KnockdownUpForce);
+        while (flight.MoveNext())
+            yield return flight.Current;
 
-        // The launch repeats until the body has left the ground, always away from the attacker.
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)d, KnockdownUpForce, 0f));
-            yield return nextPhysicsStep;
-        }
-        while ((rb?.velocity.Y ?? -1f) >= 0f)
-            yield return nextPhysicsStep;
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
-        while (!IsGrounded())
-            yield return nextPhysicsStep;
-
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
         PlaySoundAt(SoundNames.Drop, transform.position);
         animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
         animator?.ShowDustEffectLand();

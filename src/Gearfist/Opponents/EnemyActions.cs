@@ -1,5 +1,6 @@
 using Gearfist.Audio;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Player;
 
 namespace Gearfist.Opponents;
@@ -10,7 +11,7 @@ namespace Gearfist.Opponents;
 /// Split in slices: this file holds the settings, the start-up and the movement; Combat holds
 /// attacks, hit tests and hit reactions.
 /// </summary>
-public partial class EnemyActions : Behaviour, IDamagable<DamageObject>
+public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighter
 {
     public const string hitEffectResource = ResourceNames.HitEffect;
 

@@ -1,3 +1,4 @@
+using Gearfist.Fighters;
 using Gearfist.Platform.UI;
 
 namespace Gearfist.Opponents;

@@ -1,4 +1,5 @@
 using Gearfist.Audio;
+using Gearfist.Fighters;
 
 namespace Gearfist.Opponents;
 

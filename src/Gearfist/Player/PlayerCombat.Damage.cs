@@ -2,6 +2,7 @@ using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Opponents;
@@ -198,20 +199,10 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             movement.LookToDir(dir);
         }
 
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Up);
-        while (IsGrounded())
-        {
-            SetVelocity(new Vector3(KnockbackForce * -(int)dir, KnockdownUpForce, 0f));
-            yield return nextPhysicsStep;
-        }
-        while ((rb?.velocity.Y ?? -1f) >= 0f)
-            yield return nextPhysicsStep;
+        var flight = KnockDownFlight.Fly(this, rb, animator, dir, KnockbackForce, KnockdownUpForce);
+        while (flight.MoveNext())
+            yield return flight.Current;
 
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_Down);
-        while (!IsGrounded())
-            yield return nextPhysicsStep;
-
-        animator?.SetAnimatorTrigger(FighterAnimation.KnockDown_End);
         ShakeCamera(landingShake);
         animator?.ShowDustEffectLand();
         GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, transform.position);

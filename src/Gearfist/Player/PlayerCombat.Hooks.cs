@@ -1,7 +1,12 @@
+using Gearfist.Core;
+
 namespace Gearfist.Player;
 
-/// <summary>Entry points the animation events reach for the special moves; they fill in with that slice.</summary>
-public sealed partial class PlayerCombat
+/// <summary>
+/// Entry points the player's clips reach for its special moves. The moves have no effects of
+/// their own yet, so each event only keeps the clip's timing.
+/// </summary>
+public sealed partial class PlayerCombat : IPlayerClipEvents, IFighter
 {
     public void Start_Super_Sonic_Action()
     {

@@ -1,20 +1,24 @@
 using Gearfist.Content.Fighters;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Progress;
 
 namespace Gearfist.Player;
 
 /// <summary>
-/// The fighting half of the player's robot, one partial class in slices: attacks and combos
-/// (Attacks, HitTests), being hit (Damage), special moves (Specials), carried weapons (Weapons).
-/// This file holds what every slice shares: settings, run-time state, references and the
-/// lifecycle.
+/// The fighting half of the player's robot, one partial class in parts: attacks and combos
+/// (Attacks, HitChecks), being hit (Damage), the special moves' clip events (Hooks). This file
+/// holds what every part shares: settings, run-time state, references and the lifecycle.
 /// </summary>
 public sealed partial class PlayerCombat : Behaviour
 {
     /// <summary>Set by the rage finisher, cleared when the super-sonic window closes: enemies freeze.</summary>
-    public static bool time_Stopped;
+    public static bool time_Stopped
+    {
+        get => TimeStop.active;
+        set => TimeStop.active = value;
+    }
 
     /// <summary>While set the on-screen stick holds still (rage, hurricane, sword action, super-sonic).</summary>
     public static bool stop_Moving;

@@ -3,6 +3,7 @@ using Gearfist.Audio;
 using Gearfist.Content.Sounds;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 
 namespace Gearfist.Player;
 

@@ -1,9 +1,10 @@
+using Gearfist.Core;
 using Gearfist.Progress;
 
 namespace Gearfist.Player;
 
 /// <summary>The chosen weapon's model in the robot's hand, and the robot's voice at the end of a wave.</summary>
-public sealed class weapon_equip : Behaviour
+public sealed class weapon_equip : Behaviour, IWeaponHand
 {
     /// <summary>The weapon models under the hand, by weapon number (the chosen number is the index).</summary>
     public List<GameObject> weapons_obj = [];

@@ -3,6 +3,7 @@ using Gearfist.Cameras;
 using Gearfist.Content.Sandbox;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Mathematics;
 using Gearfist.Platform.Rendering;

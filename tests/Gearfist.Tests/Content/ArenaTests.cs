@@ -4,6 +4,7 @@ using Gearfist.Content.Arenas;
 using Gearfist.Content.Cameras;
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Fighters;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.Loop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Content.Props;
 using Gearfist.Content.Sandbox;
 using Gearfist.Controls;
+using Gearfist.Fighters;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Gearfist.Core;

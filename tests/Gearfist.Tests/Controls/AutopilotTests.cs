@@ -4,6 +4,7 @@ using Gearfist.Content.Enemies;
 using Gearfist.Content.Sandbox;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.Loop;

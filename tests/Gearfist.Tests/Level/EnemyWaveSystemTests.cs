@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
+using Gearfist.Fighters;
 using Gearfist.Hud;
 using Gearfist.Level;
 using Gearfist.Opponents;

@@ -1,5 +1,6 @@
 using Gearfist.Content.Level;
 using Gearfist.Controls;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Opponents;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Progress;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Sandbox;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Tests.Player;
 

@@ -1,6 +1,8 @@
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Sandbox;
 using Gearfist.Controls;
+using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
 using Gearfist.Player;

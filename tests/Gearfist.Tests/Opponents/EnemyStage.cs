@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Content.Enemies;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;

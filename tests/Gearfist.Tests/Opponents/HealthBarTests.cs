@@ -1,3 +1,4 @@
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gearfist.Audio;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Player;
 

@@ -3,6 +3,7 @@ using Gearfist.Content.Enemies;
 using Gearfist.Content.Sandbox;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Loop;
 using Gearfist.Tests.Player;

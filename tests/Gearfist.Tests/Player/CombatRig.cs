@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;

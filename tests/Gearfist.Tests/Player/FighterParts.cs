@@ -1,4 +1,5 @@
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.Rendering;

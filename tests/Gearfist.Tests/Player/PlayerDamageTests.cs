@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.Loop;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Platform.Mathematics;
 using Gearfist.Platform.Physics;
 using Gearfist.Audio;

@@ -3,6 +3,7 @@ using Gearfist.Audio;
 using Gearfist.Content.Robots;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Rendering;
@@ -151,24 +152,24 @@ public class UnitAnimatorTests
     }
 
     [Theory]
-    // A player-tagged unit is answered by its PlayerCombat only, never by an enemy controller beside it.
-    [InlineData("Player", false, true)]
-    [InlineData("Player", true, false)]
-    [InlineData("Enemy", false, false)]
-    public void The_hit_event_reports_a_missing_parent_controller(string tag, bool withCombat, bool reported)
+    // The tag plays no part: a fighter is whatever answers the fighter's calls on the parent.
+    [InlineData("Player", true)]
+    [InlineData("Enemy", true)]
+    [InlineData("Player", false)]
+    [InlineData("Enemy", false)]
+    public void The_clip_events_reach_the_fighter_on_the_parent_and_a_parent_without_one_is_reported(string tag, bool withFighter)
     {
         using var host = FighterStage.Open();
         var (root, bridge, _) = FighterStage.Unit(tag, Vector3.Zero);
-        var log = root.AddComponent<EnemyLog>();
-        if (withCombat)
-            root.AddComponent<PlayerCombat>();
+        var log = withFighter ? root.AddComponent<EnemyLog>() : null;
         host.Step(2);
 
         bridge.Check4Hit();
         bridge.Ready();
 
-        Assert.Equal(tag == "Enemy" ? ["CheckForHit", "Ready"] : [], log.heard.Select(h => h.name));
-        Assert.Equal(reported, host.log.Contains("No PlayerCombat component found on " + root.name));
+        if (log is not null)
+            Assert.Equal(["CheckForHit", "Ready"], log.heard.Select(h => h.name));
+        Assert.Equal(!withFighter, host.log.Contains("No fighter found on " + root.name));
     }
 
     [Theory]
@@ -187,7 +188,7 @@ public class UnitAnimatorTests
         bridge.start_Sonic_Action();
         bridge.Draw_Sword();
 
-        int lines = host.log.lines.Count(l => l.text == "No PlayerCombat component found on " + root.name);
+        int lines = host.log.lines.Count(l => l.text == "No player combat found on " + root.name);
         Assert.Equal(reported ? 4 : 0, lines);
     }
 

@@ -1,5 +1,6 @@
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Robots;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Player;
 

@@ -1,5 +1,6 @@
 using Gearfist.Content.Robots;
 using Gearfist.Content.Sounds;
+using Gearfist.Fighters;
 using static Gearfist.Content.Fighters.FighterPoses;
 
 namespace Gearfist.Content.Fighters;

@@ -1,3 +1,4 @@
+using Gearfist.Fighters;
 using static Gearfist.Core.Names.FighterAnimation;
 
 namespace Gearfist.Content.Fighters;

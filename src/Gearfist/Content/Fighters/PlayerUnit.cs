@@ -1,4 +1,5 @@
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Player;
 

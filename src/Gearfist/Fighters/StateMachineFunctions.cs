@@ -1,4 +1,4 @@
-namespace Gearfist.Player;
+namespace Gearfist.Fighters;
 
 /// <summary>
 /// Hangs on states of a fighter's animation controller and tells the fighter when such a state

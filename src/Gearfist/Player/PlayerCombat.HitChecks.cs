@@ -43,13 +43,8 @@ public sealed partial class PlayerCombat
             WeaponHitSomething();
     }
 
-    int OverlapAttackBox(DamageObject d, DIRECTION direction)
-    {
-        var position = transform.position;
-        var centre = position + (Vector3.UnitY * d.collHeight) + (Vector3.UnitX * (d.collDistance * (int)direction));
-        var halfExtents = new Vector3(d.CollSize / 2f, d.CollSize / 2f, hitZRange / 2f);
-        return Physics.OverlapBoxNonAlloc(centre, halfExtents, hitBuffer, Quaternion.Identity, HitLayerMask);
-    }
+    int OverlapAttackBox(DamageObject d, DIRECTION direction) =>
+        AttackBox.Overlap(d, transform.position, direction, hitZRange, hitBuffer, HitLayerMask);
 
     /// <summary>Sweeps the kick's box each frame until the kick is over, hitting each object once.</summary>
     IEnumerator JumpKickSequence()

@@ -2,14 +2,13 @@ using System.Collections;
 using Gearfist.Audio;
 using Gearfist.Controls;
 using Gearfist.Core;
-using Gearfist.Opponents;
 
-namespace Gearfist.Player;
+namespace Gearfist.Fighters;
 
 /// <summary>
 /// Sits on a fighter's model next to its animator: the clips' events land here and go on to the
-/// unit's controller on the parent (the player's <see cref="PlayerCombat"/> or an enemy's
-/// <see cref="EnemyAI"/>), and the controllers set every animation parameter through here.
+/// fighter on the parent (<see cref="IFighter"/>, player or enemy alike), and the fighters set
+/// every animation parameter through here.
 /// The same models stand on show in the first scene of the build, where there is no fight:
 /// there parameter writes, effects and forwarding are ignored and a hit only plays a flourish.
 /// </summary>
@@ -175,12 +174,8 @@ public sealed class UnitAnimator : Behaviour
 
     public void Ready()
     {
-        if (displayMode)
-            return;
-        if (isplayer)
-            parentObject?.GetComponent<PlayerCombat>()?.Ready();
-        else
-            parentObject?.GetComponent<EnemyAI>()?.Ready();
+        if (!displayMode)
+            parentObject?.GetComponent<IFighter>()?.Ready();
     }
 
     public void Check4Hit()
@@ -190,22 +185,11 @@ public sealed class UnitAnimator : Behaviour
             DisplayHit();
             return;
         }
-        if (isplayer)
-        {
-            var combat = parentObject?.GetComponent<PlayerCombat>();
-            if (combat is null)
-                Log.Warning($"No PlayerCombat component found on {ParentName()}");
-            else
-                combat.CheckForHit();
-        }
+        var fighter = parentObject?.GetComponent<IFighter>();
+        if (fighter is null)
+            Log.Warning($"No fighter found on {ParentName()}");
         else
-        {
-            var enemy = parentObject?.GetComponent<EnemyAI>();
-            if (enemy is null)
-                Log.Warning($"No EnemyAI component found on {ParentName()}");
-            else
-                enemy.CheckForHit();
-        }
+            fighter.CheckForHit();
     }
 
     void DisplayHit()
@@ -289,28 +273,28 @@ public sealed class UnitAnimator : Behaviour
     public void Show_Weapon_In_Hnad()
     {
         if (Control_Switcher.current_Controles == 2)
-            parentObject?.GetComponent<weapon_equip>()?.Show_Weapon();
+            parentObject?.GetComponent<IWeaponHand>()?.Show_Weapon();
     }
 
     public void Hide_Weapon_In_Hnad()
     {
         if (Control_Switcher.current_Controles == 2)
-            parentObject?.GetComponent<weapon_equip>()?.Hide_Weapon();
+            parentObject?.GetComponent<IWeaponHand>()?.Hide_Weapon();
     }
 
     public void slow_Time() => Time.timeScale = slowTimeScale;
 
     public void normalize_Time() => Time.timeScale = 1f;
 
-    PlayerCombat? ParentCombat() => parentObject?.GetComponent<PlayerCombat>();
+    IPlayerClipEvents? ParentCombat() => parentObject?.GetComponent<IPlayerClipEvents>();
 
-    PlayerCombat? PlayerOnly()
+    IPlayerClipEvents? PlayerOnly()
     {
         if (!isplayer)
             return null;
         var combat = ParentCombat();
         if (combat is null)
-            Log.Warning($"No PlayerCombat component found on {ParentName()}");
+            Log.Warning($"No player combat found on {ParentName()}");
         return combat;
     }
 

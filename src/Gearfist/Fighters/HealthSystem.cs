@@ -1,6 +1,7 @@
-using Gearfist.Player;
+using Gearfist.Core;
+using Gearfist.Opponents;
 
-namespace Gearfist.Opponents;
+namespace Gearfist.Fighters;
 
 /// <summary>
 /// A unit's hit points: the one place damage is applied and death is announced. The health
@@ -49,7 +50,7 @@ public sealed class HealthSystem : Behaviour
     public void SubstractHealth(int damage)
     {
         // An enemy hit during a time stop loses its hit points silently; it falls once the stop ends.
-        if (is_enemy && PlayerCombat.time_Stopped)
+        if (is_enemy && TimeStop.active)
         {
             CurrentHp = Clamp(CurrentHp - damage);
             return;
@@ -94,7 +95,7 @@ public sealed class HealthSystem : Behaviour
 
     protected override void Update()
     {
-        if (!is_enemy || PlayerCombat.time_Stopped || CurrentHp != 0 || _once)
+        if (!is_enemy || TimeStop.active || CurrentHp != 0 || _once)
             return;
         SendMessage(MessageNames.Death, SendMessageOptions.DontRequireReceiver);
         EnemyManager.SetEnemyTactics();
