@@ -1,5 +1,6 @@
 using Gearfist.Core;
 using Gearfist.Level;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;

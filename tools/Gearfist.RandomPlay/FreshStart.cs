@@ -1,6 +1,7 @@
 using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Level;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Player;
 

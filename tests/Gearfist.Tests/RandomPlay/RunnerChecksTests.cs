@@ -3,6 +3,7 @@ using Gearfist.Content.Arenas;
 using Gearfist.Content.Sandbox;
 using Gearfist.Core;
 using Gearfist.Core.Names;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
