@@ -9,6 +9,9 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["level"] = LevelBenchmark.Run,
 };
 
+if (args.Length > 0 && args[0] == "random")
+    return RandomCommand.Run(args[1..]);
+
 var chosen = args.Length == 0 ? [.. benchmarks.Keys] : args;
 foreach (var name in chosen)
 {

@@ -1,0 +1,213 @@
+using Gearfist.Content.Sandbox;
+using Gearfist.Controls.Bindings;
+using Gearfist.Level;
+using Gearfist.Progress;
+
+namespace Gearfist.RandomPlay;
+
+/// <summary>
+/// One game on the headless host under random hands: boots at the title, plays frame by frame
+/// at a fixed 1/60 s, moves between the title, the levels and the practice stage the way a
+/// player can, and checks the world after every frame. Where a player could not go on (a level
+/// that never ends, a stage with no way out), the violation is recorded and the session takes
+/// the player back to the title, as quitting and starting the game again would.
+/// </summary>
+public sealed class Session : IDisposable
+{
+    public const double delta = HeadlessHost.DefaultDelta;
+
+    /// <summary>Four minutes of game time: random hands win or lose any level well within it.</summary>
+    public const int levelCapFrames = 60 * 60 * 4;
+
+    public const int practiseMinFrames = 600;
+    public const int practiseMaxFrames = 2400;
+
+    /// <summary>How long pause (and clicks on whatever it shows) is tried on the practice stage before it counts as a stage with no way out.</summary>
+    public const int exitWaitFrames = 900;
+
+    /// <summary>Pause is pressed this often while leaving: rarely enough that a pause screen it opens stays up for clicks.</summary>
+    const int pauseEvery = 240;
+
+    readonly Dice dice;
+    readonly FrameChecks checks;
+    readonly List<Violation> violations = [];
+    int sceneHandle;
+    int sceneFrame;
+    int leaveFrom;
+    bool leaving;
+
+    /// <param name="fixedLevel">Plays this level every time the title leads into one; 0 picks at random.</param>
+    public Session(int seed, int fixedLevel = 0)
+    {
+        this.seed = seed;
+        this.fixedLevel = fixedLevel;
+        FreshStart.Reset();
+        dice = new Dice(seed);
+        host = new HeadlessHost(seed: seed);
+        hands = new RandomHands(dice, usePad: dice.Chance(0.5f));
+        host.engine.input.AddDevice(hands.device);
+        checks = new FrameChecks(host.engine, Report) { defendHeld = () => hands.Holding(GameAction.Defend) };
+        GameSetup.Boot(host.engine);
+    }
+
+    public int seed { get; }
+
+    public int fixedLevel { get; }
+
+    public HeadlessHost host { get; }
+
+    public RandomHands hands { get; }
+
+    public int frame { get; private set; }
+
+    public IReadOnlyList<Violation> found => violations;
+
+    public Dictionary<string, int> warnings => checks.warnings;
+
+    /// <summary>Level scenes entered so far (a restart counts), and practice visits.</summary>
+    public int levelsEntered { get; private set; }
+
+    public int practiceVisits { get; private set; }
+
+    /// <summary>An exception got out of the frame: the session cannot go on.</summary>
+    public bool broken { get; private set; }
+
+    public string sceneName => host.engine.scenes.activeScene.name;
+
+    public bool inLevel => sceneName == SceneNames.level;
+
+    /// <summary>Frames since the current scene came in.</summary>
+    public int framesInScene => frame - sceneFrame;
+
+    /// <summary>Raised when a level scene comes in, after its first frame.</summary>
+    public event Action? levelEntered;
+
+    /// <summary>Plays one frame: input, the frame, the checks.</summary>
+    public void Step()
+    {
+        if (broken)
+            return;
+        var engine = host.engine;
+        engine.MakeCurrent();
+        if (engine.scenes.activeScene.handle != sceneHandle)
+            Enter();
+        hands.Play(engine, frame);
+        Guard();
+        try
+        {
+            host.Frame(delta);
+        }
+        catch (Exception e)
+        {
+            broken = true;
+            Report(ViolationKind.escaped, e.ToString().Split('\n')[0]);
+            return;
+        }
+        frame++;
+        checks.AfterFrame();
+        // The checks heard every line as it was written; kept lines would only weigh on the heap the restarts measure.
+        engine.log.ClearCaptured();
+        if (framesInScene == 1 && inLevel)
+            levelEntered?.Invoke();
+    }
+
+    /// <summary>Where the game stands: enough to tell two runs of one seed apart if they ever differ.</summary>
+    public string Describe()
+    {
+        var engine = host.engine;
+        engine.MakeCurrent();
+        var player = GameObject.FindWithTag(GameTags.Player);
+        string at = player is null ? "no player" : $"player at {player.transform.position}";
+        return $"frame {frame}, scene \"{sceneName}\", {engine.objects.count} objects, {at}, game time {engine.time.timeAsDouble:0.###}";
+    }
+
+    public void Dispose()
+    {
+        hands.ReleaseAll();
+        checks.Dispose();
+        host.Dispose();
+    }
+
+    void Enter()
+    {
+        var engine = host.engine;
+        sceneHandle = engine.scenes.activeScene.handle;
+        sceneFrame = frame;
+        leaving = false;
+        hands.ReleaseAll();
+        string name = engine.scenes.activeScene.name;
+        if (name is SceneNames.startup or SceneNames.main_menu)
+        {
+            // The title has no level grid yet; the level to fight travels in the game-data record, as the grid will set it.
+            game_data.Instance.level_no = fixedLevel > 0 ? fixedLevel : dice.Range(LevelNumbers.first, LevelNumbers.last + 1);
+        }
+        else if (name == SceneNames.level)
+        {
+            levelsEntered++;
+        }
+        else if (name == SandboxScene.name)
+        {
+            practiceVisits++;
+            leaveFrom = frame + dice.Range(practiseMinFrames, practiseMaxFrames);
+        }
+    }
+
+    /// <summary>Leads out of scenes a player would leave, and notes where the game gives no way.</summary>
+    void Guard()
+    {
+        if (leaving)
+            return;
+        string name = sceneName;
+        if (name == SceneNames.level && framesInScene > levelCapFrames)
+        {
+            Report(GameManager.is_game_ended ? ViolationKind.noWayOut : ViolationKind.levelNeverEnds,
+                GameManager.is_game_ended
+                    ? $"the level ended but nothing on screen led on for {levelCapFrames / 60} s"
+                    : $"neither won nor lost after {levelCapFrames / 60} s of play ({GameManager.total_enemies_killed} enemies down; {StillStanding()})");
+            LeaveToTitle();
+        }
+        else if (name == SandboxScene.name && frame >= leaveFrom)
+        {
+            if ((frame - leaveFrom) % pauseEvery == 0)
+                hands.Hold(GameAction.Pause, frame, 2);
+            if (frame - leaveFrom > exitWaitFrames)
+            {
+                Report(ViolationKind.noWayOut, $"pause did not lead off the practice stage in {exitWaitFrames / 60} s");
+                LeaveToTitle();
+            }
+        }
+    }
+
+    /// <summary>Who is left and what they do, so a level that cannot end says why.</summary>
+    static string StillStanding()
+    {
+        var enemies = GameObject.FindGameObjectsWithTag(GameTags.Enemy);
+        var player = GameObject.FindWithTag(GameTags.Player);
+        string playerAt = player is null ? "no player" : $"player at ({player.transform.position.X:0.0}, {player.transform.position.Y:0.0}, {player.transform.position.Z:0.0})";
+        if (enemies.Length == 0)
+            return $"no enemy left, {playerAt}";
+        var said = new List<string>();
+        foreach (var enemy in enemies.Take(4))
+        {
+            var p = enemy.transform.position;
+            string doing = enemy.GetComponent<Opponents.EnemyActions>() is { } actions
+                ? $"{actions.enemyState}, {actions.enemyTactic}"
+                : "no actions";
+            said.Add($"{enemy.name} {doing} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0})");
+        }
+        return $"{playerAt}; {enemies.Length} left: {string.Join("; ", said)}";
+    }
+
+    void LeaveToTitle()
+    {
+        leaving = true;
+        hands.ReleaseAll();
+        SceneManager.LoadScene(SceneNames.main_menu);
+    }
+
+    void Report(string kind, string detail)
+    {
+        int level = inLevel ? game_data.Instance.level_no : 0;
+        violations.Add(new Violation(kind, seed, frame, sceneName, level, detail));
+    }
+}

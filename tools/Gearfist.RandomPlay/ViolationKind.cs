@@ -1,0 +1,24 @@
+namespace Gearfist.RandomPlay;
+
+/// <summary>What a random run can find wrong; the words are what reports group by.</summary>
+public static class ViolationKind
+{
+    /// <summary>A component threw and the loop caught and logged it.</summary>
+    public const string exception = "exception";
+
+    /// <summary>An exception got out of the frame altogether; the run of that seed stops there.</summary>
+    public const string escaped = "exception-escaped";
+
+    /// <summary>An error line in the log that is not a caught exception.</summary>
+    public const string logError = "log-error";
+
+    public const string health = "health-out-of-range";
+    public const string nan = "nan-position";
+    public const string outOfBounds = "fighter-out-of-bounds";
+    public const string playerStuck = "player-stuck";
+    public const string enemyStuck = "enemy-stuck";
+    public const string levelNeverEnds = "level-never-ends";
+    public const string noWayOut = "no-way-out";
+    public const string objectsGrow = "objects-grow-across-restarts";
+    public const string heapGrows = "heap-grows-across-restarts";
+}
