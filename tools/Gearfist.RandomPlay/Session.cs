@@ -1,4 +1,4 @@
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Controls.Bindings;
 using Gearfist.Level;
 using Gearfist.Progress;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gearfist.Content.Arenas;
-using Gearfist.Content.Sandbox;
+using Gearfist.Stages.Practice;
 using Gearfist.Core;
 using Gearfist.Core.Names;
 using Gearfist.Fighters;
