@@ -121,6 +121,56 @@ public class ArenaBoundsTests
         }
     }
 
+    /// <summary>
+    /// An enemy already leaning on each wall (its capsule a hair into the face, as contact solving
+    /// leaves it), and where its attacker stands: at the end walls the throw goes into the wall,
+    /// at the side walls along it. Each wall gets another of the shipped robots.
+    /// </summary>
+    static readonly (string wall, Vector3 at, Vector3 attackerOffset)[] leaning =
+    [
+        ("start", new(RightWallX - EnemyRoster.radius + 0.02f, 0f, 0.5f), new(-1.5f, 0f, 0f)),
+        ("end", new(LeftWallX + EnemyRoster.radius - 0.02f, 0f, 0.5f), new(1.5f, 0f, 0f)),
+        ("back", new(SectionRight(0) - 4f, 0f, -wallZ + EnemyRoster.radius - 0.02f), new(-1.5f, 0f, 0f)),
+        ("front", new(SectionRight(0) - 4f, 0f, wallZ - EnemyRoster.radius + 0.02f), new(-1.5f, 0f, 0f)),
+    ];
+
+    /// <summary>Well over the highest knock-down of the shipped robots (about 1.4 m), well under the guards' 8 m.</summary>
+    const float knockDownCeiling = 2.5f;
+
+    [Theory]
+    [MemberData(nameof(Arenas))]
+    public void An_enemy_knocked_down_while_leaning_on_a_wall_flies_no_higher_than_in_the_open(int index)
+    {
+        using var host = Arena(index, out var arena);
+        ClearFirstWave(host);
+        // Out of the way of every throw.
+        GameObject.FindWithTag("Player")!.transform.position = new Vector3(CenterX, 0f, 0f);
+        for (int i = 0; i < leaning.Length; i++)
+        {
+            var (wall, at, offset) = leaning[i];
+            var kind = EnemyRoster.enemies[1 + (i % (EnemyRoster.enemies.Count - 1))];
+            var enemy = EnemyRoster.Build(kind, at);
+            enemy.GetComponent<EnemyAI>()!.defendChance = 0f;
+            var attacker = new GameObject("Attacker");
+            attacker.transform.position = at + offset;
+            host.Step();
+            enemy.GetComponent<IDamagable<DamageObject>>()!.Hit(new DamageObject(0, attacker) { knockDown = true, DefenceOverride = true });
+            float peak = 0f;
+            for (int frame = 0; frame < 150; frame++)
+            {
+                host.Step();
+                var now = enemy.transform.position;
+                peak = MathF.Max(peak, now.Y);
+                Assert.True(Inside(now), $"{arena.name}: the {kind.name} knocked down at the {wall} wall got out to {now} at frame {frame}");
+            }
+            Assert.True(peak < knockDownCeiling, $"{arena.name}: the {kind.name} knocked down at the {wall} wall rose to {peak:0.00} m");
+            Assert.InRange(enemy.transform.position.Y, -0.1f, 0.6f);
+            EngineObject.Destroy(attacker);
+            EngineObject.Destroy(enemy);
+            host.Step();
+        }
+    }
+
     /// <summary>Where the player runs from, the stick's way to the wall (screen right is −x), and the far side it must not reach.</summary>
     static readonly (string wall, Vector3 stand, Vector2 towards, Func<Vector3, bool> inside)[] walls =
     [
