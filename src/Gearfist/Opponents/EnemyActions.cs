@@ -285,7 +285,7 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
             return isGrounded = false;
         var bounds = capsule.bounds;
         float s = bounds.extents.Y - 0.1f;
-        isGrounded = Physics.CheckCapsule(bounds.center, bounds.center + new Vector3(0f, -s, 0f), capsule.radius, CollisionLayer);
+        isGrounded = GroundProbe.Touches(bounds.center, bounds.center + new Vector3(0f, -s, 0f), capsule.radius, CollisionLayer);
         return isGrounded;
     }
 

@@ -16,8 +16,6 @@ public sealed class PlayerMovement : Behaviour, IJumper
 {
     static readonly WaitForFixedUpdate nextPhysicsStep = new();
 
-    const float groundCheckSkin = 0.05f;
-
     /// <summary>Sideways speed at full stick, units/s.</summary>
     public float walkSpeed = 3f;
 
@@ -332,12 +330,8 @@ public sealed class PlayerMovement : Behaviour, IJumper
         if (capsule is null)
             return isGrounded = false;
         var position = transform.position;
-        // A test as wide as the body would also touch a wall the robot leans on, and a jump
-        // against a wall would then keep taking off until it cleared the top. Narrowing it by a
-        // skin, lowered by as much, keeps its reach below the feet (0.1) and clears the sides.
-        float radius = capsule.radius - groundCheckSkin;
-        var bottom = position + (Vector3.UnitY * (capsule.radius - 0.1f - groundCheckSkin));
-        isGrounded = Physics.CheckCapsule(position + capsule.center, bottom, radius, CollisionLayer);
+        var bottom = position + (Vector3.UnitY * (capsule.radius - 0.1f));
+        isGrounded = GroundProbe.Touches(position + capsule.center, bottom, capsule.radius, CollisionLayer);
         return isGrounded;
     }
 
