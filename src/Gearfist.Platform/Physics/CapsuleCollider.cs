@@ -56,6 +56,16 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The radius the body has in the world, after the object's scale.</summary>
+    public float worldRadius
+    {
+        get
+        {
+            Scaled(transform.lossyScale, out float r, out _);
+            return r;
+        }
+    }
+
     // The primitive's axis is Y: X turns it a quarter about Z, Z a quarter about X.
     internal override Quaternion primitiveRotation => directionValue switch
     {

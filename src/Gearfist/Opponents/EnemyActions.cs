@@ -285,7 +285,9 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
             return isGrounded = false;
         var bounds = capsule.bounds;
         float s = bounds.extents.Y - 0.1f;
-        isGrounded = GroundProbe.Touches(bounds.center, bounds.center + new Vector3(0f, -s, 0f), capsule.radius, CollisionLayer);
+        // As far under the feet as it always reached; only its width follows the scaled body.
+        var lowest = bounds.center - new Vector3(0f, s + capsule.radius, 0f);
+        isGrounded = GroundProbe.Touches(bounds.center, lowest, capsule.worldRadius, CollisionLayer);
         return isGrounded;
     }
 

@@ -330,8 +330,8 @@ public sealed class PlayerMovement : Behaviour, IJumper
         if (capsule is null)
             return isGrounded = false;
         var position = transform.position;
-        var bottom = position + (Vector3.UnitY * (capsule.radius - 0.1f));
-        isGrounded = GroundProbe.Touches(position + capsule.center, bottom, capsule.radius, CollisionLayer);
+        var lowest = position - (Vector3.UnitY * 0.1f);
+        isGrounded = GroundProbe.Touches(position + capsule.center, lowest, capsule.worldRadius, CollisionLayer);
         return isGrounded;
     }
 

@@ -171,6 +171,44 @@ public class ArenaBoundsTests
         }
     }
 
+    /// <summary>Deeper than any body was seen to sink into a wall in random play (0.07).</summary>
+    const float sink = 0.08f;
+
+    /// <summary>Where a fighter is put for its ground test, how far up, and whether it should find ground.</summary>
+    static readonly (string where, Func<float, Vector3> at, bool ground)[] probes =
+    [
+        ("on the floor in the open", r => new(SectionRight(0) - 4f, 0f, 0f), true),
+        ("on the floor leaning into the start wall", r => new(RightWallX - r + sink, 0f, 0f), true),
+        ("up in the air leaning into the start wall", r => new(RightWallX - r + sink, 1f, 0f), false),
+        ("up in the air leaning into the back wall", r => new(SectionRight(0) - 4f, 1f, -wallZ + r - sink), false),
+        ("just clear of the floor", r => new(SectionRight(0) - 4f, 0.5f, 0f), false),
+    ];
+
+    [Fact]
+    public void Every_shipped_robot_finds_ground_under_its_feet_and_never_in_a_wall_it_leans_on()
+    {
+        using var host = Arena(0, out var arena);
+        ClearFirstWave(host);
+        var fighters = new List<(string name, GameObject body, Func<bool> grounded)>();
+        var player = GameObject.FindWithTag("Player")!;
+        fighters.Add(("the player", player, player.GetComponent<PlayerMovement>()!.IsGrounded));
+        for (int i = 1; i < EnemyRoster.enemies.Count; i++)
+        {
+            var enemy = EnemyRoster.Build(EnemyRoster.enemies[i], new Vector3(CenterX, 0f, 0f));
+            fighters.Add((EnemyRoster.enemies[i].name, enemy, enemy.GetComponent<EnemyAI>()!.IsGrounded));
+        }
+        foreach (var (name, body, grounded) in fighters)
+        {
+            float radius = body.GetComponent<CapsuleCollider>()!.worldRadius;
+            foreach (var (where, at, ground) in probes)
+            {
+                body.transform.position = at(radius);
+                Assert.True(grounded() == ground, $"{arena.name}: {name} {where} found {(ground ? "no ground" : "ground")}");
+            }
+            body.transform.position = new Vector3(CenterX, 0f, 0f);
+        }
+    }
+
     /// <summary>Where the player runs from, the stick's way to the wall (screen right is −x), and the far side it must not reach.</summary>
     static readonly (string wall, Vector3 stand, Vector2 towards, Func<Vector3, bool> inside)[] walls =
     [
