@@ -39,15 +39,9 @@ static class LevelBenchmark
 
     static (int frames, bool won, double[] times, long allocated) Play(int level)
     {
-        GameManager.ResetStatics();
-        EnemyManager.ResetStatics();
-        EnemyActions.ResetStatics();
-        HealthSystem.ResetStatics();
+        GameStatics.Reset();
         using var host = new HeadlessHost(seed: seed);
-        LevelScene.autoplay = true;
-        GameSetup.Register(host.engine);
-        game_data.Instance.level_no = level;
-        host.engine.scenes.LoadImmediately(SceneNames.level);
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true });
         LevelScene.autoplay = false;
 
         var times = new double[frameCap];

@@ -1,3 +1,5 @@
+using Gearfist.Autoplay;
+using Gearfist.Content.Level;
 using Gearfist.Controls.Bindings;
 
 namespace Gearfist.Tests;
@@ -20,6 +22,27 @@ static class Game
         GameStatics.Reset();
         var host = new HeadlessHost(dataFolder: dataFolder);
         GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings });
+        return host;
+    }
+
+    /// <summary>
+    /// A host playing level <paramref name="level"/> in the real level scene, as `--level N --autoplay`
+    /// starts it: the autopilot presses the start button and fights unless told not to. Later loads
+    /// (a restart) are not autoplayed unless the test asks again.
+    /// </summary>
+    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true)
+    {
+        GameStatics.Reset();
+        var host = new HeadlessHost(seed: seed);
+        try
+        {
+            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true });
+        }
+        finally
+        {
+            LevelScene.autoplay = false;
+        }
+        EngineObject.FindObjectOfType<Autopilot>()!.fighting = fighting;
         return host;
     }
 }

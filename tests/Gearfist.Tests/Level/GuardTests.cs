@@ -21,22 +21,10 @@ public class GuardTests
     [InlineData(7, 7)]
     public void A_held_guard_lets_through_only_blows_from_behind_or_that_cannot_be_blocked(int level, int seed)
     {
-        using var host = Game.Host(seed: seed);
+        // The autopilot only presses the start button; the guard is the test's.
+        using var host = Game.Level(level, seed, fighting: false);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
-        LevelScene.autoplay = true;
-        try
-        {
-            GameSetup.Register(host.engine);
-            game_data.Instance.level_no = level;
-            host.engine.scenes.LoadImmediately(SceneNames.level);
-        }
-        finally
-        {
-            LevelScene.autoplay = false;
-        }
-        // The autopilot only presses the start button; the guard is the test's.
-        EngineObject.FindObjectOfType<Autopilot>()!.fighting = false;
         host.Step(30);
         var player = GameObject.FindWithTag("Player")!;
         var combat = player.GetComponent<PlayerCombat>()!;

@@ -17,20 +17,7 @@ public class LevelPlayTests
 
     static (HeadlessHost host, int frames) Play(int level, int seed, bool fighting = true)
     {
-        var host = Game.Host(seed: seed);
-        LevelScene.autoplay = true;
-        try
-        {
-            GameSetup.Register(host.engine);
-            game_data.Instance.level_no = level;
-            host.engine.scenes.LoadImmediately(SceneNames.level);
-        }
-        finally
-        {
-            LevelScene.autoplay = false;
-        }
-        if (!fighting)
-            EngineObject.FindObjectOfType<Autopilot>()!.fighting = false;
+        var host = Game.Level(level, seed, fighting);
         int frames = 0;
         while (frames < frameCap && !GameManager.is_game_ended)
         {

@@ -20,14 +20,7 @@ public class LevelRestartTests
     /// <summary>The first level whose waves let two enemies attack together.</summary>
     const int firstLevelWithTwoAttackers = 5;
 
-    static HeadlessHost Boot(int level, int seed)
-    {
-        var host = Game.Host(seed: seed);
-        GameSetup.Register(host.engine);
-        game_data.Instance.level_no = level;
-        Autoplayed(() => host.engine.scenes.LoadImmediately(SceneNames.level));
-        return host;
-    }
+    static HeadlessHost Boot(int level, int seed) => Game.Level(level, seed);
 
     static void Autoplayed(Action load)
     {
