@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Stages.Practice;
@@ -105,6 +106,38 @@ public class LevelRestartTests
 
         PlayOut(host, fighting: true);
         Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, "the restarted level was not won");
+    }
+
+    /// <summary>What a level leaves once it is gone: handles that keep nothing alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] HandlesToTheLevel()
+    {
+        var kept = new List<WeakReference> { new(GameObject.FindWithTag(GameTags.Player)!) };
+        foreach (var enemy in EnemyManager.enemyList)
+            kept.Add(new WeakReference(enemy));
+        kept.Add(new WeakReference(EngineObject.FindObjectOfType<GameManager>()!));
+        return [.. kept];
+    }
+
+    [Fact]
+    public void A_lost_level_is_let_go_of_once_it_has_been_restarted()
+    {
+        using var host = Boot(1, 4);
+        StepIntoFirstWave(host);
+        var firstLevel = HandlesToTheLevel();
+        // Left standing, the player is beaten: every enemy of the wave gets its attacks in.
+        PlayOut(host, fighting: false);
+        for (int restart = 0; restart < 3; restart++)
+        {
+            Restart(host);
+            host.Step(30);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var alive = firstLevel.Where(handle => handle.IsAlive).Select(handle => handle.Target!.ToString()).ToArray();
+        Assert.True(alive.Length == 0, $"still held after three restarts: {string.Join(", ", alive)}");
     }
 
     [Fact]
