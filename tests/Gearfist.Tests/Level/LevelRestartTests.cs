@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
@@ -5,6 +6,8 @@ using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Opponents;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.UI;
 using Gearfist.Progress;
 
 namespace Gearfist.Tests.Level;
@@ -119,19 +122,48 @@ public class LevelRestartTests
         return [.. kept];
     }
 
+    // Apart, so that no slot of the test's own frame holds the level it checks on.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static bool StillPlaying(WeakReference[] level) => ReferenceEquals(level[^1].Target, EngineObject.FindObjectOfType<GameManager>());
+
+    /// <summary>Restart taken the way a player with a mouse takes it: over the button, down, up.</summary>
+    static void ClickRestart(HeadlessHost host, ScriptedInputDevice mouse)
+    {
+        var button = EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.restart_button!;
+        int frames = 0;
+        while (frames++ < 60 * 10 && !button.gameObject.activeInHierarchy)
+            host.Step();
+        mouse.SetMouse(button.GetComponent<RectTransform>()!.screenRect.center);
+        host.Step();
+        Autoplayed(() =>
+        {
+            mouse.MouseButton(0, true);
+            host.Step();
+            mouse.MouseButton(0, false);
+            host.Step(2);
+        });
+    }
+
     [Fact]
     public void A_lost_level_is_let_go_of_once_it_has_been_restarted()
     {
         using var host = Boot(1, 4);
+        var mouse = new ScriptedInputDevice();
+        host.engine.input.AddDevice(mouse);
         StepIntoFirstWave(host);
         var firstLevel = HandlesToTheLevel();
         // Left standing, the player is beaten: every enemy of the wave gets its attacks in.
         PlayOut(host, fighting: false);
+        ClickRestart(host, mouse);
+        Assert.False(StillPlaying(firstLevel), "the click did not restart the level");
+        // The mouse moves off, and the later restarts never touch it.
+        mouse.SetMouse(Vector2.Zero);
         for (int restart = 0; restart < 3; restart++)
         {
-            Restart(host);
             host.Step(30);
+            Restart(host);
         }
+        host.Step(30);
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
