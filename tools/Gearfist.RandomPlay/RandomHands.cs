@@ -189,6 +189,7 @@ public sealed class RandomHands
         if (touchReleaseAt >= 0)
             device.EndTouch(touchFinger, touchPoint);
         touchReleaseAt = -1;
+        widgets.Clear();
     }
 
     void Drag()

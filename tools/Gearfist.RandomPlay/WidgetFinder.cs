@@ -50,6 +50,9 @@ public sealed class WidgetFinder
         }
     }
 
+    /// <summary>Forgets the last screens' widgets: kept past a scene change, they would hold that whole scene on the heap the restarts weigh.</summary>
+    public void Clear() => found.Clear();
+
     public (Vector2 point, GameObject widget) this[int index] => found[index];
 
     public bool TryPick(Dice dice, out Vector2 point, out GameObject? widget)

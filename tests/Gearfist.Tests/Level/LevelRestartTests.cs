@@ -1,9 +1,13 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Level;
 using Gearfist.Opponents;
+using Gearfist.Platform.Input;
+using Gearfist.Platform.UI;
 using Gearfist.Progress;
 
 namespace Gearfist.Tests.Level;
@@ -98,6 +102,67 @@ public class LevelRestartTests
 
         PlayOut(host, fighting: true);
         Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, "the restarted level was not won");
+    }
+
+    /// <summary>What a level leaves once it is gone: handles that keep nothing alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] HandlesToTheLevel()
+    {
+        var kept = new List<WeakReference> { new(GameObject.FindWithTag(GameTags.Player)!) };
+        foreach (var enemy in EnemyManager.enemyList)
+            kept.Add(new WeakReference(enemy));
+        kept.Add(new WeakReference(EngineObject.FindObjectOfType<GameManager>()!));
+        return [.. kept];
+    }
+
+    // Apart, so that no slot of the test's own frame holds the level it checks on.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static bool StillPlaying(WeakReference[] level) => ReferenceEquals(level[^1].Target, EngineObject.FindObjectOfType<GameManager>());
+
+    /// <summary>Restart taken the way a player with a mouse takes it: over the button, down, up.</summary>
+    static void ClickRestart(HeadlessHost host, ScriptedInputDevice mouse)
+    {
+        var button = EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.restart_button!;
+        int frames = 0;
+        while (frames++ < 60 * 10 && !button.gameObject.activeInHierarchy)
+            host.Step();
+        mouse.SetMouse(button.GetComponent<RectTransform>()!.screenRect.center);
+        host.Step();
+        Autoplayed(() =>
+        {
+            mouse.MouseButton(0, true);
+            host.Step();
+            mouse.MouseButton(0, false);
+            host.Step(2);
+        });
+    }
+
+    [Fact]
+    public void A_lost_level_is_let_go_of_once_it_has_been_restarted()
+    {
+        using var host = Boot(1, 4);
+        var mouse = new ScriptedInputDevice();
+        host.engine.input.AddDevice(mouse);
+        StepIntoFirstWave(host);
+        var firstLevel = HandlesToTheLevel();
+        // Left standing, the player is beaten: every enemy of the wave gets its attacks in.
+        PlayOut(host, fighting: false);
+        ClickRestart(host, mouse);
+        Assert.False(StillPlaying(firstLevel), "the click did not restart the level");
+        // The mouse moves off, and the later restarts never touch it.
+        mouse.SetMouse(Vector2.Zero);
+        for (int restart = 0; restart < 3; restart++)
+        {
+            host.Step(30);
+            Restart(host);
+        }
+        host.Step(30);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var alive = firstLevel.Where(handle => handle.IsAlive).Select(handle => handle.Target!.ToString()).ToArray();
+        Assert.True(alive.Length == 0, $"still held after three restarts: {string.Join(", ", alive)}");
     }
 
     [Fact]

@@ -147,6 +147,11 @@ public sealed class EventSystem
 
         if (input.mousePresent)
             ProcessMouse(input, mouse, frame);
+
+        for (int i = 0; i < pointerList.Count; i++)
+            pointerList[i].ForgetDestroyed();
+        if (currentSelectedGameObject is { destroyed: true })
+            currentSelectedGameObject = null;
     }
 
     /// <summary>The desktop's copy of the held left button as finger 0: same finger, same place as the mouse.</summary>

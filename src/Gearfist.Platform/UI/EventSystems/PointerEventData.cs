@@ -83,5 +83,19 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>Seen this frame; a pointer not seen is released.</summary>
     internal int lastSeenFrame { get; set; }
 
+    /// <summary>
+    /// The last press and the raycasts are kept until the next press, which may never come: a
+    /// button pressed to leave a scene would otherwise hold that whole scene alive.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        if (lastPress is { destroyed: true })
+            lastPress = null;
+        if (pointerPressRaycast.gameObject is { destroyed: true })
+            pointerPressRaycast = default;
+        if (pointerCurrentRaycast.gameObject is { destroyed: true })
+            pointerCurrentRaycast = default;
+    }
+
     public override string ToString() => $"pointer {pointerId} at {position} over {pointerEnter?.name ?? "nothing"}";
 }
