@@ -142,6 +142,33 @@ public sealed class InputFrame
             SetKey(KeyCodes.PadKey(pad, button), isHeld);
     }
 
+    /// <summary>Reports everything this frame holds into <paramref name="other"/>, as if its device had reported it there.</summary>
+    internal void CopyInto(InputFrame other)
+    {
+        for (int k = 1; k < KeyCodes.Count; k++)
+        {
+            if (held[k])
+                other.held[k] = true;
+            if (pressed[k])
+                other.pressed[k] = true;
+        }
+        if (mouseReported)
+            other.SetMousePosition(mousePosition);
+        if (scroll != Vector2.Zero)
+            other.AddScroll(scroll);
+        for (int i = 0; i < textLength; i++)
+            other.AddText(text[i]);
+        for (int i = 0; i < touchCount; i++)
+            other.AddTouch(touches[i].fingerId, touches[i].position, touches[i].lifted);
+        for (int slot = 0; slot < MaxPads; slot++)
+        {
+            if (padConnected[slot])
+                other.ConnectPad(slot + 1, padNames[slot]);
+            for (int a = 0; a < AxesPerPad; a++)
+                other.SetPadAxis(slot + 1, (PadAxis)a, padAxes[AxisIndex(slot, (PadAxis)a)]);
+        }
+    }
+
     internal static int AxisIndex(int slot, PadAxis axis) => (slot * AxesPerPad) + (int)axis;
 
     static bool IsPad(int pad) => pad is >= 1 and <= MaxPads;

@@ -103,6 +103,8 @@ public sealed class ScriptedInputDevice : IInputDevice
         }
     }
 
+    public bool IsConnected(int pad) => IsPad(pad) && padConnected[pad - 1];
+
     public void DisconnectPad(int pad)
     {
         if (IsPad(pad))
