@@ -26,11 +26,16 @@ static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "Start with all sound off." };
         var autoplay = new Option<bool>("--autoplay") { Description = "An autopilot plays the level (use with --level; with --headless it prints the result)." };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound: run the simulation as fast as it goes and print a summary." };
-        var fixedStep = new Option<bool>("--fixed-step") { Description = "Every window frame advances the game by exactly 1/60 s, however long it took to draw (for recordings and tests)." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Every window frame advances the game by exactly 1/60 s (or --fixed-dt), however long it took to draw (for recordings and tests)." };
+        var fixedDt = new Option<string?>("--fixed-dt") { Description = "The game time of a fixed frame in seconds (default 1/60), for --headless, --fixed-step and --replay.", HelpName = "SECONDS" };
+        var record = new Option<string?>("--record") { Description = "Write every input the game reads, frame by frame, to this file (the input script format).", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play the input in this file instead of the keyboard, mouse and pads, on a fixed frame time.", HelpName = "FILE" };
+        var stateEvery = new Option<string?>("--state-every") { Description = "Print the state line (with its digest) every N frames.", HelpName = "N" };
 
         var root = new RootCommand("Gearfist: a 3D robot brawler.")
         {
             dataDir, fullscreen, windowed, size, scene, level, frames, screenshot, seed, mute, headless, autoplay, fixedStep,
+            fixedDt, record, replay, stateEvery,
         };
         root.SetAction(parsed =>
         {
@@ -44,9 +49,13 @@ static class CommandLine
                 headless = parsed.GetValue(headless),
                 autoplay = parsed.GetValue(autoplay),
                 fixedStep = parsed.GetValue(fixedStep),
+                record = parsed.GetValue(record),
+                replay = parsed.GetValue(replay),
             };
             string? problem = Read(parsed.GetValue(size), parsed.GetValue(level), parsed.GetValue(frames), parsed.GetValue(seed), ref options)
-                ?? Check(options);
+                ?? ReadTiming(parsed.GetValue(fixedDt), parsed.GetValue(stateEvery), ref options)
+                ?? Check(options)
+                ?? InputFiles.Check(ref options);
             if (problem is not null)
             {
                 errors.WriteLine(problem);
@@ -90,6 +99,25 @@ static class CommandLine
             if (!TryWhole(seed, out int value))
                 return $"--seed takes a whole number from {int.MinValue} to {int.MaxValue} (got \"{seed}\").";
             options = options with { seed = value };
+        }
+        return null;
+    }
+
+    static string? ReadTiming(string? fixedDt, string? stateEvery, ref DesktopOptions options)
+    {
+        if (fixedDt is not null)
+        {
+            // A frame longer than a quarter second is no longer a frame the game's physics can take in one go.
+            if (!double.TryParse(fixedDt, NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out double delta)
+                || !double.IsFinite(delta) || delta < 0.001 || delta > 0.25)
+                return $"--fixed-dt takes a frame time in seconds from 0.001 to 0.25, for example 0.0166667 (got \"{fixedDt}\").";
+            options = options with { fixedDt = delta };
+        }
+        if (stateEvery is not null)
+        {
+            if (!TryWhole(stateEvery, out int every) || every < 1)
+                return $"--state-every takes a number of frames, 1 or more (got \"{stateEvery}\").";
+            options = options with { stateEvery = every };
         }
         return null;
     }

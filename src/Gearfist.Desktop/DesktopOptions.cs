@@ -1,3 +1,5 @@
+using Gearfist.Platform.Input;
+
 namespace Gearfist.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -29,4 +31,27 @@ sealed record DesktopOptions
 
     /// <summary>Each window frame advances the game by exactly 1/60 s instead of the time it took.</summary>
     public bool fixedStep { get; init; }
+
+    /// <summary>The game time of one frame when it is fixed (headless, --fixed-step, a replay).</summary>
+    public double fixedDelta => fixedDt ?? 1.0 / 60.0;
+
+    /// <summary>--fixed-dt: in the window it fixes the frame time as --fixed-step does.</summary>
+    public double? fixedDt { get; init; }
+
+    /// <summary>Input to play instead of the real devices (--replay), read and checked before the game starts.</summary>
+    public string? replay { get; init; }
+
+    public IReadOnlyList<InputScriptEvent>? replayEvents { get; init; }
+
+    /// <summary>Where to write the input the game reads (--record).</summary>
+    public string? record { get; init; }
+
+    /// <summary>Print the state line every this many frames as well as at the end.</summary>
+    public int? stateEvery { get; init; }
+
+    /// <summary>Frames advance by <see cref="fixedDelta"/> rather than by the time they took.</summary>
+    public bool fixedTime => fixedStep || replay is not null || fixedDt is not null;
+
+    /// <summary>The run prints state lines: a headless run always does; a window run when asked or when it plays or writes input.</summary>
+    public bool printsState => headless || stateEvery is not null || replay is not null || record is not null;
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Gearfist.Core.Names;
+using Gearfist.Diagnostics;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.Hosting;
@@ -32,6 +33,7 @@ static class HeadlessRunner
             return ExitCodes.badCommandLine;
         }
         using (host)
+        using (InputWiring.Attach(host.engine, options, real: null))
         {
             if (host.engine.scenes.activeScene.name == SceneNames.level)
                 return PlayLevel(host, options, signals);
@@ -39,16 +41,23 @@ static class HeadlessRunner
             var wall = Stopwatch.StartNew();
             int frame = 0;
             while (frame < limit && !host.quitRequested && !signals.requested)
-            {
-                host.Frame(HeadlessHost.DefaultDelta);
-                frame++;
-            }
+                Step(host, options, ref frame);
             wall.Stop();
             var engine = host.engine;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headless: {frame} frames, {engine.time.timeAsDouble:0.00} s of game time in {wall.Elapsed.TotalSeconds:0.00} s, scene \"{engine.scenes.activeScene.name}\", {engine.objects.count} objects"));
+            Console.WriteLine(StateDigest.Line(engine, frame));
         }
         return ExitCodes.ok;
+    }
+
+    /// <summary>One frame of fixed time, and the state line when --state-every asks for it.</summary>
+    static void Step(GameHost host, DesktopOptions options, ref int frame)
+    {
+        host.Frame(options.fixedDelta);
+        frame++;
+        if (options.stateEvery is { } every && frame % every == 0)
+            Console.WriteLine(StateDigest.Line(host.engine, frame));
     }
 
     /// <summary>Plays the level scene until the level is won or lost, then says which in one line.</summary>
@@ -58,17 +67,16 @@ static class HeadlessRunner
         int level = game_data.Instance.level_no;
         int frame = 0;
         while (frame < limit && !host.quitRequested && !signals.requested && !GameManager.is_game_ended)
-        {
-            host.Frame(HeadlessHost.DefaultDelta);
-            frame++;
-        }
+            Step(host, options, ref frame);
         if (!GameManager.is_game_ended)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: unfinished level {level} after {frame} frames"));
+            Console.WriteLine(StateDigest.Line(host.engine, frame));
             return ExitCodes.unfinished;
         }
         bool won = EngineObject.FindObjectOfType<GameManager>()?.is_game_status ?? false;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "won" : "lost")} level {level} in {frame} frames"));
+        Console.WriteLine(StateDigest.Line(host.engine, frame));
         return ExitCodes.ok;
     }
 }

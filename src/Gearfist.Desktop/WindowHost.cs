@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Gearfist.Content.Sounds;
 using Gearfist.Desktop.Devices;
+using Gearfist.Diagnostics;
 using Gearfist.Desktop.Rendering;
 using Gearfist.Desktop.Ui;
 using Gearfist.Platform.Hosting;
@@ -15,15 +16,13 @@ namespace Gearfist.Desktop;
 /// </summary>
 sealed class WindowHost : IDisposable
 {
-    /// <summary>The game time one frame advances under --fixed-step.</summary>
-    const double FixedFrameTime = 1.0 / 60.0;
-
     readonly DesktopOptions options;
     readonly TerminateSignals signals;
     readonly GameHost host;
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
     readonly RaylibInputDevice input = new();
+    readonly InputWiring wiring;
     readonly Stopwatch clock = Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool lastFocus = true;
@@ -38,7 +37,7 @@ sealed class WindowHost : IDisposable
         renderer = new SceneRenderer();
         ui = new UiRenderer(host.engine);
         host.engine.loop.draw += DrawFrame;
-        host.engine.input.AddDevice(input);
+        wiring = InputWiring.Attach(host.engine, options, input);
         AttachSound(host.engine, options.mute);
     }
 
@@ -69,7 +68,7 @@ sealed class WindowHost : IDisposable
         // A failed window leaves raylib with a page of warnings; the one line below says it better.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Under --fixed-step frames are not paced by the display: they run as fast as they draw.
-        Raylib.SetConfigFlags(options.fixedStep ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.fixedTime ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.width, options.height, "Gearfist");
         if (!Raylib.IsWindowReady())
         {
@@ -90,7 +89,7 @@ sealed class WindowHost : IDisposable
         GameHost host;
         try
         {
-            host = GameBoot.Start(options, log, options.fixedStep ? null : () => wall.Elapsed.TotalSeconds);
+            host = GameBoot.Start(options, log, options.fixedTime ? null : () => wall.Elapsed.TotalSeconds);
         }
         catch (BootException e)
         {
@@ -118,11 +117,15 @@ sealed class WindowHost : IDisposable
             SyncWindowState();
             double now = clock.Elapsed.TotalSeconds;
             // The first frame and any stall count as one ordinary frame, not as a leap.
-            double delta = options.fixedStep || frame == 0 ? FixedFrameTime : Math.Min(now - last, 0.25);
+            double delta = options.fixedTime || frame == 0 ? options.fixedDelta : Math.Min(now - last, 0.25);
             last = now;
             host.Frame(delta);
             frame++;
+            if (options.stateEvery is { } every && frame % every == 0)
+                Console.WriteLine(StateDigest.Line(host.engine, frame));
         }
+        if (options.printsState)
+            Console.WriteLine(StateDigest.Line(host.engine, frame));
         if (options.screenshot is not null && screenshotWritten is null && frame < options.frames)
             Console.Error.WriteLine($"The game ended after {frame} frames, before frame {options.frames}, so no screenshot was written.");
     }
@@ -139,7 +142,8 @@ sealed class WindowHost : IDisposable
         app.screenWidth = Raylib.GetScreenWidth();
         app.screenHeight = Raylib.GetScreenHeight();
 
-        bool focused = Raylib.IsWindowFocused();
+        // A replay plays what was recorded, whatever the window's focus does meanwhile.
+        bool focused = wiring.replaying || Raylib.IsWindowFocused();
         if (focused != lastFocus)
         {
             lastFocus = focused;
@@ -149,7 +153,7 @@ sealed class WindowHost : IDisposable
 
         // Vsync holds the pace where the display honours it; the cap also bounds it where it doesn't.
         int wanted = host.engine.time.targetFrameRate;
-        if (options.fixedStep)
+        if (options.fixedTime)
             wanted = 0;
         if (wanted != appliedFrameRate)
         {
@@ -178,6 +182,7 @@ sealed class WindowHost : IDisposable
     {
         host.engine.loop.draw -= DrawFrame;
         host.Dispose();
+        wiring.Dispose();
         input.Dispose();
         ui.Dispose();
         renderer.Dispose();

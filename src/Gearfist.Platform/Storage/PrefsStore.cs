@@ -103,6 +103,14 @@ public sealed class PrefsStore : IDisposable
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Every key held, in ordinal order, so two runs list them alike.</summary>
+    public string[] Keys()
+    {
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
