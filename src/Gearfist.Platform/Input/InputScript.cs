@@ -212,6 +212,8 @@ public static class InputScript
 
     static bool MouseButton(string word, out int button)
     {
+        if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out button))
+            return button < mouseButtonNames.Length;
         button = Array.IndexOf(mouseButtonNames, word.ToLowerInvariant());
         return button >= 0;
     }
