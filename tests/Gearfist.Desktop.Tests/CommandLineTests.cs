@@ -24,6 +24,14 @@ public class CommandLineTests
         { "--headless --frames 3 --screenshot {home}/shot.png", "--screenshot needs the window" },
         { "--headless --levle 3", "Unrecognized command or argument '--levle'; --help lists the options." },
         { "--headless --level", "--level" },
+        { "--headless --fixed-dt 0", "--fixed-dt takes a frame time in seconds from 0.001 to 0.25" },
+        { "--headless --fixed-dt 1/60", "--fixed-dt takes a frame time in seconds" },
+        { "--headless --state-every 0", "--state-every takes a number of frames, 1 or more" },
+        { "--headless --replay {home}/missing.txt", "--replay takes an input file that exists" },
+        { "--headless --replay {home}", "is a folder" },
+        { "--headless --level 1 --replay {home}/note", "--replay: {home}/note, line 1: expected a frame number (0 or more) at the start of the line (got \"not a folder\")." },
+        { "--headless --record {home}/missing/run.txt", "--record takes a file in a folder that exists and can be written" },
+        { "--headless --record {home}", "--record takes the path of a file to write" },
     };
 
     [Theory]
@@ -39,7 +47,7 @@ public class CommandLineTests
         Assert.Equal(ExitCodes.badCommandLine, run.exitCode);
         Assert.Equal("", run.stdout);
         var line = Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains(says, line, StringComparison.Ordinal);
+        Assert.Contains(says.Replace("{home}", home, StringComparison.Ordinal), line, StringComparison.Ordinal);
         // No parser type names, no exception text, no goodbye from a game that never started.
         Assert.DoesNotMatch(@"System\.|Parameter '|   at |goodbye", line);
         Assert.Equal(["note"], DesktopRun.Contents(home));
@@ -56,7 +64,9 @@ public class CommandLineTests
         var run = DesktopRun.Start(["--headless", "--level", level, "--frames", "5"], withDisplay: false, home: home);
 
         Assert.Equal(ExitCodes.unfinished, run.exitCode);
-        Assert.Equal($"result: unfinished level {level} after 5 frames", run.stdout.Trim());
+        var lines = run.stdout.Trim().Split('\n');
+        Assert.Equal($"result: unfinished level {level} after 5 frames", lines[0]);
+        Assert.Matches(@"^state: scene 1, frame 5, player hp (\d+)/\1, enemies \d+, coins 0, digest [0-9a-f]{8}$", Assert.Single(lines[1..]));
         Directory.Delete(home, recursive: true);
     }
 }

@@ -119,7 +119,9 @@ public class WindowTests
         var run = DesktopRun.Start(["--level", "1", "--autoplay", "--headless", "--seed", "1", "--data-dir", folder], withDisplay: false);
 
         Assert.True(run.exitCode == 0, run.stderr);
-        Assert.Matches(@"^result: won level 1 in \d+ frames$", run.stdout.Trim());
+        var lines = run.stdout.Trim().Split('\n');
+        Assert.Matches(@"^result: won level 1 in \d+ frames$", lines[0]);
+        Assert.Matches(@"^state: scene 1, frame \d+, player hp \d+/\d+, enemies 0, coins \d+, digest [0-9a-f]{8}$", Assert.Single(lines[1..]));
         Directory.Delete(folder, recursive: true);
     }
 
