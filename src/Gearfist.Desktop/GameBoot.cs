@@ -1,5 +1,6 @@
 using Gearfist.Controls.Bindings;
 using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
 using Gearfist.Platform.Storage;
@@ -9,8 +10,13 @@ namespace Gearfist.Desktop;
 /// <summary>Builds the game the way every desktop run starts it, windowed or not.</summary>
 static class GameBoot
 {
-    public static GameHost Start(DesktopOptions options, Logger log, Func<double>? realtime)
+    /// <summary>
+    /// Builds the game. <paramref name="hands"/> is the device the autopilot plays through when its
+    /// run is recorded (--autoplay --record), so the recording holds input a replay can feed back.
+    /// </summary>
+    public static GameHost Start(DesktopOptions options, Logger log, Func<double>? realtime, out ScriptedInputDevice? hands)
     {
+        hands = options.autoplay && options.record is not null ? new ScriptedInputDevice() : null;
         var folder = DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
         var host = new GameHost(new EngineOptions
         {
@@ -28,6 +34,7 @@ static class GameBoot
             firstScene = options.scene,
             level = options.level,
             autoplay = options.autoplay,
+            autoplayHands = hands,
             // The player's key and pad bindings live with the settings, apart from the saved progress.
             bindings = BindingSettings.Load(SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable), log),
         };

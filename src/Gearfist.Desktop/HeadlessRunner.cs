@@ -5,6 +5,7 @@ using Gearfist.Diagnostics;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Objects;
 using Gearfist.Progress;
@@ -23,9 +24,10 @@ static class HeadlessRunner
     {
         var log = new Logger(Console.Error);
         GameHost host;
+        ScriptedInputDevice? hands;
         try
         {
-            host = GameBoot.Start(options, log, realtime: null);
+            host = GameBoot.Start(options, log, realtime: null, out hands);
         }
         catch (BootException e)
         {
@@ -33,7 +35,7 @@ static class HeadlessRunner
             return ExitCodes.badCommandLine;
         }
         using (host)
-        using (InputWiring.Attach(host.engine, options, real: null))
+        using (InputWiring.Attach(host.engine, options, real: hands))
         {
             if (host.engine.scenes.activeScene.name == SceneNames.level)
                 return PlayLevel(host, options, signals);

@@ -5,6 +5,7 @@ using Gearfist.Diagnostics;
 using Gearfist.Desktop.Rendering;
 using Gearfist.Desktop.Ui;
 using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Raylib_cs;
 
@@ -29,7 +30,7 @@ sealed class WindowHost : IDisposable
     long frame;
     string? screenshotWritten;
 
-    WindowHost(DesktopOptions options, TerminateSignals signals, GameHost host)
+    WindowHost(DesktopOptions options, TerminateSignals signals, GameHost host, ScriptedInputDevice? hands)
     {
         this.options = options;
         this.signals = signals;
@@ -37,7 +38,8 @@ sealed class WindowHost : IDisposable
         renderer = new SceneRenderer();
         ui = new UiRenderer(host.engine);
         host.engine.loop.draw += DrawFrame;
-        wiring = InputWiring.Attach(host.engine, options, input);
+        // The autopilot's hands, when its run is recorded, stand in for the window's devices.
+        wiring = InputWiring.Attach(host.engine, options, hands ?? (IInputDevice)input);
         AttachSound(host.engine, options.mute);
     }
 
@@ -87,9 +89,10 @@ sealed class WindowHost : IDisposable
         var log = new Logger(Console.Error);
         var wall = Stopwatch.StartNew();
         GameHost host;
+        ScriptedInputDevice? hands;
         try
         {
-            host = GameBoot.Start(options, log, options.fixedTime ? null : () => wall.Elapsed.TotalSeconds);
+            host = GameBoot.Start(options, log, options.fixedTime ? null : () => wall.Elapsed.TotalSeconds, out hands);
         }
         catch (BootException e)
         {
@@ -99,7 +102,7 @@ sealed class WindowHost : IDisposable
         }
 
         bool shotMissing;
-        using (var window = new WindowHost(options, signals, host))
+        using (var window = new WindowHost(options, signals, host, hands))
         {
             window.Loop();
             shotMissing = options.screenshot is not null && window.screenshotWritten is null;

@@ -128,6 +128,7 @@ public static class GameSetup
     {
         InputManager.playerSettings = options.bindings;
         LevelScene.autoplay = options.autoplay;
+        LevelScene.autoplayHands = options.autoplayHands;
         // The level travels in the game-data record, which the level scene reads as it is built.
         if (options.level is { } level)
             game_data.Instance.level_no = level;

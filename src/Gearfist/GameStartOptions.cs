@@ -1,4 +1,5 @@
 using Gearfist.Controls.Bindings;
+using Gearfist.Platform.Input;
 
 namespace Gearfist;
 
@@ -19,6 +20,13 @@ public sealed record GameStartOptions
 
     /// <summary>An autopilot plays every level scene built this run and presses its start button.</summary>
     public bool autoplay { get; init; }
+
+    /// <summary>
+    /// With <see cref="autoplay"/>: the autopilot presses keys and tilts a pad through this device
+    /// instead of raising the controls' events itself, so what it did can be recorded as input
+    /// and replayed without it.
+    /// </summary>
+    public ScriptedInputDevice? autoplayHands { get; init; }
 
     /// <summary>The player's own key and pad bindings; null plays with the defaults.</summary>
     public BindingSettings? bindings { get; init; }

@@ -112,5 +112,26 @@ public class ReplayTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public void An_autoplayed_level_is_recorded_as_input_and_its_replay_plays_it_out_the_same_way()
+    {
+        var folder = DesktopRun.TempFolder();
+        var recording = Path.Combine(folder, "autopilot.txt");
+        string[] level = ["--level", "1", "--seed", "2", "--mute"];
+
+        var played = Run([.. level, "--autoplay", "--record", recording], window: false);
+        var replayed = Run([.. level, "--replay", recording], window: false);
+
+        Assert.True(played.exitCode == ExitCodes.ok, played.stderr);
+        Assert.Matches(@"^result: won level 1 in \d+ frames\nstate: ", played.stdout);
+        Assert.Equal(played.stdout, replayed.stdout);
+        // The autopilot's hands are keys and a pad, as a person's are.
+        var lines = File.ReadAllLines(recording);
+        Assert.Contains("2 tap Return", lines);
+        Assert.Contains(lines, l => l.EndsWith(" tap Z", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" pad 1 axis LeftStickX ", StringComparison.Ordinal));
+        Directory.Delete(folder, recursive: true);
+    }
+
     static string Digest(string state) => state[^8..];
 }

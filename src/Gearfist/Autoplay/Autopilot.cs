@@ -1,4 +1,5 @@
 using Gearfist.Controls;
+using Gearfist.Controls.Bindings;
 using Gearfist.Core;
 using Gearfist.Level;
 using Gearfist.Opponents;
@@ -27,6 +28,14 @@ public sealed class Autopilot : Behaviour
     /// <summary>A button to click when it shows (the level's start button); clicked once each time it appears.</summary>
     public Button? startButton;
 
+    /// <summary>
+    /// When set, it plays through this device like a person at the keys: the pad's left stick
+    /// moves, the bound keys strike, jump and defend, Enter takes the start panel. What it does
+    /// then is input like any other, so a recording of it plays back without the autopilot; for
+    /// the same reason it draws none of the game's random numbers.
+    /// </summary>
+    public ScriptedInputDevice? hands;
+
     /// <summary>The enemy it is going for, if any.</summary>
     public GameObject? target { get; private set; }
 
@@ -53,6 +62,8 @@ public sealed class Autopilot : Behaviour
     float nextPress;
     float nextJump;
     float guardUntil = float.NegativeInfinity;
+    int chainsStarted;
+    KeyCode guardKey;
 
     protected override void LateUpdate() => Step();
 
@@ -163,9 +174,9 @@ public sealed class Autopilot : Behaviour
             return;
         bool chaining = state is UNITSTATE.PUNCH or UNITSTATE.KICK;
         if (!chaining)
-            chainButton = lying || Random.value >= Tuning.kickChainChance ? INPUTACTION.PUNCH : INPUTACTION.KICK;
+            chainButton = lying || ChainRoll() >= Tuning.kickChainChance ? INPUTACTION.PUNCH : INPUTACTION.KICK;
         nextPress = Time.time + Tuning.pressInterval;
-        InputManager.CombatInputEvent(chainButton);
+        Strike(chainButton);
     }
 
     /// <summary>Jumps a fallen robot lying in the way; true when it pressed jump.</summary>
@@ -186,7 +197,7 @@ public sealed class Autopilot : Behaviour
                 continue;
             nextJump = Time.time + Tuning.jumpCooldown;
             Move(new Vector2(-Mathf.Sign(toTarget), 0f));
-            InputManager.CombatInputEvent(INPUTACTION.JUMP);
+            Strike(INPUTACTION.JUMP);
             return true;
         }
         return false;
@@ -259,6 +270,15 @@ public sealed class Autopilot : Behaviour
     void Move(Vector2 push)
     {
         stick = push;
+        if (hands is not null)
+        {
+            // The controls read a stick as a direction only, so a push is tilted all the way.
+            var tilt = push == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(push);
+            hands.ConnectPad(1, "Autopilot");
+            hands.SetStick(1, PadAxis.LeftStickX, tilt.X);
+            hands.SetStick(1, PadAxis.LeftStickY, tilt.Y);
+            return;
+        }
         bool airborne = movement is { jumpInProgress: true };
         if (airborne || steeringByStick)
             HoldStick(airborne, push);
@@ -303,6 +323,20 @@ public sealed class Autopilot : Behaviour
     {
         if (!hold && !guarding)
             return;
+        if (hands is not null)
+        {
+            guarding = hold;
+            if (hold)
+            {
+                guardKey = KeyFor(GameAction.Defend);
+                hands.Press(guardKey);
+            }
+            else
+            {
+                hands.Release(guardKey);
+            }
+            return;
+        }
         if (hold && !guarding && defendButton is not { destroyed: false })
             defendButton = FindDefendButton();
         guarding = hold;
@@ -311,6 +345,34 @@ public sealed class Autopilot : Behaviour
         if (defendButton is { destroyed: false } button)
             button.pressed = hold;
         InputManager.OnTouchDefend(hold);
+    }
+
+    /// <summary>Raises a fighting action, or with hands presses its key.</summary>
+    void Strike(INPUTACTION action)
+    {
+        if (hands is null)
+        {
+            InputManager.CombatInputEvent(action);
+            return;
+        }
+        var binding = action switch
+        {
+            INPUTACTION.KICK => GameAction.Kick,
+            INPUTACTION.JUMP => GameAction.Jump,
+            _ => GameAction.Punch,
+        };
+        hands.Tap(KeyFor(binding));
+    }
+
+    KeyCode KeyFor(GameAction action) => (manager?.Bindings ?? InputBindings.Defaults).Key(action);
+
+    /// <summary>Whether a fresh chain kicks: the game's random numbers, or with hands a fixed spread of its own.</summary>
+    float ChainRoll()
+    {
+        if (hands is null)
+            return Random.value;
+        chainsStarted++;
+        return (chainsStarted * 0.618034f) % 1f;
     }
 
     UIButton? FindDefendButton()
@@ -348,7 +410,10 @@ public sealed class Autopilot : Behaviour
         if (shown && !startClicked)
         {
             startClicked = true;
-            button.Press();
+            if (hands is not null)
+                hands.Tap(KeyCode.Return);
+            else
+                button.Press();
         }
         else if (!shown)
         {

@@ -16,6 +16,9 @@ public static class LevelScene
     /// <summary>Set by tools and tests: an autopilot plays the level and presses its start button.</summary>
     public static bool autoplay;
 
+    /// <summary>When set, the autopilot plays through this device, as a person at the keys would.</summary>
+    public static ScriptedInputDevice? autoplayHands;
+
     public static void Build()
     {
         var init = new GameObject("Level Init").AddComponent<LevelInit>();
@@ -36,6 +39,10 @@ public static class LevelScene
         hud.startButton.onClick.AddListener(starter.start_the_game);
 
         if (autoplay)
-            new GameObject("Autopilot").AddComponent<Autopilot>().startButton = hud.startButton;
+        {
+            var pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
+            pilot.startButton = hud.startButton;
+            pilot.hands = autoplayHands;
+        }
     }
 }
