@@ -49,8 +49,14 @@ sealed record DesktopOptions
     /// <summary>Print the state line every this many frames as well as at the end.</summary>
     public int? stateEvery { get; init; }
 
-    /// <summary>Frames advance by <see cref="fixedDelta"/> rather than by the time they took.</summary>
+    /// <summary>Frames advance by <see cref="fixedDelta"/> and are not held to the display's pace.</summary>
     public bool fixedTime => fixedStep || replay is not null || fixedDt is not null;
+
+    /// <summary>
+    /// Frames advance by <see cref="fixedDelta"/>: a recording must replay on the same frame times,
+    /// so a recorded window run keeps the display's pace but not the wall clock's frame lengths.
+    /// </summary>
+    public bool fixedFrames => fixedTime || record is not null;
 
     /// <summary>The run prints state lines: a headless run always does; a window run when asked or when it plays or writes input.</summary>
     public bool printsState => headless || stateEvery is not null || replay is not null || record is not null;

@@ -92,7 +92,7 @@ sealed class WindowHost : IDisposable
         ScriptedInputDevice? hands;
         try
         {
-            host = GameBoot.Start(options, log, options.fixedTime ? null : () => wall.Elapsed.TotalSeconds, out hands);
+            host = GameBoot.Start(options, log, options.fixedFrames ? null : () => wall.Elapsed.TotalSeconds, out hands);
         }
         catch (BootException e)
         {
@@ -120,7 +120,7 @@ sealed class WindowHost : IDisposable
             SyncWindowState();
             double now = clock.Elapsed.TotalSeconds;
             // The first frame and any stall count as one ordinary frame, not as a leap.
-            double delta = options.fixedTime || frame == 0 ? options.fixedDelta : Math.Min(now - last, 0.25);
+            double delta = options.fixedFrames || frame == 0 ? options.fixedDelta : Math.Min(now - last, 0.25);
             last = now;
             host.Frame(delta);
             frame++;

@@ -12,6 +12,7 @@ namespace Gearfist.Platform.Input;
 public sealed class InputRecorder : IInputDevice, IDisposable
 {
     static readonly string[] keyNames = KeyNames();
+    static readonly string[] axisNames = Enum.GetNames<PadAxis>();
 
     readonly IInputDevice inner;
     readonly InputScriptWriter writer;
@@ -34,8 +35,6 @@ public sealed class InputRecorder : IInputDevice, IDisposable
         this.writer = writer;
         this.window = window;
     }
-
-    public IInputDevice device => inner;
 
     public void Poll(InputFrame into)
     {
@@ -200,8 +199,6 @@ public sealed class InputRecorder : IInputDevice, IDisposable
             }
         }
     }
-
-    static readonly string[] axisNames = Enum.GetNames<PadAxis>();
 
     Vector2 ToReference(Vector2 position)
     {

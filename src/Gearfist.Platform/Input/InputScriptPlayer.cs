@@ -25,9 +25,6 @@ public sealed class InputScriptPlayer : IInputDevice
     /// <summary>Frames polled so far.</summary>
     public int frame { get; private set; }
 
-    /// <summary>Every line has been played.</summary>
-    public bool finished => next >= events.Count;
-
     public void Poll(InputFrame into)
     {
         frame++;

@@ -37,8 +37,6 @@ public static class StateDigest
             $"state: scene {engine.scenes.activeScene.name}, frame {frame}, player hp {hp}, enemies {enemies}, coins {coins}, digest {Compute(engine, fighters):x8}");
     }
 
-    public static uint Compute(Engine engine) => Compute(engine, EngineObject.FindObjectsOfType<HealthSystem>());
-
     static uint Compute(Engine engine, HealthSystem[] fighters)
     {
         uint hash = offsetBasis;
