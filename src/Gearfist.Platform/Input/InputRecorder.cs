@@ -9,7 +9,7 @@ namespace Gearfist.Platform.Input;
 /// nothing. The game sees exactly what the device reported. Positions are written at the
 /// reference size, from the window's size at that frame.
 /// </summary>
-public sealed class InputRecorder : IInputDevice, IDisposable
+public sealed class InputRecorder : IInputDevice, IClipboard, IDisposable
 {
     static readonly string[] keyNames = KeyNames();
     static readonly string[] axisNames = Enum.GetNames<PadAxis>();
@@ -28,6 +28,7 @@ public sealed class InputRecorder : IInputDevice, IDisposable
     bool mouseKnown;
     Vector2 mouseWas;
     int frame;
+    string ownClipboard = "";
 
     public InputRecorder(IInputDevice inner, InputScriptWriter writer, ApplicationState window)
     {
@@ -47,6 +48,17 @@ public sealed class InputRecorder : IInputDevice, IDisposable
         WriteTouches();
         WritePads();
         seen.CopyInto(into);
+    }
+
+    // Recording a device must not cost the game the system clipboard that device reaches.
+    public string GetText() => inner is IClipboard clipboard ? clipboard.GetText() : ownClipboard;
+
+    public void SetText(string text)
+    {
+        if (inner is IClipboard clipboard)
+            clipboard.SetText(text);
+        else
+            ownClipboard = text;
     }
 
     public void Dispose()
