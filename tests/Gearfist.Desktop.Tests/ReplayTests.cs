@@ -35,7 +35,7 @@ public class ReplayTests
     /// <summary>The last state line a run printed, after checking the run went well.</summary>
     static string FinalState(DesktopRun.Result run)
     {
-        Assert.True(run.exitCode is ExitCodes.ok or ExitCodes.unfinished, run.stderr);
+        Assert.True(run.exitCode is ExitCodes.ok or ExitCodes.unfinished, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         var state = run.stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         Assert.Matches($@"^state: scene 1, frame {frames}, player hp \d+/\d+, enemies \d+, coins \d+, digest [0-9a-f]{{8}}$", state);
         return state;

@@ -16,7 +16,7 @@ public class WindowTests
 
         var run = DesktopRun.Start(["--scene", "fixture", "--frames", "20", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
-        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         using var picture = new Picture(shot);
         Assert.Equal((1280, 720), (picture.width, picture.height));
         int cx = picture.width / 2;
@@ -57,7 +57,7 @@ public class WindowTests
 
         var run = DesktopRun.Start(["--size", "800x600", "--frames", "30", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
-        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         using var picture = new Picture(shot);
         Assert.Equal((800, 600), (picture.width, picture.height));
         // Letters are white, the name and the fight button orange; the sky and the robot are neither.
@@ -106,7 +106,7 @@ public class WindowTests
 
         var run = DesktopRun.Start(["--headless", "--frames", "120", "--scene", "fixture", "--data-dir", folder], withDisplay: false);
 
-        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         Assert.Matches(@"^headless: 120 frames, 2\.00 s of game time", run.stdout.Trim());
         Directory.Delete(folder, recursive: true);
     }
@@ -118,7 +118,7 @@ public class WindowTests
 
         var run = DesktopRun.Start(["--level", "1", "--autoplay", "--headless", "--seed", "1", "--data-dir", folder], withDisplay: false);
 
-        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         var lines = run.stdout.Trim().Split('\n');
         Assert.Matches(@"^result: won level 1 in \d+ frames$", lines[0]);
         Assert.Matches(@"^state: scene 1, frame \d+, player hp \d+/\d+, enemies 0, coins \d+, digest [0-9a-f]{8}$", Assert.Single(lines[1..]));
@@ -134,7 +134,7 @@ public class WindowTests
 
         var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "420", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
-        Assert.True(run.exitCode == 0, run.stderr);
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         using var picture = new Picture(shot);
         // The start card has gone: the player's bar shows at the top left, mostly full.
         var (barMin, barMax) = Gearfist.Content.Level.LevelHud.playerBarRect;
