@@ -23,6 +23,7 @@ sealed class WindowHost : IDisposable
     readonly GameHost host;
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
+    readonly DebugOverlay overlay;
     readonly RaylibInputDevice input = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
@@ -37,6 +38,7 @@ sealed class WindowHost : IDisposable
         this.host = host;
         renderer = new SceneRenderer();
         ui = new UiRenderer(host.engine);
+        overlay = new DebugOverlay(host.engine, renderer, ui);
         host.engine.loop.draw += DrawFrame;
         host.engine.input.AddDevice(input);
         AttachSound(host.engine, options.mute);
@@ -119,6 +121,7 @@ sealed class WindowHost : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             // The first frame and any stall count as one ordinary frame, not as a leap.
             double delta = options.fixedStep || frame == 0 ? FixedFrameTime : Math.Min(now - last, 0.25);
+            overlay.AddFrame(now - last);
             last = now;
             host.Frame(delta);
             frame++;
@@ -131,6 +134,8 @@ sealed class WindowHost : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || WindowShortcuts.AltEnterPressed())
             Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            overlay.visible = !overlay.visible;
     }
 
     void SyncWindowState()
@@ -168,6 +173,7 @@ sealed class WindowHost : IDisposable
         ui.DrawBehind3D();
         renderer.Draw(host.engine, width, height);
         ui.Draw();
+        overlay.Draw(width, height);
         bool last = options.frames is { } limit && frame == limit - 1;
         if (last && options.screenshot is { } path)
             screenshotWritten = Screenshot.Save(path, host.engine.log);

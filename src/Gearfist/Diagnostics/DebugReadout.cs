@@ -31,7 +31,7 @@ public sealed class DebugReadout
         unlisted = 0;
         var player = GameObject.FindWithTag(GameTags.Player);
         if (player is not null)
-            Add(player, FighterSide.Player, player.GetComponent<UnitState>()?.currentState ?? UNITSTATE.IDLE);
+            Add(player, player.name, FighterSide.Player, player.GetComponent<UnitState>()?.currentState ?? UNITSTATE.IDLE);
         var enemies = EnemyManager.enemyList;
         for (int i = 0; i < enemies.Count; i++)
         {
@@ -41,11 +41,12 @@ public sealed class DebugReadout
             var actions = enemy.GetComponent<EnemyActions>();
             if (actions is null)
                 continue;
-            Add(enemy, FighterSide.Enemy, actions.enemyState);
+            // The name a wave gave it reads better than its kind, where it has one.
+            Add(enemy, actions.enemyName.Length > 0 ? actions.enemyName : enemy.name, FighterSide.Enemy, actions.enemyState);
         }
     }
 
-    void Add(GameObject fighter, FighterSide side, UNITSTATE state)
+    void Add(GameObject fighter, string name, FighterSide side, UNITSTATE state)
     {
         if (count == capacity)
         {
@@ -55,6 +56,7 @@ public sealed class DebugReadout
         var health = fighter.GetComponent<HealthSystem>();
         rows[count++] = new FighterReadout(
             fighter,
+            name,
             side,
             state,
             health?.CurrentHp ?? 0,
