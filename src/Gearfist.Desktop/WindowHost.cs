@@ -134,7 +134,8 @@ sealed class WindowHost : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || WindowShortcuts.AltEnterPressed())
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        // Each press switches; two quick ones within a frame cancel out.
+        if (input.TakeDebugViewPresses() % 2 == 1)
             overlay.visible = !overlay.visible;
     }
 

@@ -5,6 +5,7 @@ using Gearfist.Core;
 using Gearfist.Desktop.Rendering;
 using Gearfist.Diagnostics;
 using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Objects;
 using Gearfist.Platform.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -28,6 +29,8 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
     readonly FrameRateReadout rate = new(Look.rateRefreshSeconds);
     readonly string[] healthTexts = new string[DebugReadout.capacity];
     readonly int[] healthKeys = new int[DebugReadout.capacity];
+    readonly string?[] nameKeys = new string?[DebugReadout.capacity];
+    readonly string[] nameTexts = new string[DebugReadout.capacity];
     string unlistedText = "";
     int unlistedShown = -1;
 
@@ -62,7 +65,7 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
             float radius = body.worldRadius;
             float reach = MathF.Max(bounds.extents.Y - radius, 0f);
             var up = new Vector3(0f, reach, 0f);
-            DrawCapsuleWires(bounds.center - up, bounds.center + up, radius, 10, 2, Faded(Look.Side(fighter.side), 0.85f));
+            DrawCapsuleWires(bounds.center - up, bounds.center + up, radius, 8, 2, Faded(Look.Side(fighter.side), 0.85f));
         }
         for (int i = 0; i < boxes.count; i++)
         {
@@ -124,7 +127,7 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
             ref readonly var fighter = ref fighters[i];
             var colour = Look.Side(fighter.side);
             DrawRectangleRec(new Rectangle(x, y + (Look.lineHeight * 0.5f) - 4f, 8f, 8f), UiColors.ToRaylib(colour));
-            ui.DrawLine(fighter.name, Row(x + 14f, y, (inner * 0.48f) - 18f), Look.textSize, colour);
+            ui.DrawLine(Name(i, fighter), Row(x + 14f, y, (inner * 0.48f) - 18f), Look.textSize, colour);
             ui.DrawLine(StateName(fighter.state), Row(x + (inner * 0.48f), y, inner * 0.34f), Look.textSize, colour);
             ui.DrawLine(Health(i, fighter), Row(x, y, inner), Look.textSize, colour, TextAnchor.MiddleRight);
             y += Look.lineHeight;
@@ -146,6 +149,17 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
             healthTexts[row] = string.Create(CultureInfo.InvariantCulture, $"{fighter.hp}/{fighter.maxHp}");
         }
         return healthTexts[row];
+    }
+
+    /// <summary>The name without the copy mark spawned objects carry: the card is read by people.</summary>
+    string Name(int row, in FighterReadout fighter)
+    {
+        if (!ReferenceEquals(nameKeys[row], fighter.name))
+        {
+            nameKeys[row] = fighter.name;
+            nameTexts[row] = fighter.name.EndsWith(EngineObject.cloneSuffix, StringComparison.Ordinal) ? fighter.name[..^EngineObject.cloneSuffix.Length].TrimEnd() : fighter.name;
+        }
+        return nameTexts[row];
     }
 
     string Unlisted(int count)
