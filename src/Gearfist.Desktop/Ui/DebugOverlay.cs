@@ -29,6 +29,7 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
     readonly FrameRateReadout rate = new(Look.rateRefreshSeconds);
     readonly string[] healthTexts = new string[DebugReadout.capacity];
     readonly int[] healthKeys = new int[DebugReadout.capacity];
+    readonly Vector2[] placedLabels = new Vector2[DebugReadout.capacity];
     readonly string?[] nameKeys = new string?[DebugReadout.capacity];
     readonly string[] nameTexts = new string[DebugReadout.capacity];
     string unlistedText = "";
@@ -89,6 +90,7 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
     void DrawLabels(int width, int height)
     {
         var fighters = readout.fighters;
+        int placed = 0;
         for (int i = 0; i < fighters.Length; i++)
         {
             ref readonly var fighter = ref fighters[i];
@@ -96,10 +98,35 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
                 continue;
             if (at.X < -100f || at.X > width + 100f || at.Y < -40f || at.Y > height + 40f)
                 continue;
+            at = ClearOfOthers(at, placed);
+            placedLabels[placed++] = at;
             var colour = Look.Side(fighter.side);
             ui.DrawLine(StateName(fighter.state), new Rectangle(at.X - 90f, at.Y - Look.labelSize, 180f, Look.labelSize), Look.labelSize, colour, TextAnchor.MiddleCenter);
             ui.DrawLine(Health(i, fighter), new Rectangle(at.X - 90f, at.Y, 180f, Look.labelSize), Look.labelSize, colour, TextAnchor.MiddleCenter);
         }
+    }
+
+    /// <summary>Fighters in a clinch would print over each other: a later label steps up until it stands clear.</summary>
+    Vector2 ClearOfOthers(Vector2 at, int placed)
+    {
+        float step = (2f * Look.labelSize) + 2f;
+        for (int tries = 0; tries < placed; tries++)
+        {
+            bool clear = true;
+            for (int j = 0; j < placed; j++)
+            {
+                var other = placedLabels[j];
+                if (MathF.Abs(other.X - at.X) < Look.labelSpacing && MathF.Abs(other.Y - at.Y) < step)
+                {
+                    clear = false;
+                    break;
+                }
+            }
+            if (clear)
+                break;
+            at.Y -= step;
+        }
+        return at;
     }
 
     void DrawPanel()
@@ -117,7 +144,7 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
         ui.DrawLine(rate.text, Row(x, y, inner), Look.textSize, Look.heading, TextAnchor.MiddleRight);
         y += Look.lineHeight + 4f;
         ui.DrawLine("FIGHTER", Row(x, y, inner), Look.textSize * 0.8f, Look.text);
-        ui.DrawLine("STATE", Row(x + (inner * 0.48f), y, inner * 0.3f), Look.textSize * 0.8f, Look.text);
+        ui.DrawLine("STATE", Row(x + (inner * Look.stateColumn), y, inner * (Look.healthColumn - Look.stateColumn)), Look.textSize * 0.8f, Look.text);
         ui.DrawLine("HP", Row(x, y, inner), Look.textSize * 0.8f, Look.text, TextAnchor.MiddleRight);
         y += Look.lineHeight;
         if (fighters.Length == 0)
@@ -127,8 +154,8 @@ sealed class DebugOverlay(Engine engine, SceneRenderer scene, UiRenderer ui)
             ref readonly var fighter = ref fighters[i];
             var colour = Look.Side(fighter.side);
             DrawRectangleRec(new Rectangle(x, y + (Look.lineHeight * 0.5f) - 4f, 8f, 8f), UiColors.ToRaylib(colour));
-            ui.DrawLine(Name(i, fighter), Row(x + 14f, y, (inner * 0.48f) - 18f), Look.textSize, colour);
-            ui.DrawLine(StateName(fighter.state), Row(x + (inner * 0.48f), y, inner * 0.34f), Look.textSize, colour);
+            ui.DrawLine(Name(i, fighter), Row(x + 14f, y, (inner * Look.stateColumn) - 18f), Look.textSize, colour);
+            ui.DrawLine(StateName(fighter.state), Row(x + (inner * Look.stateColumn), y, inner * (Look.healthColumn - Look.stateColumn)), Look.textSize, colour);
             ui.DrawLine(Health(i, fighter), Row(x, y, inner), Look.textSize, colour, TextAnchor.MiddleRight);
             y += Look.lineHeight;
         }

@@ -24,15 +24,22 @@ public static class DebugOverlayLook
 
     public const float left = 16f;
     public const float top = 84f;
-    public const float width = 330f;
+    public const float width = 420f;
     public const float padding = 10f;
-    public const float textSize = 18f;
-    public const float lineHeight = 22f;
+    public const float textSize = 16f;
+    public const float lineHeight = 21f;
     public const float corner = 8f;
 
     /// <summary>Labels above a fighter's head: how far above the root, in world units.</summary>
     public const float labelHeight = 2.25f;
-    public const float labelSize = 16f;
+    public const float labelSize = 14f;
+
+    /// <summary>Labels closer than this across are stacked rather than printed over each other (pixels).</summary>
+    public const float labelSpacing = 150f;
+
+    /// <summary>Where the state and health columns start, as shares of the card's inner width: room for the longest state name.</summary>
+    public const float stateColumn = 0.32f;
+    public const float healthColumn = 0.8f;
 
     /// <summary>How often the frame rate line is rewritten: often enough to read, rarely enough to be steady.</summary>
     public const float rateRefreshSeconds = 0.25f;
