@@ -17,7 +17,7 @@ public class DebugOverlayWindowTests
         Skip.If(display is null, "No private virtual display (Xvfb) could be started.");
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "level.png");
-        var start = DesktopRun.StartInfo(["--level", "1", "--autoplay", "--seed", "1", "--frames", "600", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+        var start = DesktopRun.StartInfo(["--level", "1", "--autoplay", "--seed", "1", "--frames", "600", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"], home: folder);
         start.Environment["DISPLAY"] = display.name;
 
         using var game = Process.Start(start)!;
@@ -40,7 +40,8 @@ public class DebugOverlayWindowTests
         var rest = game.StandardError.ReadToEndAsync();
         Assert.True(game.WaitForExit(120_000), "the game did not finish its frames");
         _ = stdout.Result;
-        Assert.True(game.ExitCode == 0, string.Join('\n', said) + rest.Result);
+        var log = $"exit {game.ExitCode} on {display.name}:\n{string.Join('\n', said)}\n{rest.Result}";
+        Assert.True(game.ExitCode == 0, log);
 
         using var picture = new Picture(shot);
         // The card's orange edge runs down its left side; its heading is white lettering on the dark card.
@@ -52,13 +53,13 @@ public class DebugOverlayWindowTests
         double dark = picture.Share(left + 8, top, left + (int)DebugOverlayLook.width - 8, top + 60, c => c.R + c.G + c.B < 150);
         if (pressF3)
         {
-            Assert.True(edge > 0.9, $"the card's edge should be drawn ({edge:P0})");
-            Assert.True(dark > 0.5, $"the card should darken what lies behind it ({dark:P0})");
+            Assert.True(edge > 0.9, $"the card's edge should be drawn ({edge:P0})\n{log}");
+            Assert.True(dark > 0.5, $"the card should darken what lies behind it ({dark:P0})\n{log}");
         }
         else
         {
-            Assert.True(edge < 0.2, $"no card edge without F3 ({edge:P0})");
-            Assert.True(dark < 0.3, $"nothing should darken the arena without F3 ({dark:P0})");
+            Assert.True(edge < 0.2, $"no card edge without F3 ({edge:P0})\n{log}");
+            Assert.True(dark < 0.3, $"nothing should darken the arena without F3 ({dark:P0})\n{log}");
         }
         Directory.Delete(folder, recursive: true);
     }
