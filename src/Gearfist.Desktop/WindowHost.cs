@@ -22,6 +22,7 @@ sealed class WindowHost : IDisposable
     readonly GameHost host;
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
+    readonly DebugOverlay overlay;
     readonly RaylibInputDevice input = new();
     readonly InputWiring wiring;
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -37,6 +38,7 @@ sealed class WindowHost : IDisposable
         this.host = host;
         renderer = new SceneRenderer();
         ui = new UiRenderer(host.engine);
+        overlay = new DebugOverlay(host.engine, renderer, ui);
         host.engine.loop.draw += DrawFrame;
         // The autopilot's hands, when its run is recorded, stand in for the window's devices.
         wiring = InputWiring.Attach(host.engine, options, hands ?? (IInputDevice)input);
@@ -121,6 +123,7 @@ sealed class WindowHost : IDisposable
             double now = clock.Elapsed.TotalSeconds;
             // The first frame and any stall count as one ordinary frame, not as a leap.
             double delta = options.fixedFrames || frame == 0 ? options.fixedDelta : Math.Min(now - last, 0.25);
+            overlay.AddFrame(now - last);
             last = now;
             host.Frame(delta);
             frame++;
@@ -137,6 +140,9 @@ sealed class WindowHost : IDisposable
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || WindowShortcuts.AltEnterPressed())
             Raylib.ToggleBorderlessWindowed();
+        // Each press switches; two quick ones within a frame cancel out.
+        if (input.TakeDebugViewPresses() % 2 == 1)
+            overlay.visible = !overlay.visible;
     }
 
     void SyncWindowState()
@@ -175,6 +181,7 @@ sealed class WindowHost : IDisposable
         ui.DrawBehind3D();
         renderer.Draw(host.engine, width, height);
         ui.Draw();
+        overlay.Draw(width, height);
         bool last = options.frames is { } limit && frame == limit - 1;
         if (last && options.screenshot is { } path)
             screenshotWritten = Screenshot.Save(path, host.engine.log);

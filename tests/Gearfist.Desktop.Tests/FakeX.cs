@@ -7,9 +7,13 @@ sealed partial class FakeX : IDisposable
 {
     public const ulong AltL = 0xffe9;
     public const ulong Return = 0xff0d;
+    public const ulong F3 = 0xffc0;
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenNamedDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
@@ -29,7 +33,11 @@ sealed partial class FakeX : IDisposable
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
 
-    readonly IntPtr display = XOpenDisplay(IntPtr.Zero);
+    readonly IntPtr display;
+
+    /// <param name="displayName">The server to talk to, e.g. ":231"; null takes the process's DISPLAY.</param>
+    public FakeX(string? displayName = null) =>
+        display = displayName is null ? XOpenDisplay(IntPtr.Zero) : XOpenNamedDisplay(displayName);
 
     public void MoveTo(int x, int y)
     {
@@ -49,6 +57,12 @@ sealed partial class FakeX : IDisposable
     {
         XTestFakeButtonEvent(display, button, down ? 1 : 0, 0);
         XSync(display, 0);
+    }
+
+    public void Tap(ulong keysym)
+    {
+        Key(keysym, down: true);
+        Key(keysym, down: false);
     }
 
     public void Key(ulong keysym, bool down)

@@ -32,16 +32,19 @@ sealed class PrivateDisplay : IDisposable
         {
             int number = 200 + Random.Shared.Next(600);
             var socket = $"/tmp/.X11-unix/X{number}";
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists(socket))
+            if (InUse(number))
                 continue;
+            var started = DateTime.UtcNow.AddSeconds(-1);
             var process = Process.Start(new ProcessStartInfo(server, $":{number} -screen 0 1280x720x24 -nolisten tcp {extraArguments}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             })!;
-            for (int i = 0; i < 100 && !File.Exists(socket) && !process.HasExited; i++)
+            // A socket left by a killed server is there before ours: only a fresh one means it listens.
+            bool Listening() => File.Exists(socket) && File.GetLastWriteTimeUtc(socket) >= started;
+            for (int i = 0; i < 100 && !Listening() && !process.HasExited; i++)
                 Thread.Sleep(50);
-            if (File.Exists(socket) && !process.HasExited)
+            if (Listening() && !process.HasExited)
                 return new PrivateDisplay(process, $":{number}");
             if (!process.HasExited)
                 process.Kill();
@@ -50,12 +53,47 @@ sealed class PrivateDisplay : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// A number is taken while the server named in its lock file runs. A server that was killed
+    /// leaves its lock and socket behind; the next server on that number clears them itself.
+    /// </summary>
+    static bool InUse(int number)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText($"/tmp/.X{number}-lock");
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        return !int.TryParse(text.Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
     public void Dispose()
     {
         if (!process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit();
+            // Asked to end, the server removes its lock and socket; killed, it would leave them to pile up.
+            const int terminate = 15;
+            kill(process.Id, terminate);
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
         }
         process.Dispose();
     }

@@ -136,6 +136,40 @@ public sealed partial class WindowInputTests : IDisposable
         Assert.True(plain, "Enter alone should be seen by the game");
     }
 
+    // framesHeld: 0 is a tap that comes and goes between two frames.
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void F3_counts_once_for_the_debug_view_and_never_reaches_the_game(int framesHeld)
+    {
+        Skip.If(host is null, "No private virtual display (Xvfb) with the X test extension could be started.");
+        var input = host!.engine.input;
+        bool seen = false;
+        int presses = 0;
+        void Watch(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Step();
+                presses += device!.TakeDebugViewPresses();
+                seen |= input.GetKeyDown(KeyCode.F3) || input.GetKey(KeyCode.F3) || input.anyKeyDown;
+            }
+        }
+
+        x!.Key(FakeX.F3, down: true);
+        if (framesHeld > 0)
+        {
+            Settle();
+            Watch(framesHeld);
+        }
+        x.Key(FakeX.F3, down: false);
+        Settle();
+        Watch(4);
+
+        Assert.Equal(1, presses);
+        Assert.False(seen, "the game should not see the debug view's key");
+    }
+
     public void Dispose()
     {
         if (host is not null)

@@ -58,6 +58,7 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard, IDisposable
     readonly int[] buttonSeenAt = [int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue, int.MinValue];
     bool backspaceQueued;
     bool enterQueued;
+    int debugViewPresses;
 
     public void Poll(InputFrame frame)
     {
@@ -102,6 +103,17 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard, IDisposable
             Raylib.SetClipboardText(text);
     }
 
+    /// <summary>
+    /// How often the debug view's key went down since the last call. It comes from the queue of
+    /// presses (which this device drains), so a tap between two frames counts too.
+    /// </summary>
+    public int TakeDebugViewPresses()
+    {
+        int presses = debugViewPresses;
+        debugViewPresses = 0;
+        return presses;
+    }
+
     void PollKeys(InputFrame frame)
     {
         backspaceQueued = false;
@@ -110,7 +122,7 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard, IDisposable
         bool alt = WindowShortcuts.AltHeld();
         foreach (var (raylib, key) in keys)
         {
-            if (alt && WindowShortcuts.IsEnter(raylib))
+            if ((alt && WindowShortcuts.IsEnter(raylib)) || raylib == WindowShortcuts.debugView)
                 continue;
             frame.SetKey(key, Raylib.IsKeyDown(raylib));
             if (Raylib.IsKeyPressed(raylib))
@@ -122,6 +134,11 @@ public sealed class RaylibInputDevice : IInputDevice, IClipboard, IDisposable
         {
             if (alt && WindowShortcuts.IsEnter((KeyboardKey)code))
                 continue;
+            if (code == (int)WindowShortcuts.debugView)
+            {
+                debugViewPresses++;
+                continue;
+            }
             if ((uint)code < (uint)byRaylibKey.Length)
                 frame.PressKey(byRaylibKey[code]);
             backspaceQueued |= code == (int)KeyboardKey.Backspace;

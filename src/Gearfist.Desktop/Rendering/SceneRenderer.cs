@@ -42,6 +42,15 @@ sealed unsafe class SceneRenderer : IDisposable
 
     public int drawnParts { get; private set; }
 
+    // The last frame's view, kept so what is drawn over the scene (the debug view) lines up with it.
+    Camera3D lastCamera;
+    Matrix4x4 lastView = Matrix4x4.Identity;
+    float lastFov = 50f;
+    float lastNear = 0.1f;
+    float lastFar = 400f;
+    int lastWidth = 1;
+    int lastHeight = 1;
+
     /// <summary>The sky gradient behind everything.</summary>
     public static void DrawSky(Engine engine, int width, int height)
     {
@@ -78,10 +87,10 @@ sealed unsafe class SceneRenderer : IDisposable
         var upward = Vector3.Transform(Vector3.UnitY, look);
         var rayCamera = new Camera3D(eye, eye + forward, upward, fov, CameraProjection.Perspective);
 
-        Raylib.BeginMode3D(rayCamera);
-        var view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(look)) * Matrix4x4.CreateScale(1f, 1f, -1f);
-        Rlgl.SetMatrixModelView(view.ToRaylib());
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fov * Mathf.Deg2Rad, (float)width / Math.Max(1, height), near, far));
+        lastCamera = rayCamera;
+        lastView = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(look)) * Matrix4x4.CreateScale(1f, 1f, -1f);
+        (lastFov, lastNear, lastFar, lastWidth, lastHeight) = (fov, near, far, Math.Max(1, width), Math.Max(1, height));
+        BeginWorld();
         Rlgl.SetCullFace(cullFront);
 
         var sun = world.sun;
@@ -114,6 +123,35 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Enters the last drawn view again, for lines drawn over the finished scene; close with <see cref="EndWorld"/>.</summary>
+    public void BeginWorld()
+    {
+        Raylib.BeginMode3D(lastCamera);
+        Rlgl.SetMatrixModelView(lastView.ToRaylib());
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(lastFov * Mathf.Deg2Rad, (float)lastWidth / lastHeight, lastNear, lastFar));
+    }
+
+    public static void EndWorld() => Raylib.EndMode3D();
+
+    /// <summary>Where a world point lands in the window (pixels from the top left) in the last drawn view; false behind the eye.</summary>
+    public bool WorldToScreen(Vector3 world, out Vector2 screen)
+    {
+        // The view looks down −Z after its mirror, as GL's does.
+        var seen = Vector3.Transform(world, lastView);
+        float depth = -seen.Z;
+        if (depth < lastNear)
+        {
+            screen = default;
+            return false;
+        }
+        float focal = 1f / MathF.Tan(lastFov * Mathf.Deg2Rad / 2f);
+        float aspect = (float)lastWidth / lastHeight;
+        float x = seen.X * focal / aspect / depth;
+        float y = seen.Y * focal / depth;
+        screen = new Vector2((x + 1f) * 0.5f * lastWidth, (1f - y) * 0.5f * lastHeight);
+        return true;
     }
 
     public void Dispose()

@@ -46,6 +46,10 @@ sealed class UiRenderer : IDisposable
         gui.Draw(engine.ui.immediate.frameCommands);
     }
 
+    /// <summary>One line of outlined interface text in a pixel rectangle from the top left.</summary>
+    public void DrawLine(string value, Rectangle area, float pixelSize, Gearfist.Platform.Rendering.Color colour, TextAnchor alignment = TextAnchor.MiddleLeft) =>
+        text.DrawBlock(value, area, pixelSize, FontStyle.Bold, alignment, wrap: false, colour, outlined: true);
+
     void DrawCanvases(RenderMode mode)
     {
         var ui = engine.ui;

@@ -73,6 +73,9 @@ public abstract class EngineObject
         go.transform.root.gameObject.keptAcrossLoads = true;
     }
 
+    /// <summary>What a copy made by Instantiate adds to its original's name.</summary>
+    public const string cloneSuffix = "(Clone)";
+
     public static T Instantiate<T>(T original) where T : EngineObject =>
         ObjectCloner.Instantiate(original, null, false, null, null);
 

@@ -37,7 +37,7 @@ static class ObjectCloner
         using (engine.objects.BeginBatch())
         {
             copy = CopyTree(sourceObject, engine, map);
-            copy.name = sourceObject.name + "(Clone)";
+            copy.name = sourceObject.name + EngineObject.cloneSuffix;
             // One copy per data object within one Instantiate, so two components naming the same
             // record still name one record in the copy.
             var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);

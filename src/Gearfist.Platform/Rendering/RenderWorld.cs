@@ -17,6 +17,9 @@ public sealed class RenderWorld
 
     public RenderSettings settings { get; set; } = new();
 
+    /// <summary>The boxes the game last tested, for a debug view; recorded whether or not one is shown.</summary>
+    public WireBoxes wireBoxes { get; } = new();
+
     public IReadOnlyList<Renderer> renderers => rendererList;
 
     public IReadOnlyList<Light> lights => lightList;

@@ -52,7 +52,7 @@ public partial class EnemyActions
     {
         if (lastAttack is null)
             return;
-        int count = AttackBox.Overlap(lastAttack, transform.position, currentDirection, hitZRange, hitBuffer, HitLayerMask);
+        int count = AttackBox.Overlap(lastAttack, transform.position, currentDirection, hitZRange, hitBuffer, HitLayerMask, FighterSide.Enemy);
         for (int i = 0; i < count; i++)
         {
             var found = hitBuffer[i];

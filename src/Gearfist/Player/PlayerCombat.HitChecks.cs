@@ -50,7 +50,7 @@ public sealed partial class PlayerCombat
     }
 
     int OverlapAttackBox(DamageObject d, DIRECTION direction) =>
-        AttackBox.Overlap(d, transform.position, direction, hitZRange, hitBuffer, HitLayerMask);
+        AttackBox.Overlap(d, transform.position, direction, hitZRange, hitBuffer, HitLayerMask, FighterSide.Player);
 
     /// <summary>Sweeps the kick's box each frame until the kick is over, hitting each object once.</summary>
     IEnumerator JumpKickSequence()

@@ -92,6 +92,7 @@ public class BindingsRebindTests : IDisposable
     [InlineData(KeyCode.Mouse0)]
     [InlineData(KeyCode.JoystickButton3)]
     [InlineData(KeyCode.F11)]
+    [InlineData(KeyCode.F3)]
     [InlineData((KeyCode)9999)]
     public void Only_keyboard_keys_the_window_does_not_use_go_in_the_key_slot(KeyCode key)
     {

@@ -97,6 +97,7 @@ public sealed class BindingSettings
             message = key switch
             {
                 KeyCode.F11 => "F11 switches fullscreen and cannot be bound.",
+                KeyCode.F3 => "F3 shows the debug view and cannot be bound.",
                 >= KeyCode.Mouse0 and < KeyCode.JoystickButton0 => $"{key} works the on-screen controls and cannot be bound.",
                 _ => $"{key} is not a keyboard key.",
             };

@@ -117,10 +117,10 @@ public sealed class InputBindings
 
     /// <summary>
     /// Keyboard keys only: pad buttons have their own slot, and the mouse buttons work the
-    /// on-screen controls, so a fighting action on them would fire on every click. F11 belongs
-    /// to the window (it switches fullscreen), so a punch there would also switch the window.
+    /// on-screen controls, so a fighting action on them would fire on every click. F11 and F3
+    /// belong to the window (fullscreen, the debug view), so a punch there would also work the window.
     /// </summary>
-    public static bool IsBindableKey(KeyCode key) => key < KeyCode.Mouse0 && key != KeyCode.F11 && Enum.IsDefined(key);
+    public static bool IsBindableKey(KeyCode key) => key < KeyCode.Mouse0 && key is not (KeyCode.F11 or KeyCode.F3) && Enum.IsDefined(key);
 
     public static bool IsBindablePadButton(int button) => button is >= -1 and < padButtonCount;
 }
