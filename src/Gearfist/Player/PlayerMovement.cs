@@ -19,9 +19,6 @@ public sealed class PlayerMovement : Behaviour, IJumper
     /// <summary>Slower than this up or down, an airborne robot is resting on something.</summary>
     const float perchRestSpeed = 0.5f;
 
-    /// <summary>How far above the feet a fighter's top may reach and still count as under them.</summary>
-    const float perchReach = 0.15f;
-
     static readonly int fighterLayers = (1 << GameLayers.Enemy) | (1 << GameLayers.Player);
     readonly Collider[] perchHits = new Collider[8];
 
@@ -342,7 +339,7 @@ public sealed class PlayerMovement : Behaviour, IJumper
     /// <summary>
     /// A fighter's head is not ground, so a jump come down on one would never land: the robot
     /// would sit there in the air state for as long as the fighter below kept walking under it.
-    /// Resting on a head, it slides off, away from the fighter's middle, to land on the floor.
+    /// Resting on a head or a shoulder, it slides off, away from the fighter's middle, to land on the floor.
     /// </summary>
     void SlideOffFighter()
     {
@@ -355,7 +352,7 @@ public sealed class PlayerMovement : Behaviour, IJumper
         for (int i = 0; i < count; i++)
         {
             var other = perchHits[i];
-            if (other.gameObject == gameObject || other.bounds.max.Y > feet.Y + perchReach)
+            if (other.gameObject == gameObject || other.bounds.center.Y > feet.Y)
                 continue;
             float distance = Vector3.DistanceSquared(other.bounds.center, feet);
             if (distance < nearest)
