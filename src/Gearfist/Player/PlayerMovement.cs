@@ -363,8 +363,12 @@ public sealed class PlayerMovement : Behaviour, IJumper
         }
         if (below is null)
             return;
-        var away = feet - below.bounds.center;
-        away.Y = 0f;
+        // A robot already on its way across (a jump over a lying body) keeps its way.
+        var away = rb.velocity with { Y = 0f };
+        if (away.Length() >= perchSlideSpeed)
+            return;
+        if (away.Length() < perchRestSpeed)
+            away = (feet - below.bounds.center) with { Y = 0f };
         if (away.LengthSquared() < 1e-4f)
             away = transform.forward with { Y = 0f };
         if (away.LengthSquared() < 1e-4f)
