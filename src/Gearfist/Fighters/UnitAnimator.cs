@@ -76,6 +76,12 @@ public sealed class UnitAnimator : Behaviour
             animator?.SetTrigger(name);
     }
 
+    public void ResetAnimatorTrigger(string name)
+    {
+        if (!displayMode)
+            animator?.ResetTrigger(name);
+    }
+
     public void SetAnimatorBool(string name, bool value)
     {
         if (!displayMode)

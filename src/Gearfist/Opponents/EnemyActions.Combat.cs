@@ -157,6 +157,9 @@ public partial class EnemyActions
         enemyState = UNITSTATE.DEFEND;
         // The block lasts as long as its clip, whose end stands the enemy up again.
         owedEnd.Open();
+        // An idle asked for by the move this block cuts short would still be pending, and would
+        // take the parry away before its clip could end the block.
+        animator?.ResetAnimatorTrigger(FighterAnimation.Idle);
         animator?.ShowDefendEffect();
         animator?.SetAnimatorTrigger(FighterAnimation.Defend);
         GlobalAudioPlayer.PlaySFX(SoundNames.DefendHit);

@@ -16,6 +16,12 @@ public sealed class PlayerMovement : Behaviour, IJumper
 {
     static readonly WaitForFixedUpdate nextPhysicsStep = new();
 
+    /// <summary>Slower than this up or down, an airborne robot is resting on something.</summary>
+    const float perchRestSpeed = 0.5f;
+
+    static readonly int fighterLayers = (1 << GameLayers.Enemy) | (1 << GameLayers.Player);
+    readonly Collider[] perchHits = new Collider[8];
+
     /// <summary>Sideways speed at full stick, units/s.</summary>
     public float walkSpeed = 3f;
 
@@ -44,6 +50,9 @@ public sealed class PlayerMovement : Behaviour, IJumper
 
     /// <summary>Seconds held in LAND after touching down.</summary>
     public float landRecoveryTime = 0.1f;
+
+    /// <summary>Sideways speed, m/s, at which a robot come down on another's head slides off it.</summary>
+    public float perchSlideSpeed = 3f;
 
     /// <summary>What counts as floor and wall.</summary>
     public LayerMask CollisionLayer;
@@ -236,7 +245,10 @@ public sealed class PlayerMovement : Behaviour, IJumper
             yield return nextPhysicsStep;
         }
         while (!isGrounded)
+        {
+            SlideOffFighter();
             yield return nextPhysicsStep;
+        }
 
         SetState(UNITSTATE.LAND);
         SetVelocity(Vector3.Zero);
@@ -323,6 +335,47 @@ public sealed class PlayerMovement : Behaviour, IJumper
     }
 
     // ---- tests of the surroundings
+
+    /// <summary>
+    /// A fighter's head is not ground, so a jump come down on one would never land: the robot
+    /// would sit there in the air state for as long as the fighter below kept walking under it.
+    /// Resting on a head or a shoulder, it slides off, away from the fighter's middle, to land on the floor.
+    /// </summary>
+    void SlideOffFighter()
+    {
+        if (capsule is null || rb is null || MathF.Abs(rb.velocity.Y) > perchRestSpeed)
+            return;
+        var feet = transform.position;
+        int count = Physics.OverlapSphereNonAlloc(feet, capsule.worldRadius, perchHits, fighterLayers, QueryTriggerInteraction.Ignore);
+        Collider? below = null;
+        float nearest = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var other = perchHits[i];
+            if (other.gameObject == gameObject || other.bounds.center.Y > feet.Y)
+                continue;
+            float distance = Vector3.DistanceSquared(other.bounds.center, feet);
+            if (distance < nearest)
+            {
+                nearest = distance;
+                below = other;
+            }
+        }
+        if (below is null)
+            return;
+        // A robot already on its way across (a jump over a lying body) keeps its way.
+        var away = rb.velocity with { Y = 0f };
+        if (away.Length() >= perchSlideSpeed)
+            return;
+        if (away.Length() < perchRestSpeed)
+            away = (feet - below.bounds.center) with { Y = 0f };
+        if (away.LengthSquared() < 1e-4f)
+            away = transform.forward with { Y = 0f };
+        if (away.LengthSquared() < 1e-4f)
+            away = Vector3.UnitX;
+        away = Vector3.Normalize(away) * perchSlideSpeed;
+        rb.velocity = new Vector3(away.X, rb.velocity.Y, away.Z);
+    }
 
     public bool IsGrounded()
     {
