@@ -17,7 +17,22 @@ static class DesktopRun
         return path;
     }
 
+    /// <summary>What a process killed by a segmentation fault exits with.</summary>
+    const int segmentationFault = 139;
+
     public static Result Start(IReadOnlyList<string> arguments, bool withDisplay = true, int timeoutSeconds = 120, string? home = null)
+    {
+        var result = StartOnce(arguments, withDisplay, timeoutSeconds, home);
+        // On a machine under heavy load the software GL under the virtual display now and then
+        // crashes inside the window library's opening of the window, before the game has said a
+        // word (about one start in five with every core busy, never seen on an idle machine).
+        // One more start tells that apart from a game that cannot open its window at all.
+        if (withDisplay && result.exitCode == segmentationFault && result.stdout.Length == 0 && result.stderr.Length == 0)
+            result = StartOnce(arguments, withDisplay, timeoutSeconds, home);
+        return result;
+    }
+
+    static Result StartOnce(IReadOnlyList<string> arguments, bool withDisplay, int timeoutSeconds, string? home)
     {
         using var process = Process.Start(StartInfo(arguments, withDisplay, home))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
