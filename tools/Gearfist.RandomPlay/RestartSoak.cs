@@ -82,10 +82,24 @@ public static class RestartSoak
         if (objectGrowth > objectNoise && objectGrowth / restartsBetween > objectsPerRestart)
             found.Add((ViolationKind.objectsGrow, string.Create(CultureInfo.InvariantCulture,
                 $"{firstObjects:0.#} objects at start {warmStarts + 1}, {lastObjects:0.#} at start {n} (+{objectGrowth / restartsBetween:0.##} a restart)")));
-        if (perRestart > heapBytesPerRestart)
+        // A cache of the runtime's filling once (reflection, message lookups) lifts the heap in one
+        // step; a leak lifts it at most restarts. Growth counts only when the typical restart adds too.
+        double typicalStep = MedianStep(heap, warmStarts, n);
+        if (perRestart > heapBytesPerRestart && typicalStep > heapBytesPerRestart)
             found.Add((ViolationKind.heapGrows, string.Create(CultureInfo.InvariantCulture,
-                $"heap {firstHeap / 1024:0} KB at start {warmStarts + 1}, {lastHeap / 1024:0} KB at start {n}: +{perRestart / 1024:0.0} KB a restart (allowed {heapBytesPerRestart / 1024:0})")));
+                $"heap {firstHeap / 1024:0} KB at start {warmStarts + 1}, {lastHeap / 1024:0} KB at start {n}: +{perRestart / 1024:0.0} KB a restart, typically +{typicalStep / 1024:0.0} KB (allowed {heapBytesPerRestart / 1024:0})")));
         return found;
+    }
+
+    /// <summary>The median of what each start from <paramref name="from"/> added to the one before it.</summary>
+    static double MedianStep(IReadOnlyList<long> values, int from, int count)
+    {
+        var steps = new double[count - from - 1];
+        for (int i = 0; i < steps.Length; i++)
+            steps[i] = values[from + i + 1] - values[from + i];
+        Array.Sort(steps);
+        int middle = steps.Length / 2;
+        return steps.Length % 2 == 1 ? steps[middle] : (steps[middle - 1] + steps[middle]) / 2;
     }
 
     static double Mean<T>(IReadOnlyList<T> values, int from, int count) where T : INumber<T>

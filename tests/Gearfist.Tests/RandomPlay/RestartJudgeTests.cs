@@ -15,6 +15,29 @@ public class RestartJudgeTests
     };
 
     [Theory]
+    [InlineData(2, false)]
+    [InlineData(10, false)]
+    [InlineData(18, false)]
+    [InlineData(-1, true)]
+    public void A_cache_filled_once_is_not_growth_but_a_leak_at_most_restarts_is(int stepAtStart, bool leaking)
+    {
+        // A one-off lift of 300 KB at one start (as a runtime cache filling late does), or, with no
+        // such start, an uneven leak: 300 KB at two restarts in three.
+        const int starts = 20;
+        var heap = new long[starts];
+        var objects = new int[starts];
+        long weight = 6_000_000;
+        for (int i = 0; i < starts; i++)
+        {
+            if (stepAtStart >= 0 ? i == stepAtStart : i % 3 != 0)
+                weight += 300_000;
+            heap[i] = weight;
+            objects[i] = 350;
+        }
+        Assert.Equal(leaking, RestartSoak.Judge(heap, objects).Any(f => f.kind == ViolationKind.heapGrows));
+    }
+
+    [Theory]
     [MemberData(nameof(Series))]
     public void Growth_across_restarts_is_told_apart_from_noise(string name, long heap0, int heapStep, int objects0, int objectStep, string[] expected)
     {
