@@ -22,16 +22,18 @@ public sealed class Camera : Behaviour
     public float minimumAspect { get; set; }
 
     /// <summary>The vertical field drawn in degrees: <see cref="fieldOfView"/>, opened in a window narrower than <see cref="minimumAspect"/>.</summary>
-    public float verticalFieldOfView
+    public float verticalFieldOfView => widened ? 2f * MathF.Atan(TanHalfVertical()) * Mathf.Rad2Deg : fieldOfView;
+
+    bool widened => minimumAspect > 0f && aspect > 0f && aspect < minimumAspect;
+
+    /// <summary>
+    /// The tangent of half of <see cref="verticalFieldOfView"/>, which is what the projections need;
+    /// taken from <see cref="fieldOfView"/> directly, so a point's projection makes no trip through degrees.
+    /// </summary>
+    internal float TanHalfVertical()
     {
-        get
-        {
-            float shape = aspect;
-            if (minimumAspect <= 0f || shape >= minimumAspect || shape <= 0f)
-                return fieldOfView;
-            float tanHalf = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad) * minimumAspect / shape;
-            return 2f * MathF.Atan(tanHalf) * Mathf.Rad2Deg;
-        }
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        return widened ? tanHalf * minimumAspect / aspect : tanHalf;
     }
 
     public float nearClipPlane { get; set; } = 0.3f;
@@ -69,7 +71,7 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
-        float tanHalf = MathF.Tan(verticalFieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanHalf = TanHalfVertical();
         float depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
         float x = local.X / (depth * tanHalf * aspect);
         float y = local.Y / (depth * tanHalf);
@@ -86,7 +88,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the camera through a pixel of the screen.</summary>
     public Ray ScreenPointToRay(Vector3 screen)
     {
-        float tanHalf = MathF.Tan(verticalFieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanHalf = TanHalfVertical();
         float x = ((screen.X / pixelWidth * 2f) - 1f) * tanHalf * aspect;
         float y = ((screen.Y / pixelHeight * 2f) - 1f) * tanHalf;
         var direction = Vector3.Transform(new Vector3(x, y, 1f), transform.rotation);

@@ -22,7 +22,7 @@ public static class CameraFrustum
         var forward = t.forward;
         var right = t.right;
         var up = t.up;
-        float tanV = MathF.Tan(camera.verticalFieldOfView * 0.5f * Mathf.Deg2Rad);
+        float tanV = camera.TanHalfVertical();
         float tanH = tanV * camera.aspect;
         planes[0] = Through(Vector3.Normalize(right + (forward * tanH)), eye);
         planes[1] = Through(Vector3.Normalize(-right + (forward * tanH)), eye);

@@ -11,7 +11,7 @@ namespace Gearfist.Platform.Storage;
 /// </summary>
 sealed class SaveFileRecovery(Logger log, IClock clock)
 {
-    internal static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
+    static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
 
     // Where a save is copied while SQLite replays its journal, so a file that turns out broken
     // can still be kept aside as the player left it.
@@ -78,7 +78,7 @@ sealed class SaveFileRecovery(Logger log, IClock clock)
         };
     }
 
-    public static bool HasCompanions(string path)
+    static bool HasCompanions(string path)
     {
         foreach (var suffix in companionSuffixes)
         {
