@@ -365,9 +365,10 @@ public sealed class PlayerMovement : Behaviour, IJumper
             return;
         // A robot already on its way across (a jump over a lying body) keeps its way.
         var away = rb.velocity with { Y = 0f };
-        if (away.Length() >= perchSlideSpeed)
+        float sideways = away.Length();
+        if (sideways >= perchSlideSpeed)
             return;
-        if (away.Length() < perchRestSpeed)
+        if (sideways < perchRestSpeed)
             away = (feet - below.bounds.center) with { Y = 0f };
         if (away.LengthSquared() < 1e-4f)
             away = transform.forward with { Y = 0f };
