@@ -5,6 +5,7 @@ namespace Gearfist.Platform.Tests.Input;
 /// <summary>
 /// A binding table of the usual shape, registered the way a game registers its own: keys that
 /// glide, sticks with a dead zone, pad-specific and any-pad bindings, the mouse, instant buttons.
+/// It holds only the names these tests read, so it is smaller than a game's own table.
 /// </summary>
 static class TestAxes
 {
@@ -26,14 +27,9 @@ static class TestAxes
         Mouse("Mouse ScrollWheel", AxisSource.MouseWheel),
         Button("Fire1", KeyCode.LeftControl, KeyCode.Mouse0),
         Button("Fire1", KeyCode.JoystickButton0 + PadButton.FaceBottom),
-        Button("Fire2", KeyCode.LeftAlt, KeyCode.Mouse1),
-        Button("Fire2", KeyCode.JoystickButton0 + PadButton.FaceRight),
-        Button("Fire3", KeyCode.LeftShift, KeyCode.Mouse2),
-        Button("Fire3", KeyCode.JoystickButton0 + PadButton.FaceLeft),
         Button("Jump", KeyCode.Space, KeyCode.JoystickButton0 + PadButton.FaceTop),
         Button("Submit", KeyCode.Return, KeyCode.KeypadEnter),
         Button("Submit", KeyCode.JoystickButton0 + PadButton.FaceBottom),
-        Button("Cancel", KeyCode.Escape, KeyCode.JoystickButton0 + PadButton.FaceRight),
     ];
 
     static InputAxis Keys(string name, KeyCode negative, KeyCode positive, KeyCode altNegative, KeyCode altPositive) => new(name)
