@@ -23,23 +23,20 @@ static partial class DisplayProbe
     public static string? Problem()
     {
         const string instead = "Use --headless to run without one.";
+        const string unreachable = $"Gearfist needs a graphical display to open its window (none was found; DISPLAY is unset or unreachable). {instead}";
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-            return $"Gearfist needs a graphical display to open its window (none was found; DISPLAY is unset or unreachable). {instead}";
+            return unreachable;
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
-                return $"Gearfist needs a graphical display to open its window (none was found; DISPLAY is unset or unreachable). {instead}";
+                return unreachable;
             bool gl = XQueryExtension(display, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(display);
             return gl ? null : $"Gearfist could not open its window on display {name}: the display offers no OpenGL. {instead}";
         }
-        catch (DllNotFoundException)
-        {
-            return $"Gearfist needs a graphical display to open its window (the X11 library is missing). {instead}";
-        }
-        catch (EntryPointNotFoundException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"Gearfist needs a graphical display to open its window (the X11 library is missing). {instead}";
         }
