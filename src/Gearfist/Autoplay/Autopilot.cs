@@ -61,7 +61,6 @@ public sealed class Autopilot : Behaviour
     INPUTACTION chainButton = INPUTACTION.PUNCH;
     float nextPress;
     float nextJump;
-    float guardUntil = float.NegativeInfinity;
     int chainsStarted;
     KeyCode guardKey;
 
@@ -98,9 +97,6 @@ public sealed class Autopilot : Behaviour
         }
 
         var foe = PickTarget(me);
-        var attacker = Attacker(me);
-        if (attacker is not null)
-            guardUntil = Time.time + Tuning.guardTail;
         target = foe?.gameObject;
         var state = playerState?.currentState ?? UNITSTATE.IDLE;
         bool attacking = state is UNITSTATE.PUNCH or UNITSTATE.KICK;
@@ -112,23 +108,31 @@ public sealed class Autopilot : Behaviour
             return;
         }
 
-        // Blows already landing on the attacker break its swing, so a chain on it goes on;
-        // anyone else winding up is met with the guard as soon as the robot's hands are free.
-        bool threatened = Time.time < guardUntil;
-        bool keepHitting = attacking && attacker is not null && foe is not null && attacker == foe;
-        if (threatened && !keepHitting)
+        // A blow on its way is met first: struck out of the air when the robot's own lands sooner,
+        // else guarded, or stepped away from when no guard stops it.
+        var blow = IncomingBlow(me, state, out bool beatable);
+        if (blow is not null && beatable)
         {
-            var from = attacker?.transform.position ?? foe?.transform.position ?? me;
-            // A blow no guard stops is better stepped away from.
-            if (attacker is { lastAttack.DefenceOverride: true } && !attacking)
+            Guard(false);
+            Counter(me, blow, state);
+            return;
+        }
+        if (blow is not null)
+        {
+            var from = blow.transform.position;
+            if (blow.lastAttack is { DefenceOverride: true })
             {
                 Guard(false);
-                Move(new Vector2(MathF.Sign(from.X - me.X), 0f));
+                if (!attacking)
+                    Move(new Vector2(MathF.Sign(from.X - me.X), 0f));
                 return;
             }
-            Move(FaceTowards(me, from));
-            Guard(!attacking);
-            return;
+            if (!attacking)
+            {
+                Move(FaceTowards(me, from));
+                Guard(true);
+                return;
+            }
         }
         Guard(false);
 
@@ -138,6 +142,25 @@ public sealed class Autopilot : Behaviour
             return;
         }
         Engage(me, foe, state);
+    }
+
+    /// <summary>Strikes an enemy in the middle of its swing, which breaks the swing.</summary>
+    void Counter(Vector3 me, EnemyAI foe, UNITSTATE state)
+    {
+        target = foe.gameObject;
+        if (state is not (UNITSTATE.PUNCH or UNITSTATE.KICK))
+        {
+            Move(FaceTowards(me, foe.transform.position));
+            chainButton = INPUTACTION.PUNCH;
+        }
+        else
+        {
+            Move(Vector2.Zero);
+        }
+        if (Time.time < nextPress)
+            return;
+        nextPress = Time.time + Tuning.pressInterval;
+        Strike(chainButton);
     }
 
     /// <summary>Walks up to <paramref name="foe"/> and, once there, strikes whatever can be struck.</summary>
@@ -222,9 +245,20 @@ public sealed class Autopilot : Behaviour
         return best;
     }
 
-    /// <summary>An enemy close by, facing the robot, in the middle of an attack.</summary>
-    EnemyAI? Attacker(Vector3 me)
+    /// <summary>
+    /// The most pressing enemy blow that will reach the robot: an enemy facing it, mid-swing,
+    /// near enough in both axes, whose blow has not landed yet. <paramref name="beatable"/> tells
+    /// whether a blow the robot throws now lands first, which breaks the swing: when any blow
+    /// cannot be beaten, that one is returned.
+    /// </summary>
+    EnemyAI? IncomingBlow(Vector3 me, UNITSTATE state, out bool beatable)
     {
+        float ready = TimeToOwnBlow(state);
+        float now = Time.time;
+        EnemyAI? worst = null;
+        float worstLands = float.MaxValue;
+        EnemyAI? beatableBlow = null;
+        float beatableLands = float.MaxValue;
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i].GetComponent<EnemyAI>();
@@ -234,13 +268,64 @@ public sealed class Autopilot : Behaviour
             float dx = me.X - at.X;
             if (dx != 0f && MathF.Sign(dx) != (int)e.currentDirection)
                 continue;
-            var blow = e.lastAttack;
-            float reachX = (blow is null ? Tuning.unknownBlowReach : blow.collDistance + (blow.CollSize / 2f)) + Tuning.threatMargin;
+            var swing = e.lastAttack;
+            float reachX = (swing is null ? Tuning.unknownBlowReach : swing.collDistance + (swing.CollSize / 2f)) + Tuning.threatMargin;
             float reachZ = (e.hitZRange / 2f) + Tuning.threatDepthMargin;
-            if (MathF.Abs(dx) <= reachX && MathF.Abs(me.Z - at.Z) <= reachZ)
-                return e;
+            if (MathF.Abs(dx) > reachX || MathF.Abs(me.Z - at.Z) > reachZ)
+                continue;
+            float duration = swing?.duration ?? 0f;
+            float earliest = e.lastAttackTime + (duration * Tuning.windUpShare) - now;
+            float latest = e.lastAttackTime + (duration * Tuning.lateImpactShare) + Tuning.guardTail - now;
+            // Past its last moment of impact the blow is spent and the enemy is recovering.
+            if (latest < 0f)
+                continue;
+            bool beats = earliest > ready + Tuning.beatMargin && InOwnReach(me, e, state);
+            if (beats)
+            {
+                if (earliest < beatableLands)
+                    (beatableBlow, beatableLands) = (e, earliest);
+            }
+            else if (earliest < worstLands)
+            {
+                (worst, worstLands) = (e, earliest);
+            }
         }
-        return null;
+        beatable = worst is null && beatableBlow is not null;
+        return worst ?? beatableBlow;
+    }
+
+    /// <summary>Seconds until a blow the robot throws now would land, or infinity when it cannot throw one.</summary>
+    float TimeToOwnBlow(UNITSTATE state)
+    {
+        var punches = combat!.PunchCombo;
+        float opening = punches.Count > 0 ? punches[0].duration * Tuning.lateImpactShare : 0f;
+        if (state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND)
+            return opening;
+        if (state is not (UNITSTATE.PUNCH or UNITSTATE.KICK) || combat.lastAttack is not { } running)
+            return float.PositiveInfinity;
+        float since = Time.time - combat.lastAttackTime;
+        float lands = running.duration * Tuning.lateImpactShare;
+        if (since < lands)
+            return lands - since;
+        // The next link of the chain starts when this one ends.
+        return running.duration - since + opening;
+    }
+
+    /// <summary>Whether the robot's fist reaches <paramref name="e"/>: turning first when it is free to, else only ahead.</summary>
+    bool InOwnReach(Vector3 me, EnemyAI e, UNITSTATE state)
+    {
+        var at = e.transform.position;
+        float dx = at.X - me.X;
+        if (state is UNITSTATE.PUNCH or UNITSTATE.KICK && dx != 0f && MathF.Sign(dx) != (int)combat!.lastAttackDirection)
+            return false;
+        var punches = combat!.PunchCombo;
+        if (punches.Count == 0)
+            return false;
+        var fist = punches[0];
+        float girth = (e.capsule?.radius ?? 0f) * e.transform.lossyScale.X;
+        float reachX = fist.collDistance + (fist.CollSize / 2f) + girth - Tuning.reachMargin;
+        float reachZ = (combat.hitZRange / 2f) + girth - Tuning.reachMargin;
+        return MathF.Abs(dx) <= reachX && MathF.Abs(at.Z - me.Z) <= reachZ;
     }
 
     /// <summary>A robot that ordinary blows reach.</summary>

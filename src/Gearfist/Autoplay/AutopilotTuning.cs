@@ -45,8 +45,23 @@ public static class AutopilotTuning
     /// <summary>An attacking enemy this far beyond its hit box's depth still makes the robot guard.</summary>
     public const float threatDepthMargin = 0.4f;
 
-    /// <summary>The guard stays up this long after the last threat, for a blow landing on the attack's last frame.</summary>
-    public const float guardTail = 0.15f;
+    /// <summary>A blow is still feared this long after its latest expected impact, for a blow landing a frame late.</summary>
+    public const float guardTail = 0.1f;
+
+    /// <summary>
+    /// The earliest an attack's blow lands, as a share of the attack's length: the wind-ups
+    /// take a little under half of every attack. Strikes are timed against this.
+    /// </summary>
+    public const float windUpShare = 0.45f;
+
+    /// <summary>The latest an attack's blow lands, as a share of its length; the guard is held until then.</summary>
+    public const float lateImpactShare = 0.6f;
+
+    /// <summary>How much sooner the robot's blow must land than the enemy's for striking to beat guarding.</summary>
+    public const float beatMargin = 0.05f;
+
+    /// <summary>Kept off the edge of the fist's box when judging whether a blow reaches.</summary>
+    public const float reachMargin = 0.1f;
 
     /// <summary>A lying enemy this close in front gets one ground punch (the combat controller reaches 1.5).</summary>
     public const float groundPunchReach = 1.3f;
