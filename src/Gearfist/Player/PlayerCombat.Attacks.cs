@@ -155,6 +155,9 @@ public sealed partial class PlayerCombat
 
     void doAttack(DamageObject d, UNITSTATE state, INPUTACTION input)
     {
+        // A blow thrown from the guard lowers it: the defend check skips attack states, so a
+        // guard pose left standing would cut the blow's clip before it lands.
+        animator?.SetAnimatorBool(FighterAnimation.Defend, false);
         if (d.animTrigger.Length > 0)
             animator?.SetAnimatorTrigger(d.animTrigger);
         SetState(state);

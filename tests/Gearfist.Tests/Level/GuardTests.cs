@@ -6,6 +6,7 @@ using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Player;
+using Gearfist.Platform.Animation;
 using Gearfist.Platform.Input;
 using Gearfist.Progress;
 
@@ -57,5 +58,40 @@ public class GuardTests
 
         Assert.True(guarded > 60 * 2, $"guarded only {guarded} frames");
         Assert.Empty(through);
+    }
+
+    // Released the same frame as the punch, or still held: either way the guard is down for the blow.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_punch_thrown_from_the_guard_plays_and_lands(bool stillHolding)
+    {
+        using var host = Game.Level(1, seed: 1, fighting: false);
+        var keys = new ScriptedInputDevice();
+        host.engine.input.AddDevice(keys);
+        var manager = EngineObject.FindObjectOfType<InputManager>()!;
+        var player = GameObject.FindWithTag("Player")!;
+        var combat = player.GetComponent<PlayerCombat>()!;
+        var state = player.GetComponent<UnitState>()!;
+        EnemyAI? InFront() => GameObject.FindGameObjectsWithTag("Enemy").Select(e => e.GetComponent<EnemyAI>()!)
+            .FirstOrDefault(e => e.range == RANGE.ATTACKRANGE && combat.isFacingTarget(e.gameObject) && Math.Abs(e.transform.position.Z - player.transform.position.Z) < 0.5f);
+        keys.Press(manager.DefendKey);
+        Assert.True(host.StepUntil(() => InFront() is not null && state.currentState == UNITSTATE.DEFEND, 60 * 20), "no enemy came to the guard");
+        var enemy = InFront()!;
+        int hp = enemy.GetComponent<HealthSystem>()!.CurrentHp;
+
+        if (!stillHolding)
+            keys.Release(manager.DefendKey);
+        keys.Tap(manager.PunchKey);
+        host.Step();
+        Assert.Equal(UNITSTATE.PUNCH, state.currentState);
+        var clip = player.GetComponentInChildren<Animator>()!;
+        // Past the blend into the jab, short of its blow.
+        host.Step(6);
+        Assert.True(clip.GetCurrentAnimatorStateInfo(0).IsName(FighterAnimation.Punch1), "the guard clip still plays");
+        host.StepSeconds(0.15);
+
+        Assert.True(combat.targetHit, "the punch found nobody");
+        Assert.True(enemy.GetComponent<HealthSystem>()!.CurrentHp < hp || enemy.enemyState == UNITSTATE.DEFEND);
     }
 }
