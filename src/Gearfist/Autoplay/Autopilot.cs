@@ -61,6 +61,7 @@ public sealed class Autopilot : Behaviour
     INPUTACTION chainButton = INPUTACTION.PUNCH;
     float nextPress;
     float nextJump;
+    float detourUntil = float.NegativeInfinity;
     int chainsStarted;
     KeyCode guardKey;
 
@@ -174,18 +175,27 @@ public sealed class Autopilot : Behaviour
         float girth = Math.Max(0f, foe.transform.lossyScale.X - 1f) * Tuning.sizeAllowance;
         float reach = (lying ? Tuning.groundPunchReach : Tuning.strikeReach) + girth;
         bool lined = MathF.Abs(dz) <= Tuning.lineUpDepth;
-        bool inReach = MathF.Abs(dx) <= reach;
+        // A standing robot the fist's box already covers is struck where it stands: walking on
+        // to line up would only push against it.
+        bool inReach = lying ? MathF.Abs(dx) <= reach : (lined && MathF.Abs(dx) <= reach) || InOwnReach(me, foe, state);
 
         if (standing && lined && state is (UNITSTATE.IDLE or UNITSTATE.WALK) && JumpOver(me, dx))
             return;
 
-        if (!lined || !inReach)
+        if (!inReach || (lying && !lined))
         {
             // Line up in depth first, closing in along the line only when far off or already lined up.
             float side = dx > 0f ? -1f : 1f;
             float spotX = at.X + (side * (Tuning.strikeDistance + girth));
             float pushX = lined || MathF.Abs(dx) > Tuning.lineUpFirstWithin ? Push(spotX - me.X) : 0f;
-            Move(new Vector2(-pushX, -Push(dz)));
+            float pushZ = Push(dz);
+            // Something stands in the way (a prop along the lane's edge): go round it on the open
+            // side, towards the middle of the lane, for a moment before heading straight again.
+            if (pushX != 0f && movement is not null && movement.WallInFront())
+                detourUntil = Time.time + Tuning.detourTime;
+            if (Time.time < detourUntil && me.Z != 0f)
+                pushZ = -MathF.Sign(me.Z);
+            Move(new Vector2(-pushX, -pushZ));
             return;
         }
 
@@ -276,9 +286,12 @@ public sealed class Autopilot : Behaviour
             float duration = swing?.duration ?? 0f;
             float earliest = e.lastAttackTime + (duration * Tuning.windUpShare) - now;
             float latest = e.lastAttackTime + (duration * Tuning.lateImpactShare) + Tuning.guardTail - now;
-            // Past its last moment of impact the blow is spent and the enemy is recovering.
             if (latest < 0f)
-                continue;
+            {
+                // The blow is spent and the enemy recovers; a quick enemy may swing again the
+                // moment it is done, and that next blow is the one to beat.
+                earliest = e.lastAttackTime + duration + (Tuning.quickestBlow * Tuning.windUpShare) - now;
+            }
             bool beats = earliest > ready + Tuning.beatMargin && InOwnReach(me, e, state);
             if (beats)
             {

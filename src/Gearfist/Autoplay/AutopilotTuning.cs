@@ -57,6 +57,9 @@ public static class AutopilotTuning
     /// <summary>The latest an attack's blow lands, as a share of its length; the guard is held until then.</summary>
     public const float lateImpactShare = 0.6f;
 
+    /// <summary>The length of the quickest attack an enemy has, a jab: an enemy that swings again at once lands no sooner than its wind-up.</summary>
+    public const float quickestBlow = 0.3f;
+
     /// <summary>How much sooner the robot's blow must land than the enemy's for striking to beat guarding.</summary>
     public const float beatMargin = 0.05f;
 
@@ -80,4 +83,7 @@ public static class AutopilotTuning
 
     /// <summary>With nobody to fight, the stick is pushed this far towards the next area (−x).</summary>
     public const float searchPush = 0.5f;
+
+    /// <summary>How long it keeps stepping round something in its way once it has walked into it.</summary>
+    public const float detourTime = 0.4f;
 }

@@ -100,8 +100,10 @@ public class AutopilotTests
         fight.AssertNoErrors();
     }
 
+    // Guarding the blows it cannot beat and striking in the gaps, it beats an attacker that
+    // never pauses while at most one blow gets through.
     [Fact]
-    public void It_keeps_its_guard_up_facing_a_relentless_attacker()
+    public void It_beats_a_relentless_attacker_losing_at_most_one_blow()
     {
         using var fight = new Fight(9, [1]);
         var enemy = fight.enemies[0];
@@ -109,16 +111,14 @@ public class AutopilotTests
         enemy.defendChance = 0f;
         int lost = 0;
         HealthSystem.onHealthChange += (_, unit) => lost = unit == fight.player ? fight.health.MaxHp - fight.health.CurrentHp : lost;
+        var enemyHealth = enemy.GetComponent<HealthSystem>()!;
 
         fight.RunUntil(() => enemy.enemyState == UNITSTATE.ATTACK, 10);
-        int before = fight.defendFrames;
-        fight.RunUntil(() => false, 5);
+        fight.RunUntil(() => enemy.isDead, 5);
 
-        Assert.True(fight.defendFrames - before > 5 * 60 * 0.8, $"guarded {fight.defendFrames - before} of {5 * 60} frames");
+        Assert.True(enemy.isDead, $"enemy still at {enemyHealth.CurrentHp} HP");
         // At most the first blow gets through, landing while the robot was still walking in.
         Assert.InRange(lost, 0, 7);
-        Assert.True(fight.combat.isFacingTarget(enemy.gameObject));
-        Assert.Equal(enemy.GetComponent<HealthSystem>()!.MaxHp, enemy.GetComponent<HealthSystem>()!.CurrentHp);
     }
 
     [Fact]
@@ -137,7 +137,8 @@ public class AutopilotTests
     [Fact]
     public void With_a_live_input_manager_and_on_screen_controls_it_still_walks_fights_and_guards()
     {
-        using var fight = new Fight(11, [1, 2], liveControls: true);
+        // A seed whose fight brings a blow the robot cannot beat and must guard.
+        using var fight = new Fight(10, [1, 2], liveControls: true);
         Assert.NotNull(EngineObject.FindObjectOfType<InputManager>());
 
         fight.RunUntil(() => fight.allDead || fight.combat.isDead);
