@@ -62,6 +62,8 @@ public sealed class Autopilot : Behaviour
     float nextPress;
     float nextJump;
     float detourUntil = float.NegativeInfinity;
+    float stalledFor;
+    Vector3 lastPosition;
     int chainsStarted;
     KeyCode guardKey;
 
@@ -87,6 +89,7 @@ public sealed class Autopilot : Behaviour
         }
 
         var me = player!.transform.position;
+        TrackStall(me);
         GameObject.FindGameObjectsWithTag(enemyTag, enemies);
         if (enemies.Count == 0)
         {
@@ -191,7 +194,7 @@ public sealed class Autopilot : Behaviour
             float pushZ = Push(dz);
             // Something stands in the way (a prop along the lane's edge): go round it on the open
             // side, towards the middle of the lane, for a moment before heading straight again.
-            if (pushX != 0f && movement is not null && movement.WallInFront())
+            if (pushX != 0f && (stalledFor >= Tuning.stalledTime || movement is not null && movement.WallInFront()))
                 detourUntil = Time.time + Tuning.detourTime;
             if (Time.time < detourUntil && me.Z != 0f)
                 pushZ = -MathF.Sign(me.Z);
@@ -210,6 +213,18 @@ public sealed class Autopilot : Behaviour
             chainButton = lying || ChainRoll() >= Tuning.kickChainChance ? INPUTACTION.PUNCH : INPUTACTION.KICK;
         nextPress = Time.time + Tuning.pressInterval;
         Strike(chainButton);
+    }
+
+    /// <summary>
+    /// Counts how long the robot has been walking into something: told to walk along the lane
+    /// last frame, it hardly moved (a crate, a robot wedged against a prop).
+    /// </summary>
+    void TrackStall(Vector3 me)
+    {
+        bool pushed = MathF.Abs(stick.X) > Tuning.facingTap && playerState?.currentState is UNITSTATE.WALK or UNITSTATE.IDLE;
+        bool stalled = pushed && MathF.Abs(me.X - lastPosition.X) < Tuning.stalledStep;
+        stalledFor = stalled ? stalledFor + Time.deltaTime : 0f;
+        lastPosition = me;
     }
 
     /// <summary>Jumps a fallen robot lying in the way; true when it pressed jump.</summary>

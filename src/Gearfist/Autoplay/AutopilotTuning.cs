@@ -86,4 +86,10 @@ public static class AutopilotTuning
 
     /// <summary>How long it keeps stepping round something in its way once it has walked into it.</summary>
     public const float detourTime = 0.4f;
+
+    /// <summary>Less than this along the lane in a frame of walking counts as not moving.</summary>
+    public const float stalledStep = 0.005f;
+
+    /// <summary>Walking without moving for this long means something is in the way.</summary>
+    public const float stalledTime = 0.25f;
 }
