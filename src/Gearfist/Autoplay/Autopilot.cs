@@ -127,8 +127,19 @@ public sealed class Autopilot : Behaviour
             if (blow.lastAttack is { DefenceOverride: true })
             {
                 Guard(false);
-                if (!attacking)
-                    Move(new Vector2(MathF.Sign(from.X - me.X), 0f));
+                if (attacking)
+                    return;
+                // Pinned against a wall or a barrier there is no stepping back: up and over the
+                // attacker instead, as no enemy starts a swing at a robot in the air.
+                bool pinned = stalledFor > 0f || (movement is not null && movement.WallInFront());
+                if (pinned && Time.time >= nextJump)
+                {
+                    nextJump = Time.time + Tuning.jumpCooldown;
+                    Move(new Vector2(-MathF.Sign(from.X - me.X), 0f));
+                    Strike(INPUTACTION.JUMP);
+                    return;
+                }
+                Move(new Vector2(MathF.Sign(from.X - me.X), 0f));
                 return;
             }
             if (!attacking)
