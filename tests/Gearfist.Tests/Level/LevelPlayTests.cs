@@ -30,9 +30,13 @@ public class LevelPlayTests
     static void AssertNoErrors(HeadlessHost host) =>
         Assert.DoesNotContain(host.log.lines, line => line.level == LogLevel.Error);
 
+    // Three attackers at once from level 14 on; level 15's tenth wave is two bosses, level 21
+    // the final showdown with a boss wave second.
     [Theory]
     [InlineData(1, 1)]
     [InlineData(5, 2)]
+    [InlineData(15, 1)]
+    [InlineData(21, 2)]
     public void The_autopilot_wins_the_level(int level, int seed)
     {
         var (host, frames) = Play(level, seed);
