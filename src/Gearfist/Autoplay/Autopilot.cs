@@ -1,6 +1,7 @@
 using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
@@ -47,11 +48,14 @@ public sealed class Autopilot : Behaviour
 
     readonly List<GameObject> enemies = [];
     readonly List<UIButton> buttons = [];
+    readonly List<HealthPickup> pickups = [];
+    readonly List<BreakableObject> breakables = [];
 
     GameObject? player;
     PlayerCombat? combat;
     PlayerMovement? movement;
     UnitState? playerState;
+    HealthSystem? health;
     InputManager? manager;
     UIButton? defendButton;
     bool steeringByStick;
@@ -62,6 +66,7 @@ public sealed class Autopilot : Behaviour
     float nextPress;
     float nextJump;
     float detourUntil = float.NegativeInfinity;
+    float airPush;
     float stalledFor;
     Vector3 lastPosition;
     int chainsStarted;
@@ -96,7 +101,8 @@ public sealed class Autopilot : Behaviour
             // The next wave waits further on, behind a barrier that opens once this one is beaten.
             target = null;
             Guard(false);
-            Move(new Vector2(Tuning.searchPush, 0f));
+            if (!Forage(me))
+                Move(new Vector2(Tuning.searchPush, 0f));
             return;
         }
 
@@ -107,8 +113,9 @@ public sealed class Autopilot : Behaviour
 
         if (movement is { jumpInProgress: true })
         {
+            // On through the air the way the jump was meant to go.
             Guard(false);
-            Move(foe is null ? Vector2.Zero : new Vector2(-Mathf.Sign(foe.transform.position.X - me.X), 0f));
+            Move(new Vector2(airPush, 0f));
             return;
         }
 
@@ -134,9 +141,7 @@ public sealed class Autopilot : Behaviour
                 bool pinned = stalledFor > 0f || (movement is not null && movement.WallInFront());
                 if (pinned && Time.time >= nextJump)
                 {
-                    nextJump = Time.time + Tuning.jumpCooldown;
-                    Move(new Vector2(-MathF.Sign(from.X - me.X), 0f));
-                    Strike(INPUTACTION.JUMP);
+                    Jump(-MathF.Sign(from.X - me.X));
                     return;
                 }
                 Move(new Vector2(MathF.Sign(from.X - me.X), 0f));
@@ -156,6 +161,8 @@ public sealed class Autopilot : Behaviour
             Move(Vector2.Zero);
             return;
         }
+        if (state is UNITSTATE.IDLE or UNITSTATE.WALK && EscapePincer(me))
+            return;
         Engage(me, foe, state);
     }
 
@@ -238,6 +245,99 @@ public sealed class Autopilot : Behaviour
         lastPosition = me;
     }
 
+    /// <summary>
+    /// Between waves, a hurt robot walks onto a health pickup lying near, or else smashes a prop
+    /// near by for the one it may hold. True when it went foraging this frame.
+    /// </summary>
+    bool Forage(Vector3 me)
+    {
+        if (health is null || health.CurrentHp > health.MaxHp - Tuning.hurtBy)
+            return false;
+        FindObjectsOfType(pickups);
+        var pickup = Nearest(pickups, me);
+        pickups.Clear();
+        if (pickup is not null)
+        {
+            var at = pickup.transform.position;
+            Move(new Vector2(-Push(at.X - me.X), -Push(at.Z - me.Z)));
+            return true;
+        }
+        FindObjectsOfType(breakables);
+        var prop = Nearest(breakables, me);
+        breakables.Clear();
+        if (prop is null)
+            return false;
+        var spot = prop.transform.position;
+        float dx = spot.X - me.X;
+        float dz = spot.Z - me.Z;
+        if (MathF.Abs(dz) > Tuning.lineUpDepth || MathF.Abs(dx) > Tuning.strikeReach)
+        {
+            float side = dx > 0f ? -1f : 1f;
+            Move(new Vector2(-Push(spot.X + (side * Tuning.strikeDistance) - me.X), -Push(dz)));
+            return true;
+        }
+        Move(FaceTowards(me, spot));
+        if (Time.time >= nextPress)
+        {
+            nextPress = Time.time + Tuning.pressInterval;
+            Strike(INPUTACTION.PUNCH);
+        }
+        return true;
+    }
+
+    /// <summary>The one of <paramref name="found"/> nearest along the lane, within foraging reach.</summary>
+    static T? Nearest<T>(List<T> found, Vector3 me) where T : Component
+    {
+        T? best = null;
+        float bestDistance = Tuning.forageReach;
+        for (int i = 0; i < found.Count; i++)
+        {
+            float d = MathF.Abs(found[i].transform.position.X - me.X);
+            if (d <= bestDistance)
+                (best, bestDistance) = (found[i], d);
+        }
+        return best;
+    }
+
+    /// <summary>Presses jump with the stick pushed <paramref name="push"/> (+1 right, towards −x), and keeps it pushed in the air.</summary>
+    void Jump(float push)
+    {
+        nextJump = Time.time + Tuning.jumpCooldown;
+        airPush = push;
+        Move(new Vector2(push, 0f));
+        Strike(INPUTACTION.JUMP);
+    }
+
+    /// <summary>
+    /// Standing robots close on both sides: jumps over the side with fewer of them, so every
+    /// enemy is in front again. None starts a swing at a robot in the air. True when it jumped.
+    /// </summary>
+    bool EscapePincer(Vector3 me)
+    {
+        if (Time.time < nextJump)
+            return false;
+        int ahead = 0, behind = 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i].GetComponent<EnemyAI>();
+            if (e is null || e.isDead || !Standing(e))
+                continue;
+            var at = e.transform.position;
+            float dx = at.X - me.X;
+            if (MathF.Abs(dx) > Tuning.pincerReach || MathF.Abs(at.Z - me.Z) > Tuning.pincerDepth)
+                continue;
+            if (dx > 0f)
+                ahead++;
+            else
+                behind++;
+        }
+        if (ahead == 0 || behind == 0)
+            return false;
+        // Over the thinner side; the stick's right pushes towards −x.
+        Jump(ahead <= behind ? -1f : 1f);
+        return true;
+    }
+
     /// <summary>Jumps a fallen robot lying in the way; true when it pressed jump.</summary>
     bool JumpOver(Vector3 me, float toTarget)
     {
@@ -254,9 +354,7 @@ public sealed class Autopilot : Behaviour
             bool between = MathF.Sign(dx) == MathF.Sign(toTarget) && MathF.Abs(dx) < MathF.Abs(toTarget) - Tuning.strikeDistance;
             if (!between || MathF.Abs(dx) > Tuning.jumpOverWithin || MathF.Abs(at.Z - me.Z) > Tuning.blockingDepth)
                 continue;
-            nextJump = Time.time + Tuning.jumpCooldown;
-            Move(new Vector2(-Mathf.Sign(toTarget), 0f));
-            Strike(INPUTACTION.JUMP);
+            Jump(-Mathf.Sign(toTarget));
             return true;
         }
         return false;
@@ -522,6 +620,7 @@ public sealed class Autopilot : Behaviour
         combat = player.GetComponent<PlayerCombat>();
         movement = player.GetComponent<PlayerMovement>();
         playerState = player.GetComponent<UnitState>();
+        health = player.GetComponent<HealthSystem>();
         manager = FindObjectOfType<InputManager>();
         return combat is not null;
     }

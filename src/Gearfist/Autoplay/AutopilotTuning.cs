@@ -92,4 +92,16 @@ public static class AutopilotTuning
 
     /// <summary>Walking without moving for this long means something is in the way.</summary>
     public const float stalledTime = 0.25f;
+
+    /// <summary>Down by this many hit points or more, it looks for health between waves (a pickup heals 5).</summary>
+    public const int hurtBy = 5;
+
+    /// <summary>How far along the lane it goes out of its way for a pickup or a prop to smash.</summary>
+    public const float forageReach = 8f;
+
+    /// <summary>Standing enemies this close along the lane on both sides are a pincer worth jumping out of.</summary>
+    public const float pincerReach = 2.2f;
+
+    /// <summary>How far off in depth an enemy may stand and still close the pincer.</summary>
+    public const float pincerDepth = 1.5f;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Autoplay;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
+using Gearfist.Content.Props;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
@@ -293,5 +294,39 @@ public class AutopilotTests
         fight.host.Step(2, step);
 
         Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void Hurt_between_waves_it_smashes_a_crate_and_takes_the_health_inside()
+    {
+        using var fight = new Fight(1, []);
+        var crate = PropBuilder.Crate("Crate", new Vector3(-1.5f, 0f, 1.2f), PropBuilder.HealthPickupTemplate(), dropChance: 100f);
+        fight.health.CurrentHp = fight.health.MaxHp - 20;
+
+        fight.RunUntil(() => fight.health.CurrentHp > fight.health.MaxHp - 20, 10);
+
+        Assert.True(crate.destroyed, "the crate still stands");
+        Assert.Equal(fight.health.MaxHp - 20 + PropTuning.pickupRestoreHp, fight.health.CurrentHp);
+        fight.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Caught_between_two_enemies_it_jumps_out_so_both_are_on_one_side()
+    {
+        using var fight = new Fight(3, [1, 1], attackers: 2);
+        var (left, right) = (fight.enemies[0], fight.enemies[1]);
+        // They walk in but never swing, so only the pincer itself is in play.
+        Opponents.EnemyStage.Passive(left);
+        Opponents.EnemyStage.Passive(right);
+        left.transform.position = new Vector3(0.4f, 0f, 0.2f);
+        right.transform.position = new Vector3(3.6f, 0f, -0.2f);
+        var movement = fight.player.GetComponent<PlayerMovement>()!;
+        bool jumped = false;
+
+        fight.RunUntil(() => (jumped |= movement.jumpInProgress) && !movement.jumpInProgress, 4);
+
+        Assert.True(jumped, "it never jumped out");
+        float x = fight.player.transform.position.X;
+        Assert.Equal(MathF.Sign(left.transform.position.X - x), MathF.Sign(right.transform.position.X - x));
     }
 }
