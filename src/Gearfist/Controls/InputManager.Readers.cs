@@ -33,9 +33,9 @@ public partial class InputManager
     ];
 
     // Actions that belong to the level's interface rather than to the fighter.
-    static readonly GameAction[] interfaceActions = [GameAction.Medic, GameAction.Power, GameAction.Pause];
+    static readonly GameAction[] interfaceActions = [GameAction.Medic, GameAction.Power, GameAction.Pause, GameAction.AirStrike];
 
-    /// <summary>Interface actions pressed on a key or pad button (medic, power, pause); the in-level interface listens.</summary>
+    /// <summary>Interface actions pressed on a key or pad button (medic, power, pause, air strike); the in-level interface listens.</summary>
     public static event Action<GameAction>? onInterfaceAction;
 
     // The defend hold from the keyboard and pad, and from the on-screen defend button. Kept apart

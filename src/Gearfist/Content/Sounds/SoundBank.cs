@@ -47,6 +47,9 @@ public static class SoundBank
         (SoundNames.GameOver, InterfaceSounds.GameOver, 0.8f, false),
         (SoundNames.MenuMusic, MusicTracks.Menu, 0.6f, true),
         (SoundNames.LevelMusic, MusicTracks.Level, 0.6f, true),
+        (SoundNames.FireWall, StrikeSounds.FireWall, 0.9f, false),
+        (SoundNames.AirSupportCall, StrikeSounds.AirSupportCall, 0.8f, false),
+        (SoundNames.JetFlyby, StrikeSounds.JetFlyby, 0.85f, false),
     ];
 
     static readonly Lazy<Built> built = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);

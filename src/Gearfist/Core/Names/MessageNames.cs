@@ -32,4 +32,10 @@ public static class MessageNames
 
     /// <summary>Shakes whatever camera listens; the argument is a <see cref="CameraShakeMessage"/>.</summary>
     public const string Shake = "Shake";
+
+    // The level's powers and timers.
+    public const string StartCurrent = "StartCurrent";
+    public const string Start_Work = "Start_Work";
+    public const string play_request_air_support = "play_request_air_support";
+    public const string die_with_air_strike = "die_with_air_strike";
 }

@@ -16,4 +16,8 @@ public static class ResourceNames
     // What every enemy robot loads.
     public const string HitEffect = "HitEffect";
     public const string EnemyNames = "EnemyNames";
+
+    // The level's powers: the instant kill's fire and the air strike's aircraft.
+    public const string FireWall = "FireWall";
+    public const string AirStrike = "AirStrike";
 }

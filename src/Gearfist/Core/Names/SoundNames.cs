@@ -42,6 +42,11 @@ public static class SoundNames
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
 
+    // The level's powers.
+    public const string FireWall = "FireWall";
+    public const string AirSupportCall = "AirSupportCall";
+    public const string JetFlyby = "JetFlyby";
+
     /// <summary>The robot barks, for lists that pick one (voice-overs, the player's notes).</summary>
     public static IReadOnlyList<string> voices { get; } = [Voice1, Voice2, Voice3, Voice4, Voice5, Voice6];
 }
