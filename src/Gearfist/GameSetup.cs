@@ -2,6 +2,7 @@ using Gearfist.Content;
 using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
+using Gearfist.Content.Powers;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
@@ -72,6 +73,10 @@ public static class GameSetup
         engine.resources.RegisterTemplate(AudioPlayerTemplate.resourceName, AudioPlayerTemplate.Build);
         engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
         engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
+
+        // The level's powers: the instant kill's fire and the air strike's aircraft.
+        engine.resources.RegisterTemplate(FireWall.resourceName, FireWall.Build);
+        engine.resources.RegisterTemplate(AirStrikeCraft.resourceName, AirStrikeCraft.Build);
     }
 
     /// <summary>

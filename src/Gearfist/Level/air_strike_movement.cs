@@ -1,4 +1,5 @@
 using System.Collections;
+using Gearfist.Audio;
 
 namespace Gearfist.Level;
 
@@ -23,6 +24,9 @@ public sealed class air_strike_movement : Behaviour
     public bool can_move;
     public bool call_destruction;
 
+    /// <summary>Played as the aircraft sets off; empty plays nothing.</summary>
+    public string flybySound = "";
+
     static readonly List<GameObject> soldiers = new(16);
     static readonly WaitForSeconds betweenStrikes = new(strikeInterval);
 
@@ -43,7 +47,12 @@ public sealed class air_strike_movement : Behaviour
         Destroy(gameObject, lifetime);
     }
 
-    public void make_runable() => can_move = true;
+    public void make_runable()
+    {
+        can_move = true;
+        if (flybySound.Length > 0)
+            GlobalAudioPlayer.PlaySFX(flybySound);
+    }
 
     protected override void Update()
     {

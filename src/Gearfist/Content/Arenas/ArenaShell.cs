@@ -1,3 +1,4 @@
+using Gearfist.Content.Powers;
 using Gearfist.Content.Props;
 using Gearfist.Level;
 using static Gearfist.Content.Arenas.ArenaLayout;
@@ -26,6 +27,7 @@ public static class ArenaShell
         BuildGround(arena, theme);
         var barriers = BuildBarriers(arena, theme);
         BuildBreakables(arena, crates, barrels);
+        SentryDrones.Build(arena);
 
         var start = ArenaKit.Group(arena, "Player Start", new Vector3(playerStartX, 0f, 0f));
         var starts = root.AddComponent<array_start_pos>();
