@@ -25,6 +25,9 @@ public sealed class fire_projectile_collision : Behaviour
         if (body is not null)
         {
             body.useGravity = false;
+            // Held where it burns: with no colliders left, nothing else may carry it through the floor.
+            body.velocity = Vector3.Zero;
+            body.isKinematic = true;
             // The body stops meeting anything: its colliders go, so it neither blocks nor is struck again.
             target.GetComponentsInChildren(bodyColliders);
             foreach (var collider in bodyColliders)

@@ -91,7 +91,7 @@ public static class LevelPowersHud
         symbol.icon = icon;
         symbol.color = Color.white;
         symbol.raycastTarget = false;
-        LevelWidgets.Label(face.transform, "Caption", (new Vector2(-20f, -30f), new Vector2(buttonSize + 20f, -4f)), caption, LevelWidgets.labelSize - 6);
+        LevelWidgets.Label(face.transform, "Caption", (new Vector2(-25f, -34f), new Vector2(buttonSize + 25f, -4f)), caption, LevelWidgets.labelSize);
 
         Text? count = null;
         if (withBadge)

@@ -29,7 +29,7 @@ public static class PowerTuning
     // Sentry drones hovering over the back wall: what an air strike destroys.
     public const float droneZ = -5.6f;
     public const float droneHeight = 3.4f;
-    public const float droneSpacing = 4f;
+    public const float droneSpacing = 6f;
     public const float droneBob = 0.15f;
     public const float droneBobRate = 1.3f;
     public const float droneRemoval = 1.2f;

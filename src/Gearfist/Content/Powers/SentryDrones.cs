@@ -41,7 +41,6 @@ public static class SentryDrones
         PartBuilder.Part(body, "Eye", PrimitiveMesh.Sphere, eye, new Vector3(0f, 0f, 0.27f), new Vector3(0.2f, 0.2f, 0.12f)).castShadows = false;
         for (int side = -1; side <= 1; side += 2)
         {
-            PartBuilder.Part(body, "Arm " + side, PrimitiveMesh.Cube, ring, new Vector3(side * 0.45f, 0.1f, 0f), new Vector3(0.3f, 0.05f, 0.06f)).castShadows = false;
             PartBuilder.Part(body, "Rotor " + side, PrimitiveMesh.Cylinder, shell, new Vector3(side * 0.6f, 0.14f, 0f), new Vector3(0.4f, 0.02f, 0.4f)).castShadows = false;
         }
 

@@ -8,11 +8,11 @@ namespace Gearfist.Content.Sounds;
 static class StrikeSounds
 {
     /// <summary>A gas burner catching: a whoomp, then a roaring rumble full of crackle, dying down.</summary>
-    public static AudioClip FireWall() => new SoundBuilder(2.6f)
+    public static AudioClip FireWall() => new SoundBuilder(2f)
         .Add(Thump(110f, 40f, 0.5f), gain: 0.8f)
-        .Add(new Tone(Waveform.Noise, White, 2.5f).Seeded(61).LowPass(new Sweep(2800f, 500f, 2.4f)).Shaped(new Envelope(0.08f, 0.4f, 0.6f, 1.2f)), gain: 0.8f)
-        .Add(new Tone(Waveform.Noise, 180f, 2.4f).Seeded(62).LowPass(260f).Driven(2f).Shaped(new Envelope(0.1f, 0.5f, 0.7f, 1f)), 0.05f, 0.7f)
-        .Add(new Tone(Waveform.Noise, 40f, 2.2f).Seeded(63).Ring(White, 0.9f).HighPass(2500f).Shaped(new Envelope(0.2f, 0.6f, 0.5f, 0.8f)), 0.1f, 0.25f)
+        .Add(new Tone(Waveform.Noise, White, 1.95f).Seeded(61).LowPass(new Sweep(2800f, 500f, 1.9f)).Shaped(new Envelope(0.08f, 0.4f, 0.6f, 0.9f)), gain: 0.8f)
+        .Add(new Tone(Waveform.Noise, 180f, 1.9f).Seeded(62).LowPass(260f).Driven(2f).Shaped(new Envelope(0.1f, 0.5f, 0.7f, 0.8f)), 0.05f, 0.7f)
+        .Add(new Tone(Waveform.Noise, 40f, 1.8f).Seeded(63).Ring(White, 0.9f).HighPass(2500f).Shaped(new Envelope(0.2f, 0.5f, 0.5f, 0.7f)), 0.1f, 0.25f)
         .Build(SoundNames.FireWall, drive: 1.8f);
 
     /// <summary>"Air support inbound": a squelch, a clipped radio voice in three syllables, a squelch.</summary>
@@ -39,9 +39,9 @@ static class StrikeSounds
     }
 
     /// <summary>A jet passing low: a rising hiss that peaks and falls away in pitch as it goes by.</summary>
-    public static AudioClip JetFlyby() => new SoundBuilder(3f)
-        .Add(new Tone(Waveform.Noise, White, 2.9f).Seeded(71).BandPass(new Sweep(1800f, 500f, 2.6f), 0.9f).Shaped(new Envelope(1.1f, 0.3f, 0.6f, 1.4f, 1.5f)))
-        .Add(new Tone(Waveform.Saw, new Sweep(420f, 190f, 2.2f), 2.8f).LowPass(900f).Shaped(new Envelope(1f, 0.4f, 0.5f, 1.3f, 1.5f)), gain: 0.25f)
-        .Add(new Tone(Waveform.Noise, 120f, 2.8f).Seeded(72).LowPass(200f).Shaped(new Envelope(1f, 0.5f, 0.6f, 1.2f)), gain: 0.6f)
+    public static AudioClip JetFlyby() => new SoundBuilder(2f)
+        .Add(new Tone(Waveform.Noise, White, 1.95f).Seeded(71).BandPass(new Sweep(1800f, 500f, 1.7f), 0.9f).Shaped(new Envelope(0.5f, 0.3f, 0.6f, 1.1f, 1.5f)))
+        .Add(new Tone(Waveform.Saw, new Sweep(420f, 190f, 1.5f), 1.9f).LowPass(900f).Shaped(new Envelope(0.45f, 0.3f, 0.5f, 1.1f, 1.5f)), gain: 0.25f)
+        .Add(new Tone(Waveform.Noise, 120f, 1.9f).Seeded(72).LowPass(200f).Shaped(new Envelope(0.45f, 0.4f, 0.6f, 1f)), gain: 0.6f)
         .Build(SoundNames.JetFlyby, drive: 1.6f);
 }
