@@ -12,7 +12,7 @@ public static class AirStrikeCraft
 {
     public const string resourceName = ResourceNames.AirStrike;
 
-    static readonly Material hull = new() { name = "Jet Hull", color = Color.FromHex(0x4A5360), metallic = 0.5f, smoothness = 0.55f };
+    static readonly Material hull = new() { name = "Jet Hull", color = Color.FromHex(0x7C8896), metallic = 0.5f, smoothness = 0.55f };
     static readonly Material dark = new() { name = "Jet Dark", color = Color.FromHex(0x2A2F36), metallic = 0.4f, smoothness = 0.4f };
     static readonly Material stripe = new() { name = "Jet Stripe", color = Color.FromHex(0xFF7A1A), emission = new Color(0.35f, 0.15f, 0.02f), smoothness = 0.5f };
     static readonly Material canopy = new() { name = "Jet Canopy", color = Color.FromHex(0x6FD3FF), emission = new Color(0.15f, 0.4f, 0.6f), smoothness = 0.9f };
@@ -25,7 +25,7 @@ public static class AirStrikeCraft
         flight.flybySound = SoundNames.JetFlyby;
 
         // Built along +z, the way the root faces as it flies.
-        var jet = PartBuilder.Joint(root.transform, "Jet", new Vector3(0f, PowerTuning.aircraftAltitude, 0f));
+        var jet = PartBuilder.Joint(root.transform, "Jet", new Vector3(PowerTuning.aircraftSideOffset, PowerTuning.aircraftAltitude, 0f));
         PartBuilder.Part(jet, "Fuselage", PrimitiveMesh.Capsule, hull, Vector3.Zero, new Vector3(1f, 6f, 1f), new Vector3(90f, 0f, 0f));
         PartBuilder.Part(jet, "Nose", PrimitiveMesh.Cone, dark, new Vector3(0f, 0f, 3.3f), new Vector3(0.7f, 1f, 0.7f), new Vector3(90f, 0f, 0f));
         PartBuilder.Part(jet, "Canopy", PrimitiveMesh.Sphere, canopy, new Vector3(0f, 0.45f, 1.4f), new Vector3(0.6f, 0.5f, 1.3f));

@@ -15,16 +15,20 @@ public static class PowerTuning
     public const float frontRange = 12f;
 
     /// <summary>Flames in a row across the lane's depth, one unit apart.</summary>
-    public const int flamesPerFront = 7;
-    public const float flameRate = 30f;
+    public const int flamesPerFront = 8;
+    public const float flameRate = 40f;
     public const float flameGlow = 2.6f;
     public const float flameGlowRange = 6f;
 
     /// <summary>How far the front reaches to each side of the lane: all of it, up to the walls.</summary>
     public const float frontHalfDepth = ArenaLayout.laneHalfDepth;
 
-    /// <summary>The aircraft flies this high over the path it follows, so it passes over the fight rather than through it.</summary>
-    public const float aircraftAltitude = 6.5f;
+    /// <summary>
+    /// The aircraft flies this high over the path it follows, and this far to its side: over the
+    /// fighters' heads rather than through them, and where the interface's top row does not hide it.
+    /// </summary>
+    public const float aircraftAltitude = 4f;
+    public const float aircraftSideOffset = 8f;
 
     // Sentry drones hovering over the back wall: what an air strike destroys.
     public const float droneZ = -5.6f;
