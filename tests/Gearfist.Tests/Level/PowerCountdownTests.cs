@@ -74,9 +74,12 @@ public class PowerCountdownTests
         RealLevel.Fight().Press();
         host.Step(2);
 
-        foreach (var tag in (string[])[GameTags.Time_Controller, GameTags.Time_Controller_sword])
+        // Slots go flying kick, magic, hurricane, sword action.
+        foreach (var (tag, slot) in (ReadOnlySpan<(string, string)>)[(GameTags.Time_Controller, "Special Slot 3"), (GameTags.Time_Controller_sword, "Special Slot 4")])
         {
             var holder = GameObject.FindWithTag(tag)!;
+            var (over, under) = (holder.GetComponent<RectTransform>()!, GameObject.Find(slot)!.GetComponent<RectTransform>()!);
+            Assert.Equal((under.anchorMin, under.anchoredPosition, under.sizeDelta), (over.anchorMin, over.anchoredPosition, over.sizeDelta));
             Assert.Equal("", holder.GetComponent<Text>()!.text);
             holder.SendMessage(MessageNames.Start_Work);
         }
