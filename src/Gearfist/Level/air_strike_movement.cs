@@ -56,7 +56,7 @@ public sealed class air_strike_movement : Behaviour
 
     protected override void Update()
     {
-        if (!can_move || player_trans == null)
+        if (!can_move || player_trans is null || player_trans.gameObject.destroyed)
             return;
         transform.position = Vector3.MoveTowards(transform.position, final_pos, speed * Time.deltaTime);
         if (call_destruction)
@@ -73,7 +73,7 @@ public sealed class air_strike_movement : Behaviour
         soldiers.Clear();
         foreach (var soldier in targets)
         {
-            if (soldier == null)
+            if (soldier.destroyed)
                 continue;
             soldier.SendMessage(MessageNames.die_with_air_strike, SendMessageOptions.DontRequireReceiver);
             yield return betweenStrikes;

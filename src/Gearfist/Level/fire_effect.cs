@@ -131,7 +131,7 @@ public sealed class fire_effect : Behaviour
         foreach (var enemy in enemies)
         {
             // Every enemy is expected to have health; one without has nothing the fire could take.
-            if (enemy != null && enemy.TryGetComponent<HealthSystem>(out var health))
+            if (!enemy.destroyed && enemy.TryGetComponent<HealthSystem>(out var health))
                 health.SubstractHealth(killDamage);
         }
         enemies.Clear();

@@ -15,12 +15,6 @@ public sealed class time_controller : Behaviour
     {
         init_time = Time.timeSinceLevelLoad;
         gui_script = GameObject.FindWithTag(GameTags.Ingamegui)?.GetComponent<IngameGui>();
-        // Shown from the first frame, before the level starts.
-        if (gui_script is not null)
-        {
-            gui_script.time_remain = init_time;
-            gui_script.update_time_gui();
-        }
     }
 
     protected override void Update()

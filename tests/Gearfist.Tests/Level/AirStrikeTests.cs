@@ -89,6 +89,35 @@ public class AirStrikeTests
     }
 
     [Fact]
+    public void A_player_gone_before_take_off_leaves_the_aircraft_where_it_is()
+    {
+        var (host, _, soldiers) = Stage(withPlayer: true);
+        using var _ = host;
+        var craft = AirStrikeCraft.Build().GetComponent<air_strike_movement>()!;
+        host.StepSeconds(1.0);
+        EngineObject.Destroy(GameObject.FindWithTag(GameTags.Player));
+        host.StepSeconds(1.5);
+
+        Assert.Equal((craft.start_pos, false), (craft.transform.position, craft.call_destruction));
+        Assert.All(soldiers, s => Assert.Empty(s.struck));
+    }
+
+    [Fact]
+    public void A_soldier_gone_before_its_turn_is_passed_over()
+    {
+        var (host, _, soldiers) = Stage(withPlayer: true);
+        using var _ = host;
+        var craft = AirStrikeCraft.Build().GetComponent<air_strike_movement>()!;
+        Assert.True(host.StepUntil(() => craft.call_destruction, 200));
+        var waiting = soldiers.Where(s => s.struck.Count == 0).ToList();
+        EngineObject.Destroy(waiting[0].gameObject);
+        host.StepSeconds(0.5);
+
+        Assert.Empty(waiting[0].struck);
+        Assert.All(soldiers.Except([waiting[0]]), s => Assert.Single(s.struck));
+    }
+
+    [Fact]
     public void In_the_real_level_one_strike_a_level_blows_up_the_drones_and_leaves_the_robots_alone()
     {
         using var host = RealLevel.Open(level: 2, seed: 1);
