@@ -16,4 +16,7 @@ public static class ResourceNames
     // What every enemy robot loads.
     public const string HitEffect = "HitEffect";
     public const string EnemyNames = "EnemyNames";
+
+    /// <summary>The shot a firing weapon releases (clips and the hold-to-fire button name it).</summary>
+    public const string ProjectileBullet = "ProjectileBullet";
 }
