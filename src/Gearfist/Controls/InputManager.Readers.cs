@@ -29,12 +29,6 @@ public partial class InputManager
         (GameAction.SwordAction, INPUTACTION.SWORDACTION),
         (GameAction.SwordAttack, INPUTACTION.SWORDATTACK),
         (GameAction.SuperSonic, INPUTACTION.SUPERSONICATTACK),
-    ];
-
-    // Raised on every frame the key or pad button is held, as the on-screen weapon button repeats:
-    // a held fire button keeps the weapon going at its own pace.
-    static readonly (GameAction binding, INPUTACTION action)[] heldActions =
-    [
         (GameAction.WeaponAttack, INPUTACTION.WEAPONATTACK),
     ];
 
@@ -215,11 +209,6 @@ public partial class InputManager
             if (PressedThisFrame(pressActions[i].binding))
                 CombatInputEvent(pressActions[i].action);
         }
-        for (int i = 0; i < heldActions.Length; i++)
-        {
-            if (HeldNow(heldActions[i].binding))
-                CombatInputEvent(heldActions[i].action);
-        }
         for (int i = 0; i < interfaceActions.Length; i++)
         {
             if (PressedThisFrame(interfaceActions[i]))
@@ -239,13 +228,6 @@ public partial class InputManager
         if (UseKeyboardInput && WentDown(bindings.Key(action)))
             return true;
         return UseJoypadInput && WentDown(PadKey(action));
-    }
-
-    bool HeldNow(GameAction action)
-    {
-        if (UseKeyboardInput && Held(bindings.Key(action)))
-            return true;
-        return UseJoypadInput && Held(PadKey(action));
     }
 
     KeyCode PadKey(GameAction action)
