@@ -4,34 +4,38 @@ using static Gearfist.Content.Arenas.ArenaLayout;
 namespace Gearfist.Content.Arenas;
 
 /// <summary>
-/// Where weapons lie in an arena: one soon after the start, more in the later sections, always
-/// inside the lane and clear of the props along its edges. Each arena lays out its own mix, so a
-/// swing and a gun turn up in every one.
+/// Where weapons lie in an arena: a swing soon after the start, a gun in the middle sections and
+/// a heavier swing further on, always inside the lane and clear of the props along its edges.
+/// Each arena takes its own pair of swings and its own gun, the same every time it is built.
 /// </summary>
 public static class WeaponPlacements
 {
     /// <summary>The sections holding a weapon, how far into each it lies, and how far off the lane's middle.</summary>
     static readonly (int section, float into, float z)[] spots = [(0, 3f, 1.2f), (2, 4f, -1.2f), (4, 5f, 1f)];
 
+    // The swings come in pairs, one that wears with every swing and one that wears as it lands.
+    static readonly WeaponKind[][] swingPairs = [[WeaponCatalog.pipe, WeaponCatalog.axe], [WeaponCatalog.wrench, WeaponCatalog.hammer]];
+    static readonly WeaponKind[] guns = [WeaponCatalog.blaster, WeaponCatalog.cannon];
+
     public static void Place(Transform arena, string arenaName)
     {
         var group = ArenaKit.Group(arena, "Weapons", Vector3.Zero);
-        int first = StableIndex(arenaName);
+        int mix = StableMix(arenaName);
+        var swings = swingPairs[mix % 2];
+        WeaponKind[] kinds = [swings[0], guns[(mix / 6) % 2], swings[1]];
         for (int i = 0; i < spots.Length; i++)
         {
             var (section, into, z) = spots[i];
-            // Steps of two through the six: swings and guns alternate down the arena.
-            var kind = WeaponCatalog.Get(1 + ((first + (i * 2)) % 6));
-            WeaponPickups.Place(group, kind, new Vector3(SectionRight(section) - into, 0f, z));
+            WeaponPickups.Place(group, kinds[i], new Vector3(SectionRight(section) - into, 0f, z));
         }
     }
 
     // The same arena always lays out the same weapons, in every process.
-    static int StableIndex(string name)
+    static int StableMix(string name)
     {
         int sum = 0;
-        foreach (char c in name)
-            sum += c;
-        return sum % 6;
+        for (int i = 0; i < name.Length; i++)
+            sum += (i + 1) * name[i];
+        return sum;
     }
 }
