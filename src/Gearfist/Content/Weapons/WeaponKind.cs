@@ -41,7 +41,7 @@ public sealed record WeaponKind(int number, string name)
     public Vector3? muzzle { get; init; }
 
     /// <summary>Handles lean a little along the forearm, so a swing carries the head forward; guns point straight down the arm.</summary>
-    public Vector3 gripAngles { get; init; } = new(30f, 0f, 0f);
+    public Vector3 gripAngles { get; init; } = new(60f, 0f, 0f);
 
     public IReadOnlyList<WeaponPart> parts { get; init; } = [];
 }
