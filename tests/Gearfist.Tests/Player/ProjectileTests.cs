@@ -102,6 +102,23 @@ public class ProjectileTests
         Assert.Single(enemy.damage);
     }
 
+    [Fact]
+    public void A_shot_from_the_blaster_lands_on_an_enemy_robot_of_the_roster()
+    {
+        using var stage = new RobotStage();
+        RegisterShot(stage.host);
+        game_data.Instance.write_weapon_no(2);
+        Equip(stage.combat, WeaponCatalog.blaster);
+        var enemy = stage.Enemy(-5f).GetComponent<Gearfist.Fighters.HealthSystem>()!;
+        int before = enemy.CurrentHp;
+
+        stage.Press(INPUTACTION.WEAPONATTACK);
+        StepUntil(stage.host, () => enemy.CurrentHp < before, cap: 120);
+
+        Assert.InRange(before - enemy.CurrentHp, 1, 100);
+        StepUntil(stage.host, () => Shots().Length == 0, cap: 10);
+    }
+
     public static TheoryData<string?, int> HeldFire => new()
     {
         { null, 0 },                          // bare hands fire nothing
