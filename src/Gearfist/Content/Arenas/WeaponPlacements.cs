@@ -10,8 +10,11 @@ namespace Gearfist.Content.Arenas;
 /// </summary>
 public static class WeaponPlacements
 {
-    /// <summary>The sections holding a weapon, how far into each it lies, and how far off the lane's middle.</summary>
-    static readonly (int section, float into, float z)[] spots = [(0, 3f, 1.2f), (2, 4f, -1.2f), (4, 5f, 1f)];
+    /// <summary>
+    /// The sections holding a weapon, how far into each it lies, and how far off the lane's middle:
+    /// on the far side of it, so the on-screen controls along the bottom never cover one.
+    /// </summary>
+    static readonly (int section, float into, float z)[] spots = [(0, 3f, -1f), (2, 4f, -1.4f), (4, 5f, -0.6f)];
 
     // The swings come in pairs, one that wears with every swing and one that wears as it lands.
     static readonly WeaponKind[][] swingPairs = [[WeaponCatalog.pipe, WeaponCatalog.axe], [WeaponCatalog.wrench, WeaponCatalog.hammer]];
