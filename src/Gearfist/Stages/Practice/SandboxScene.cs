@@ -46,9 +46,10 @@ public static class SandboxScene
         PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
 
         // Weapons to try: a swing, a smash and a gun, laid out between the dummies.
-        WeaponPickups.Place(null, WeaponCatalog.pipe, new Vector3(3.5f, 0f, 1.6f));
-        WeaponPickups.Place(null, WeaponCatalog.hammer, new Vector3(-1.5f, 0f, 1.8f));
-        WeaponPickups.Place(null, WeaponCatalog.blaster, new Vector3(5f, 0f, -1.6f));
+        // They lie on the far side of the lane, clear of the on-screen controls.
+        WeaponPickups.Place(null, WeaponCatalog.pipe, new Vector3(3.5f, 0f, -0.8f));
+        WeaponPickups.Place(null, WeaponCatalog.hammer, new Vector3(-4.2f, 0f, -0.4f));
+        WeaponPickups.Place(null, WeaponCatalog.blaster, new Vector3(5.5f, 0f, -1.8f));
 
         CameraRig.Build(player.transform);
 
