@@ -114,6 +114,44 @@ public class LevelWeaponTests
     }
 
     [Fact]
+    public void On_the_practice_stage_holding_the_on_screen_weapon_button_fires_the_blaster_at_its_pace_until_it_is_empty()
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        var keys = new ScriptedInputDevice();
+        host.engine.input.AddDevice(keys);
+        host.Step(10);
+        var player = GameObject.FindWithTag(GameTags.Player)!.GetComponent<PlayerCombat>()!;
+        var pickup = EngineObject.FindObjectsOfType<WeaponPickup>().Single(p => p.weapon.weaponName == WeaponCatalog.blaster.name);
+        player.transform.position = pickup.transform.position + new Vector3(0.3f, 0f, 0f);
+        host.Step(2);
+        keys.Tap(KeyCode.Z);
+        host.StepSeconds(0.5);
+        // Tab brings up the weapon buttons.
+        keys.Tap(KeyCode.Tab);
+        host.Step(2);
+        var button = GameObject.Find("Weapon Button")!.GetComponent<Gearfist.Platform.UI.RectTransform>()!.screenRect.center;
+
+        var firedAt = new List<double>();
+        var seen = new HashSet<Projectile>();
+        keys.AddTouch(1, button);
+        for (int frame = 0; frame < 60 * 4 && player.currentWeapon is not null; frame++)
+        {
+            host.Step();
+            foreach (var shot in Shots())
+            {
+                if (seen.Add(shot))
+                    firedAt.Add(Time.timeAsDouble);
+            }
+        }
+        keys.EndTouch(1, button);
+
+        Assert.Null(player.currentWeapon);
+        Assert.Equal(WeaponCatalog.blaster.uses, firedAt.Count);
+        for (int i = 1; i < firedAt.Count; i++)
+            Assert.True(firedAt[i] - firedAt[i - 1] >= WeaponCatalog.blaster.duration, $"shots {i} and {i + 1} only {firedAt[i] - firedAt[i - 1]:0.000} s apart");
+    }
+
+    [Fact]
     public void On_the_practice_stage_the_blaster_is_picked_up_with_the_punch_key_and_emptied_with_the_weapon_key()
     {
         using var host = Game.Boot(firstScene: SandboxScene.name);
