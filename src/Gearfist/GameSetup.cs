@@ -62,6 +62,9 @@ public static class GameSetup
         engine.resources.RegisterTemplate(HitEffect.resourceName, HitEffect.Build);
         engine.resources.Register(EnemyNames.resourceName, EnemyNames.Asset);
 
+        // The shot the carried guns fire.
+        engine.resources.RegisterTemplate(Content.Weapons.ProjectileBullet.resourceName, Content.Weapons.ProjectileBullet.Build);
+
         // The level's input: the manager, and the on-screen controls it shows.
         engine.resources.RegisterTemplate(TouchScreenControls.inputManagerResource, TouchScreenControls.BuildInputManager);
         engine.resources.RegisterTemplate(TouchScreenControls.resourceName, TouchScreenControls.Build);

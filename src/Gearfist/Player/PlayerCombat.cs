@@ -110,8 +110,8 @@ public sealed partial class PlayerCombat : Behaviour
     /// <summary>A pickup that announced itself.</summary>
     public GameObject? itemInRange;
 
-    /// <summary>The carried weapon; nothing sets it, so the robot fights bare-handed.</summary>
-    public Behaviour? currentWeapon;
+    /// <summary>The carried weapon, from its pickup until it breaks.</summary>
+    public Weapon? currentWeapon;
 
     /// <summary>Set by magic, hurricane and sword action: hits are ignored meanwhile.</summary>
     public bool can_not_get_hit;

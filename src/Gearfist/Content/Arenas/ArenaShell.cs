@@ -28,6 +28,7 @@ public static class ArenaShell
         var barriers = BuildBarriers(arena, theme);
         BuildBreakables(arena, crates, barrels);
         SentryDrones.Build(arena);
+        WeaponPlacements.Place(arena, theme.name);
 
         var start = ArenaKit.Group(arena, "Player Start", new Vector3(playerStartX, 0f, 0f));
         var starts = root.AddComponent<array_start_pos>();
@@ -37,6 +38,9 @@ public static class ArenaShell
         var limits = root.AddComponent<ArenaCameraLimits>();
         limits.MinLeft = CameraMinLeft;
         limits.MaxRight = CameraMaxRight;
+        var bounds = root.AddComponent<ArenaBounds>();
+        bounds.minX = LeftWallX;
+        bounds.maxX = RightWallX;
 
         // Before the wave system: it starts the first wave as it wakes.
         root.AddComponent<LevelDifficulty>().MaxAttackersByLevel = WaveTables.MaxAttackers;

@@ -30,9 +30,9 @@ public static class FighterClips
     public const float parry = 0.5f;
 
     /// <summary>A key: a pose at a time, with the hips raised or lowered from standing.</summary>
-    readonly record struct Key(float time, JointPose[] pose, float hipOffset = 0f);
+    internal readonly record struct Key(float time, JointPose[] pose, float hipOffset = 0f);
 
-    static AnimationClip Clip(string name, float length, bool loop, params Key[] keys)
+    internal static AnimationClip Clip(string name, float length, bool loop, params Key[] keys)
     {
         var clip = new AnimationClip(name, length, loop);
         var hips = clip.AddTrack(RobotRig.Hips);

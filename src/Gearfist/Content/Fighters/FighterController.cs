@@ -31,7 +31,7 @@ public static class FighterController
         c.AddFloat(MovementSpeed);
         foreach (var trigger in (string[])[JumpUp, Pickup, Idle, Hit1, Hit2, KnockDown_Up, KnockDown_Down, KnockDown_End, StandUp, rage,
                      Punch1, Punch2, Punch3, Punch4, Kick1, Kick2, Kick3, JumpKick, GroundPunch, GroundKick,
-                     Sword1, Sword2, Sword3, SwordAttack1, SwordAttack2])
+                     Sword1, Sword2, Sword3, SwordAttack1, SwordAttack2, WeaponSwing, WeaponSmash, WeaponShoot])
             c.AddTrigger(trigger);
 
         var idle = c.AddState(IdleState, FighterClips.Idle());
@@ -74,6 +74,9 @@ public static class FighterController
         AddAttack(c, idle, SwordAttack1, FighterClips.Sword(SwordAttack1));
         AddAttack(c, idle, SwordAttack2, FighterClips.SwordSweep(SwordAttack2));
         AddAttack(c, idle, Pickup, FighterClips.Pickup());
+        AddAttack(c, idle, WeaponSwing, WeaponClips.Swing());
+        AddAttack(c, idle, WeaponSmash, WeaponClips.Smash());
+        AddAttack(c, idle, WeaponShoot, WeaponClips.Shoot());
         AddAttack(c, idle, rage, FighterClips.Rage());
         AddAttack(c, idle, Hit1, FighterClips.Hit(Hit1, FighterPoses.hitBack));
         AddAttack(c, idle, Hit2, FighterClips.Hit(Hit2, FighterPoses.hitTwist));

@@ -10,9 +10,9 @@ namespace Gearfist.Content.Fighters;
 /// </summary>
 static class FighterPoses
 {
-    static JointPose J(string joint, float x, float y = 0f, float z = 0f) => new(joint, new Vector3(x, y, z));
+    internal static JointPose J(string joint, float x, float y = 0f, float z = 0f) => new(joint, new Vector3(x, y, z));
 
-    static JointPose[] With(JointPose[] pose, params JointPose[] changes)
+    internal static JointPose[] With(JointPose[] pose, params JointPose[] changes)
     {
         var merged = new List<JointPose>(pose);
         foreach (var change in changes)

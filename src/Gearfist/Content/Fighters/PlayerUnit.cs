@@ -22,6 +22,7 @@ public static class PlayerUnit
         var combat = player.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Right;
         PlayerAttacks.Equip(combat);
+        combat.weaponBone = Weapons.WeaponModels.AddWeaponBone(player.transform.Find(Robots.RobotModel.modelName)!);
         var health = player.AddComponent<HealthSystem>();
         health.is_player = true;
         health.MaxHp = health.CurrentHp = PlayerRobots.Get(character).hitPoints;

@@ -47,6 +47,11 @@ public static class FighterAnimation
     public const string SwordAttack1 = "SwordAttack1";
     public const string SwordAttack2 = "SwordAttack2";
 
+    // Carried weapons: a side swing, an overhead smash, a shot; the weapon records name them.
+    public const string WeaponSwing = "WeaponSwing";
+    public const string WeaponSmash = "WeaponSmash";
+    public const string WeaponShoot = "WeaponShoot";
+
     /// <summary>The bare robot's one blow, on the fixture stage.</summary>
     public const string Punch = "Punch";
 

@@ -13,6 +13,11 @@ public static class MessageNames
     public const string Show_Weapon = "Show_Weapon";
     public const string Player_Voice_WaveEnd = "Player_Voice_WaveEnd";
 
+    // Between a weapon pickup and the player it offers itself to.
+    public const string ItemInRange = "ItemInRange";
+    public const string ItemOutOfRange = "ItemOutOfRange";
+    public const string OnPickup = "OnPickup";
+
     /// <summary>Hands a freshly spawned enemy the spawn point it came from.</summary>
     public const string my_game_object = "my_game_object";
 

@@ -20,4 +20,7 @@ public static class ResourceNames
     // The level's powers: the instant kill's fire and the air strike's aircraft.
     public const string FireWall = "FireWall";
     public const string AirStrike = "AirStrike";
+
+    /// <summary>The shot a firing weapon releases (clips and the hold-to-fire button name it).</summary>
+    public const string ProjectileBullet = "ProjectileBullet";
 }

@@ -31,6 +31,9 @@ public static class SoundNames
     public const string GunShot = "GunShot";
     public const string Reload = "Reload";
     public const string Pickup = "Pickup";
+    public const string WeaponHit = "WeaponHit";
+    public const string WeaponBreak = "WeaponBreak";
+    public const string BlasterShot = "BlasterShot";
     public const string Voice1 = "Voice1";
     public const string Voice2 = "Voice2";
     public const string Voice3 = "Voice3";

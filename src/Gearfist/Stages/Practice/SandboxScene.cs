@@ -4,6 +4,7 @@ using Gearfist.Content.Controls;
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Props;
 using Gearfist.Content.Sounds;
+using Gearfist.Content.Weapons;
 using Gearfist.Controls;
 
 namespace Gearfist.Stages.Practice;
@@ -43,6 +44,12 @@ public static class SandboxScene
         PropBuilder.Crate("Crate A", new Vector3(-1f, 0f, -2.2f), pickup);
         PropBuilder.Crate("Crate B", new Vector3(-4.2f, 0f, 2.1f), pickup);
         PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
+
+        // Weapons to try: a swing, a smash and a gun, laid out between the dummies.
+        // They lie on the far side of the lane, clear of the on-screen controls.
+        WeaponPickups.Place(null, WeaponCatalog.pipe, new Vector3(3.5f, 0f, -0.8f));
+        WeaponPickups.Place(null, WeaponCatalog.hammer, new Vector3(-4.2f, 0f, -0.4f));
+        WeaponPickups.Place(null, WeaponCatalog.blaster, new Vector3(5.5f, 0f, -1.8f));
 
         CameraRig.Build(player.transform);
 
