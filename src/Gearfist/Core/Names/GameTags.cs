@@ -24,4 +24,8 @@ public static class GameTags
     public const string handle = "handle";
 
     public const string ads_obj = "ads_obj";
+
+    /// <summary>The countdown labels of the hurricane and sword-action cool-downs.</summary>
+    public const string Time_Controller = "Time_Controller";
+    public const string Time_Controller_sword = "Time_Controller_sword";
 }
