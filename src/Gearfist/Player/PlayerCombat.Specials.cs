@@ -49,6 +49,15 @@ public sealed partial class PlayerCombat
     /// <summary>Copied onto the robot when the rage finisher starts.</summary>
     public GameObject? rage_Effect;
 
+    /// <summary>Copied onto the model for the magic: it is laid out in the model's space.</summary>
+    public GameObject? magic_Effect;
+
+    /// <summary>Copied into <see cref="swordHand"/> for the sword action.</summary>
+    public GameObject? sword_Effect;
+
+    /// <summary>The joint the sword action's blade is held from.</summary>
+    public Transform? swordHand;
+
     // ---- run-time state
 
     public bool super_Sonic_Time;
@@ -105,6 +114,7 @@ public sealed partial class PlayerCombat
     void Magic(DamageObject d)
     {
         doAttack(d, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        ShowEffect(magic_Effect, model?.transform ?? transform);
         SetJoystickShown(false);
         can_not_get_hit = true;
         // Only the attackers are stilled; those keeping their distance keep it.
@@ -132,6 +142,7 @@ public sealed partial class PlayerCombat
         EngageEveryEnemy();
         SendToGui(MessageNames.DeactiveIngamePanel);
         doAttack(d, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        ShowEffect(sword_Effect, swordHand ?? transform);
         can_not_get_hit = true;
         SetJoystickShown(false);
         Hide_GUI();
@@ -156,8 +167,7 @@ public sealed partial class PlayerCombat
         SendToGui(MessageNames.DeactiveIngamePanel);
         time_Stopped = true;
         modelAnimator?.SetTrigger(FighterAnimation.rage);
-        if (rage_Effect is not null)
-            Instantiate(rage_Effect, transform);
+        ShowEffect(rage_Effect, transform);
         GameObject.FindWithTag(GameTags.level)?.SendMessage(MessageNames.EnableAnimationCamera, SendMessageOptions.DontRequireReceiver);
     }
 
@@ -256,6 +266,15 @@ public sealed partial class PlayerCombat
         image.raycastTarget = shown && look.Value.raycastTarget;
         if (shown)
             image.enabled = true;
+    }
+
+    /// <summary>A copy of an effect template under <paramref name="parent"/>; the copy removes itself.</summary>
+    void ShowEffect(GameObject? template, Transform parent)
+    {
+        if (template is null)
+            return;
+        var effect = Instantiate(template, parent);
+        effect.SetActive(true);
     }
 
     void SendToGui(string message) => ingameGui?.SendMessage(message, SendMessageOptions.DontRequireReceiver);
