@@ -162,6 +162,11 @@ public sealed partial class PlayerCombat
     /// <summary>Runs first inside the punch that follows a full chain: time stops, the rage plays, the punch still lands.</summary>
     partial void RageFinisher()
     {
+        // A rage while the freeze holds would start the roar again, and with it a fresh window:
+        // a player chaining punches would keep the enemies frozen, and their deaths waiting, for
+        // good. The freeze already on runs its course; the punch still plays.
+        if (time_Stopped)
+            return;
         stop_Moving = true;
         joystick?.GetComponent<UIJoystick>()?.StopMoving();
         SendToGui(MessageNames.DeactiveIngamePanel);
