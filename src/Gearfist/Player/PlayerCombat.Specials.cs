@@ -256,6 +256,10 @@ public sealed partial class PlayerCombat
     {
         if (shown)
             stop_Moving = false;
+        // In a level the controls come on screen after the robot wakes, so a look-up then finds
+        // nothing: look again while they are up.
+        joystick ??= GameObject.FindWithTag(GameTags.JoyScript);
+        joystickHandle ??= GameObject.FindWithTag(GameTags.handle);
         Show(joystick, shown, ref stickLook);
         Show(joystickHandle, shown, ref knobLook);
     }

@@ -163,5 +163,15 @@ public class SpecialButtonsTests
         host.Step(2);
         Assert.Equal(started, combat.lastAttackTime);
         Assert.True(SpecialGate.Refuses(INPUTACTION.HURRICANE));
+
+        // The magic hides the real stick: neither of its images shows or takes a touch.
+        keys.Tap(KeyCode.S);
+        host.Step(2);
+        Assert.Equal(FighterAnimation.Magic, combat.lastAttack!.animTrigger);
+        foreach (var image in new[] { combat.joystick!, combat.joystickHandle! }.Select(g => g.GetComponent<Image>()!))
+        {
+            Assert.Equal(0f, image.color.a);
+            Assert.False(image.raycastTarget);
+        }
     }
 }

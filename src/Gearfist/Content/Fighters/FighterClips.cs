@@ -150,7 +150,8 @@ public static partial class FighterClips
 
     public static AnimationClip Rage()
     {
-        var clip = Clip("Rage", 1.2f, false, new Key(0f, guard), new Key(0.3f, crouchWind, -0.1f), new Key(rageRoar, roar), new Key(1.2f, guard));
+        // Short after the roar's peak: the window it opens is for striking, not for watching.
+        var clip = Clip("Rage", 0.95f, false, new Key(0f, guard), new Key(0.3f, crouchWind, -0.1f), new Key(rageRoar, roar), new Key(0.95f, guard));
         clip.AddEvent(0.1f, "PlaySFX", SoundNames.Rage);
         clip.AddEvent(rageRoar, "CamShake", 0.5f);
         // The roar opens the super-sonic window, whose end is what lets time run again.

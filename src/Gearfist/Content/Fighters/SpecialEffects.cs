@@ -14,7 +14,7 @@ public static class SpecialEffects
     static readonly Color rageEmber = new(1f, 0.55f, 0.15f, 0.8f);
     static readonly Color windWhite = new(0.8f, 0.92f, 1f, 0.85f);
     static readonly Color magicViolet = new(0.65f, 0.4f, 1f, 0.95f);
-    static readonly Color magicCore = new(0.75f, 0.95f, 1f, 1f);
+    static readonly Color magicCore = new(0.5f, 0.45f, 1f, 0.6f);
     static readonly Color bladeGlow = new(0.55f, 0.95f, 1f, 1f);
 
     /// <summary>The aura lasts through the rage and most of the window after it.</summary>
@@ -99,25 +99,26 @@ public static class SpecialEffects
         var blast = new GameObject("Magic Blast");
         var charge = Particles(blast.transform, "Charge", palms, magicViolet);
         charge.duration = FighterClips.magic.impact;
-        charge.rateOverTime = 60f;
+        charge.rateOverTime = 140f;
         charge.coneAngle = 180f;
-        charge.shapeRadius = 0.35f;
-        charge.startSpeed = 0.3f;
-        charge.startSpeedMax = 0.8f;
+        charge.shapeRadius = 0.3f;
+        charge.startSpeed = 0.4f;
+        charge.startSpeedMax = 1f;
         charge.startLifetime = 0.25f;
-        charge.startSize = 0.12f;
+        charge.startSize = 0.2f;
 
         var wave = Particles(blast.transform, "Wave", palms, magicCore);
         // The cone opens about the holder's up: laid forward, it points the way the robot faces.
         wave.transform.localRotation = Quaternion.Euler(90f, 0f, 0f);
         wave.duration = FighterClips.magic.impact + 0.1f;
-        wave.bursts = [new ParticleBurst(FighterClips.magic.impact, 70)];
-        wave.coneAngle = 14f;
-        wave.startSpeed = 7f;
-        wave.startSpeedMax = 12f;
-        wave.startLifetime = 0.25f;
-        wave.startLifetimeMax = 0.4f;
-        wave.startSize = 0.22f;
+        wave.maxParticles = 260;
+        wave.bursts = [new ParticleBurst(FighterClips.magic.impact, 160)];
+        wave.coneAngle = 18f;
+        wave.startSpeed = 6f;
+        wave.startSpeedMax = 11f;
+        wave.startLifetime = 0.3f;
+        wave.startLifetimeMax = 0.5f;
+        wave.startSize = 0.32f;
         wave.drag = 0.2f;
         wave.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.3f);
         blast.AddComponent<SelfDestruct>().after = FighterClips.magic.length;
@@ -130,10 +131,10 @@ public static class SpecialEffects
         var blade = new GameObject("Light Blade");
         var glow = new Material { name = "Light Blade", color = bladeGlow, emission = bladeGlow };
         // Along the forearm and out past the fist, as a hilt held in it would point.
-        PartBuilder.Part(blade.transform, "Blade", PrimitiveMesh.Cube, glow, new Vector3(0f, -0.65f, 0f), new Vector3(0.05f, 1f, 0.1f));
+        PartBuilder.Part(blade.transform, "Blade", PrimitiveMesh.Cube, glow, new Vector3(0f, -0.7f, 0f), new Vector3(0.08f, 1.1f, 0.16f));
         var tip = new GameObject("Tip");
         tip.transform.SetParent(blade.transform, false);
-        tip.transform.localPosition = new Vector3(0f, -1.1f, 0f);
+        tip.transform.localPosition = new Vector3(0f, -1.2f, 0f);
         var trail = tip.AddComponent<TrailRenderer>();
         trail.time = 0.22f;
         trail.startWidth = 0.25f;
