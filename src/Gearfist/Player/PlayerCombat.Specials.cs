@@ -69,6 +69,9 @@ public sealed partial class PlayerCombat
     readonly List<GameObject> enemyScratch = [];
     readonly List<EnemyAI> enemyAIs = [];
 
+    /// <summary>The magic stilled attackers; the restore at its end hands the tactics out again.</summary>
+    bool magicStilled;
+
     // The stick's own look, taken when it is first hidden, so showing it puts back exactly that:
     // a see-through base, and a knob that never takes the touch from it.
     JoystickLook? stickLook;
@@ -121,7 +124,10 @@ public sealed partial class PlayerCombat
         foreach (var enemyAI in Enemies())
         {
             if (enemyAI.enemyTactic == ENEMYTACTIC.ENGAGE)
+            {
                 enemyAI.enemyTactic = ENEMYTACTIC.STANDSTILL;
+                magicStilled = true;
+            }
         }
     }
 
@@ -232,6 +238,13 @@ public sealed partial class PlayerCombat
     /// <summary>The moves' clips end on this: controls back, trail off, and the player can be hit again.</summary>
     public void Show_Back_GUI()
     {
+        // The magic's still lasts as long as the magic: left standing, an attacker would wait for
+        // good unless the player walked over and hit it, and the level could never end.
+        if (magicStilled)
+        {
+            magicStilled = false;
+            EnemyManager.SetEnemyTactics();
+        }
         stop_Moving = false;
         Trail?.SetActive(false);
         SendToGui(MessageNames.setActiveIngamePanel);

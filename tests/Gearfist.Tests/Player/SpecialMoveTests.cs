@@ -173,7 +173,7 @@ public class SpecialMoveTests
     }
 
     [Fact]
-    public void Magic_stills_only_the_engaged_enemies_and_shields_the_player()
+    public void Magic_stills_only_the_engaged_enemies_shields_the_player_and_lets_them_go_when_it_ends()
     {
         using var stage = new RobotStage();
         var near = StillEnemy(stage, -1f);
@@ -186,6 +186,10 @@ public class SpecialMoveTests
         Assert.Equal(ENEMYTACTIC.STANDSTILL, near.enemyTactic);
         Assert.Equal(ENEMYTACTIC.KEEPMEDIUMDISTANCE, waiting.enemyTactic);
         Assert.True(stage.combat.can_not_get_hit);
+
+        Until(stage, () => stage.current == UNITSTATE.IDLE);
+        Assert.Equal(ENEMYTACTIC.ENGAGE, near.enemyTactic);
+        Assert.Equal(ENEMYTACTIC.KEEPMEDIUMDISTANCE, waiting.enemyTactic);
     }
 
     [Theory]
