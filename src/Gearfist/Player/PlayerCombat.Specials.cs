@@ -72,6 +72,10 @@ public sealed partial class PlayerCombat
     /// <summary>The magic stilled attackers; the restore at its end hands the tactics out again.</summary>
     bool magicStilled;
 
+    // A special move's restore is still to come, and whether it is the hurricane's.
+    bool restoreOwed;
+    bool restoreEndsHurricane;
+
     // The stick's own look, taken when it is first hidden, so showing it puts back exactly that:
     // a see-through base, and a knob that never takes the touch from it.
     JoystickLook? stickLook;
@@ -117,6 +121,7 @@ public sealed partial class PlayerCombat
     void Magic(DamageObject d)
     {
         doAttack(d, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        OweRestore(d, hurricane: false);
         ShowEffect(magic_Effect, model?.transform ?? transform);
         SetJoystickShown(false);
         can_not_get_hit = true;
@@ -137,6 +142,7 @@ public sealed partial class PlayerCombat
         SetJoystickShown(false);
         SendToGui(MessageNames.DeactiveIngamePanel);
         doAttack(d, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        OweRestore(d, hurricane: true);
         SendToGui(MessageNames.Refresh_Hurricane);
         can_not_get_hit = true;
         stop_Moving = true;
@@ -148,6 +154,7 @@ public sealed partial class PlayerCombat
         EngageEveryEnemy();
         SendToGui(MessageNames.DeactiveIngamePanel);
         doAttack(d, UNITSTATE.PUNCH, INPUTACTION.PUNCH);
+        OweRestore(d, hurricane: false);
         ShowEffect(sword_Effect, swordHand ?? transform);
         can_not_get_hit = true;
         SetJoystickShown(false);
@@ -155,6 +162,28 @@ public sealed partial class PlayerCombat
         stop_Moving = true;
         hitZRange = swordActionZRange;
         SendToGui(MessageNames.Refresh_Sword);
+    }
+
+    /// <summary>
+    /// The move's clip gives the controls and the player's vulnerability back before the move
+    /// ends. Should anything cut the clip short, the move's end does it instead, so the player is
+    /// never left unhittable with the controls hidden.
+    /// </summary>
+    void OweRestore(DamageObject d, bool hurricane)
+    {
+        restoreOwed = true;
+        restoreEndsHurricane = hurricane;
+        Invoke(nameof(RestoreIfOwed), d.duration);
+    }
+
+    public void RestoreIfOwed()
+    {
+        if (!restoreOwed)
+            return;
+        if (restoreEndsHurricane)
+            Show_particles(false);
+        else
+            Show_Back_GUI();
     }
 
     /// <summary>The big moves call everyone in, and end the tutorial's hold.</summary>
@@ -238,6 +267,7 @@ public sealed partial class PlayerCombat
     /// <summary>The moves' clips end on this: controls back, trail off, and the player can be hit again.</summary>
     public void Show_Back_GUI()
     {
+        restoreOwed = false;
         // The magic's still lasts as long as the magic: left standing, an attacker would wait for
         // good unless the player walked over and hit it, and the level could never end.
         if (magicStilled)

@@ -1,6 +1,8 @@
+using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
+using Gearfist.Platform.Animation;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Rendering;
 using Gearfist.Player;
@@ -246,6 +248,34 @@ public class SpecialMoveTests
 
         stage.Frames(60);
         Assert.Equal(after, stage.combat.hitZRange);
+    }
+
+    [Theory]
+    [InlineData(INPUTACTION.MAGIC, false)]
+    [InlineData(INPUTACTION.HURRICANE, false)]
+    [InlineData(INPUTACTION.SWORDACTION, true)]
+    [InlineData(INPUTACTION.MAGIC, true)]
+    public void A_move_from_the_held_guard_plays_its_clip_and_one_cut_short_still_gives_everything_back(INPUTACTION move, bool cutShort)
+    {
+        using var stage = new RobotStage();
+        var model = stage.player.GetComponentInChildren<Animator>()!;
+        InputManager.defendKeyDown = true;
+        stage.Frames(3);
+        Assert.Equal(UNITSTATE.DEFEND, stage.current);
+
+        stage.Press(move);
+        // Past the blend into the move.
+        stage.Frames(8);
+        if (cutShort)
+            model.Play(FighterAnimation.IdleState);
+        else
+            Assert.True(model.GetCurrentAnimatorStateInfo(0).IsName(stage.combat.lastAttack!.animTrigger), "the move's clip plays");
+        Assert.True(stage.combat.can_not_get_hit);
+
+        Until(stage, () => stage.current != UNITSTATE.PUNCH);
+        Assert.False(stage.combat.can_not_get_hit);
+        Assert.False(PlayerCombat.stop_Moving);
+        InputManager.defendKeyDown = false;
     }
 
     [Fact]
