@@ -206,7 +206,8 @@ public partial class InputManager
     {
         for (int i = 0; i < pressActions.Length; i++)
         {
-            if (PressedThisFrame(pressActions[i].binding))
+            // A key stands in for its on-screen button: refused while that button is held shut.
+            if (PressedThisFrame(pressActions[i].binding) && !SpecialGate.Refuses(pressActions[i].action))
                 CombatInputEvent(pressActions[i].action);
         }
         for (int i = 0; i < interfaceActions.Length; i++)

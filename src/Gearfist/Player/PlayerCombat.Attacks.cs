@@ -247,9 +247,9 @@ public sealed partial class PlayerCombat
     /// <summary>The weapon button (Weapons).</summary>
     partial void WeaponButton();
 
-    /// <summary>Follows the third punch of a chain; no part implements it, so the chain simply ends.</summary>
+    /// <summary>Runs first in the punch that follows the third of a chain (Specials).</summary>
     partial void RageFinisher();
 
-    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack; no part implements them, so the press does nothing.</summary>
+    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack (Specials).</summary>
     partial void SpecialMove(INPUTACTION action);
 }

@@ -1,3 +1,4 @@
+using Gearfist.Cameras;
 using Gearfist.Content.Powers;
 using Gearfist.Content.Props;
 using Gearfist.Level;
@@ -35,6 +36,7 @@ public static class ArenaShell
         starts.player_start_pos = start;
 
         root.AddComponent<ArenaAtmosphere>().look = theme.look;
+        root.AddComponent<AnimationCamera>();
         var limits = root.AddComponent<ArenaCameraLimits>();
         limits.MinLeft = CameraMinLeft;
         limits.MaxRight = CameraMaxRight;

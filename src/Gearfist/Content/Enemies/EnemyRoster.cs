@@ -177,6 +177,8 @@ public static class EnemyRoster
         if (Resources.Load<GameObject>(HitEffect.resourceName) is { } sparks)
             bridge.HitEffect = sparks;
 
+        root.AddComponent<FreezeShimmer>();
+
         var health = root.AddComponent<HealthSystem>();
         health.is_enemy = true;
         health.is_Boss = kind.isBoss;

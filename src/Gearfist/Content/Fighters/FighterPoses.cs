@@ -8,7 +8,7 @@ namespace Gearfist.Content.Fighters;
 /// the shoulder, so a negative X turn raises them forward; a negative hip turn swings a leg
 /// forward, a positive knee turn bends it back).
 /// </summary>
-static class FighterPoses
+static partial class FighterPoses
 {
     internal static JointPose J(string joint, float x, float y = 0f, float z = 0f) => new(joint, new Vector3(x, y, z));
 

@@ -28,6 +28,18 @@ public static class MessageNames
     public const string game_ended = "game_ended";
     public const string make_controls_false = "make_controls_false";
     public const string StartSlowMotionDelay = "StartSlowMotionDelay";
+    public const string DeactiveIngamePanel = "DeactiveIngamePanel";
+    public const string Refresh_Hurricane = "Refresh_Hurricane";
+    public const string Refresh_Sword = "Refresh_Sword";
+    public const string EnableSuperSonicBtn = "EnableSuperSonicBtn";
+    public const string DisableSuperSonicBtn = "DisableSuperSonicBtn";
+
+    // To the level's arena root: the close framing of the rage.
+    public const string EnableAnimationCamera = "EnableAnimationCamera";
+    public const string DisableAnimationCamera = "DisableAnimationCamera";
+
+    /// <summary>Starts a cool-down countdown label.</summary>
+    public const string Start_Work = "Start_Work";
 
     /// <summary>The fade of the level's start or end has finished.</summary>
     public const string g_w_c = "g_w_c";
@@ -40,7 +52,6 @@ public static class MessageNames
 
     // The level's powers and timers.
     public const string StartCurrent = "StartCurrent";
-    public const string Start_Work = "Start_Work";
     public const string play_request_air_support = "play_request_air_support";
     public const string die_with_air_strike = "die_with_air_strike";
 }

@@ -6,6 +6,7 @@ using Gearfist.Content.Props;
 using Gearfist.Content.Sounds;
 using Gearfist.Content.Weapons;
 using Gearfist.Controls;
+using Gearfist.Hud;
 
 namespace Gearfist.Stages.Practice;
 
@@ -30,6 +31,8 @@ public static class SandboxScene
         // The controls come before the robot, which looks for the stick as it wakes.
         new GameObject("Input Manager").AddComponent<InputManager>();
         TouchScreenControls.Build();
+        // The special moves talk to the level's interface: here it only runs their buttons.
+        new GameObject("Practice Interface") { tag = GameTags.Ingamegui }.AddComponent<IngameGui>();
 
         var player = SpawnPlayer(1, playerStart);
         TargetDummy[] dummies =
