@@ -2,6 +2,7 @@ using Gearfist.Content;
 using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
+using Gearfist.Content.Powers;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Opponents;
@@ -61,6 +62,9 @@ public static class GameSetup
         engine.resources.RegisterTemplate(HitEffect.resourceName, HitEffect.Build);
         engine.resources.Register(EnemyNames.resourceName, EnemyNames.Asset);
 
+        // The shot the carried guns fire.
+        engine.resources.RegisterTemplate(Content.Weapons.ProjectileBullet.resourceName, Content.Weapons.ProjectileBullet.Build);
+
         // The level's input: the manager, and the on-screen controls it shows.
         engine.resources.RegisterTemplate(TouchScreenControls.inputManagerResource, TouchScreenControls.BuildInputManager);
         engine.resources.RegisterTemplate(TouchScreenControls.resourceName, TouchScreenControls.Build);
@@ -72,6 +76,10 @@ public static class GameSetup
         engine.resources.RegisterTemplate(AudioPlayerTemplate.resourceName, AudioPlayerTemplate.Build);
         engine.resources.RegisterTemplate(LevelUi.resourceName, LevelUi.Build);
         engine.resources.RegisterTemplate(CameraRig.resourceName, CameraRig.BuildTemplate);
+
+        // The level's powers: the instant kill's fire and the air strike's aircraft.
+        engine.resources.RegisterTemplate(FireWall.resourceName, FireWall.Build);
+        engine.resources.RegisterTemplate(AirStrikeCraft.resourceName, AirStrikeCraft.Build);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Gearfist.Audio;
 using Gearfist.Controls;
+using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Opponents;
@@ -28,5 +29,6 @@ public static class GameStatics
         Control_Switcher.ResetStatics();
         Fade_Manager_F.ResetStatics();
         GlobalAudioPlayer.ResetStatics();
+        SpecialGate.ResetStatics();
     }
 }

@@ -33,9 +33,9 @@ public partial class InputManager
     ];
 
     // Actions that belong to the level's interface rather than to the fighter.
-    static readonly GameAction[] interfaceActions = [GameAction.Medic, GameAction.Power, GameAction.Pause];
+    static readonly GameAction[] interfaceActions = [GameAction.Medic, GameAction.Power, GameAction.Pause, GameAction.AirStrike];
 
-    /// <summary>Interface actions pressed on a key or pad button (medic, power, pause); the in-level interface listens.</summary>
+    /// <summary>Interface actions pressed on a key or pad button (medic, power, pause, air strike); the in-level interface listens.</summary>
     public static event Action<GameAction>? onInterfaceAction;
 
     // The defend hold from the keyboard and pad, and from the on-screen defend button. Kept apart
@@ -206,7 +206,8 @@ public partial class InputManager
     {
         for (int i = 0; i < pressActions.Length; i++)
         {
-            if (PressedThisFrame(pressActions[i].binding))
+            // A key stands in for its on-screen button: refused while that button is held shut.
+            if (PressedThisFrame(pressActions[i].binding) && !SpecialGate.Refuses(pressActions[i].action))
                 CombatInputEvent(pressActions[i].action);
         }
         for (int i = 0; i < interfaceActions.Length; i++)

@@ -45,4 +45,10 @@ public sealed class DamageObject(int damage, GameObject? inflictor)
 
     /// <summary>Who dealt the hit; every attacker stamps itself here each time it uses the record.</summary>
     public GameObject? inflictor = inflictor;
+
+    /// <summary>
+    /// A record of its own with the same values, for an owner that wears or rolls its record:
+    /// every copy of a weapon built from one template would otherwise change all the others.
+    /// </summary>
+    public DamageObject Copy() => (DamageObject)MemberwiseClone();
 }

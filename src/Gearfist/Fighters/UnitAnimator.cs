@@ -235,10 +235,19 @@ public sealed class UnitAnimator : Behaviour
             Camera.main?.gameObject.SendMessage(CameraShakeMessage.name, intensity, SendMessageOptions.DontRequireReceiver);
     }
 
+    /// <summary>A shot from the fighter's weapon: the fighter decides whether it fires, from where and with what.</summary>
     public void SpawnProjectile(string name)
     {
-        // No weapon fires shots, so a firing clip only keeps its timing.
-        _ = name;
+        if (displayMode)
+            return;
+        if (parentObject?.GetComponent<IShooter>() is { } shooter)
+        {
+            shooter.SpawnProjectile(name);
+            return;
+        }
+        // A unit that cannot fire leaves a bare copy of the shot where the template puts it.
+        if (Resources.Load<GameObject>(name) is { } template)
+            Instantiate(template);
     }
 
     public void reload_end()

@@ -11,7 +11,7 @@ namespace Gearfist.Hud;
 /// hides and shows the in-level panel and the on-screen controls, runs the boss bar, and shows
 /// the result of the level with a way to play it again or leave.
 /// </summary>
-public sealed class IngameGui : Behaviour
+public sealed partial class IngameGui : Behaviour
 {
     public const string levelCleared = "LEVEL CLEARED";
     public const string defeated = "DEFEATED";

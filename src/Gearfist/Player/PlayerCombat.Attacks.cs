@@ -66,6 +66,9 @@ public sealed partial class PlayerCombat
                 if (isGrounded && !busy)
                     SpecialMove(action);
                 break;
+            case INPUTACTION.WEAPONATTACK:
+                WeaponButton();
+                break;
             default:
                 break;
         }
@@ -238,15 +241,18 @@ public sealed partial class PlayerCombat
 
     static bool HasTrigger(DamageObject? d) => d is not null && d.animTrigger.Length > 0;
 
-    /// <summary>Picks up the item in range; no part implements it, so the press does nothing.</summary>
+    /// <summary>Picks up the item in range (Weapons).</summary>
     partial void PickUpItem();
 
-    /// <summary>Swings or fires the carried weapon; no part implements it, so the press does nothing.</summary>
+    /// <summary>Swings or fires the carried weapon (Weapons).</summary>
     partial void UseCurrentWeapon();
 
-    /// <summary>Follows the third punch of a chain; no part implements it, so the chain simply ends.</summary>
+    /// <summary>The weapon button (Weapons).</summary>
+    partial void WeaponButton();
+
+    /// <summary>Runs first in the punch that follows the third of a chain (Specials).</summary>
     partial void RageFinisher();
 
-    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack; no part implements them, so the press does nothing.</summary>
+    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack (Specials).</summary>
     partial void SpecialMove(INPUTACTION action);
 }

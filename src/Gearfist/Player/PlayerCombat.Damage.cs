@@ -324,14 +324,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     void ShowJoystick()
     {
         stop_Moving = false;
-        SetImageShown(joystick, true);
-        SetImageShown(joystickHandle, true);
-    }
-
-    static void SetImageShown(GameObject? holder, bool shown)
-    {
-        if (holder?.GetComponent<Image>() is { } image)
-            image.enabled = shown;
+        SetJoystickShown(true);
     }
 
     static void ShakeCamera(float intensity) =>

@@ -104,6 +104,6 @@ public sealed partial class PlayerCombat
         return nearest?.GetComponent<EnemyAI>() is { enemyState: UNITSTATE.KNOCKDOWNGROUNDED };
     }
 
-    /// <summary>Tells the carried weapon it landed; no part implements it.</summary>
+    /// <summary>Tells the carried weapon it landed.</summary>
     partial void WeaponHitSomething();
 }

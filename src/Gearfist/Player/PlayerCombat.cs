@@ -7,7 +7,8 @@ namespace Gearfist.Player;
 
 /// <summary>
 /// The fighting half of the player's robot, one partial class in parts: attacks and combos
-/// (Attacks, HitChecks), being hit (Damage), the special moves' clip events (Hooks). This file
+/// (Attacks, HitChecks), being hit (Damage), the special moves, rage and super-sonic window
+/// (Specials), the sword hooks the clips call (Hooks). This file
 /// holds what every part shares: settings, run-time state, references and the lifecycle.
 /// </summary>
 public sealed partial class PlayerCombat : Behaviour
@@ -110,8 +111,8 @@ public sealed partial class PlayerCombat : Behaviour
     /// <summary>A pickup that announced itself.</summary>
     public GameObject? itemInRange;
 
-    /// <summary>The carried weapon; nothing sets it, so the robot fights bare-handed.</summary>
-    public Behaviour? currentWeapon;
+    /// <summary>The carried weapon, from its pickup until it breaks.</summary>
+    public Weapon? currentWeapon;
 
     /// <summary>Set by magic, hurricane and sword action: hits are ignored meanwhile.</summary>
     public bool can_not_get_hit;
@@ -280,6 +281,6 @@ public sealed partial class PlayerCombat : Behaviour
     /// <summary>The defend control (Damage).</summary>
     partial void UpdateDefence();
 
-    /// <summary>The tutorial hold and the super-sonic countdown; no part implements it, so it does nothing.</summary>
+    /// <summary>The tutorial hold and the super-sonic countdown (Specials).</summary>
     partial void UpdateSpecials();
 }

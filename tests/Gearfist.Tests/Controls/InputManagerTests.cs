@@ -108,6 +108,8 @@ public class InputManagerTests
     public void Every_fighting_action_has_a_key_and_a_pad_button_that_raise_it_once(KeyCode key, int padButton, INPUTACTION action)
     {
         using var rig = new ControlsRig();
+        // The super-sonic key works while its button shows, as in the rage's window.
+        SpecialGate.superSonicShown = true;
         rig.input.ConnectPad(1);
         rig.input.Press(key);
         rig.host.Step(2);

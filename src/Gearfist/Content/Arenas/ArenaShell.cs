@@ -1,3 +1,5 @@
+using Gearfist.Cameras;
+using Gearfist.Content.Powers;
 using Gearfist.Content.Props;
 using Gearfist.Level;
 using static Gearfist.Content.Arenas.ArenaLayout;
@@ -26,15 +28,21 @@ public static class ArenaShell
         BuildGround(arena, theme);
         var barriers = BuildBarriers(arena, theme);
         BuildBreakables(arena, crates, barrels);
+        SentryDrones.Build(arena);
+        WeaponPlacements.Place(arena, theme.name);
 
         var start = ArenaKit.Group(arena, "Player Start", new Vector3(playerStartX, 0f, 0f));
         var starts = root.AddComponent<array_start_pos>();
         starts.player_start_pos = start;
 
         root.AddComponent<ArenaAtmosphere>().look = theme.look;
+        root.AddComponent<AnimationCamera>();
         var limits = root.AddComponent<ArenaCameraLimits>();
         limits.MinLeft = CameraMinLeft;
         limits.MaxRight = CameraMaxRight;
+        var bounds = root.AddComponent<ArenaBounds>();
+        bounds.minX = LeftWallX;
+        bounds.maxX = RightWallX;
 
         // Before the wave system: it starts the first wave as it wakes.
         root.AddComponent<LevelDifficulty>().MaxAttackersByLevel = WaveTables.MaxAttackers;

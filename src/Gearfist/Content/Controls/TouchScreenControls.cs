@@ -9,7 +9,9 @@ namespace Gearfist.Content.Controls;
 /// <summary>
 /// The on-screen controls, laid out at 1280×720 and held to the window's corners at any shape:
 /// the stick bottom left, the fighting buttons bottom right with the swap button above them, and
-/// top right the empty slots the special-move interface fills in. The mouse works as a finger, and several fingers work at once.
+/// top right the special moves with the cool-down overlays the interface drains, and beside the
+/// kick a super-sonic button that shows while the rage's window is open. The mouse works as a
+/// finger, and several fingers work at once.
 /// </summary>
 public static class TouchScreenControls
 {
@@ -45,7 +47,43 @@ public static class TouchScreenControls
     static readonly Color jumpColour = Color.FromHex(0x39D353);
     static readonly Color defendColour = Color.FromHex(0x3FA7F5);
     static readonly Color weaponColour = Color.FromHex(0xD9434B);
-    static readonly Color slotColour = new(1f, 1f, 1f, 0.18f);
+    static readonly Color superSonicColour = Color.FromHex(0xFFD23F);
+    static readonly Color cooldownColour = new(0.02f, 0.02f, 0.04f, 0f);
+
+    /// <summary>Left of the kick button, where the thumb already is when the rage opens the window.</summary>
+    public static readonly Vector2 superSonicAt = new(kickAt.X - 30f - bigButton, 60f);
+
+    /// <summary>The special slots from left to right: flying kick, magic, hurricane, sword action.</summary>
+    static readonly (INPUTACTION action, IconKind icon, Color colour)[] specials =
+    [
+        (INPUTACTION.FLYINGKICK, IconKind.Foot, Color.FromHex(0xF29E4C)),
+        (INPUTACTION.MAGIC, IconKind.Star, Color.FromHex(0x9B6BFF)),
+        (INPUTACTION.HURRICANE, IconKind.Restart, Color.FromHex(0x5AB8E8)),
+        (INPUTACTION.SWORDACTION, IconKind.Sword, Color.FromHex(0x2EC4B6)),
+    ];
+
+    /// <summary>The overlay's own name for the moves that cool down.</summary>
+    static string? CooldownName(INPUTACTION action) => action switch
+    {
+        INPUTACTION.HURRICANE => ControlNames.HurricaneCooldown,
+        INPUTACTION.SWORDACTION => ControlNames.SwordCooldown,
+        _ => null,
+    };
+
+    /// <summary>
+    /// A dark disc over a special button that drains away as its cool-down runs. It lies beside the
+    /// button rather than inside it, so a touch it catches never reaches the button. Invisible and
+    /// untouchable until a cool-down starts.
+    /// </summary>
+    static void CooldownOverlay(Transform parent, string name, Vector2 at)
+    {
+        var overlay = Disc(parent, name, at, smallButton, cooldownColour, CanvasPlacement.topRight);
+        overlay.outlineWidth = 0f;
+        overlay.type = ImageType.Filled;
+        overlay.fillMethod = FillMethod.Radial360;
+        overlay.fillAmount = 0f;
+        overlay.raycastTarget = false;
+    }
 
     /// <summary>The manager template: a bare object whose manager finds this screen by name when it starts.</summary>
     public static GameObject BuildInputManager()
@@ -76,14 +114,20 @@ public static class TouchScreenControls
         gun.weapon_bool = true;
         weapons.gameObject.SetActive(false);
 
-        var slots = Group(root.transform, "Special Buttons");
+        var slots = Group(root.transform, ControlNames.SpecialButtons);
         for (int i = 0; i < slotCount; i++)
         {
             var at = firstSlotAt + new Vector2(i * (smallButton + 20f), 0f);
-            var slot = Disc(slots, $"Special Slot {i + 1}", at, smallButton, slotColour, CanvasPlacement.topRight);
-            // An empty slot is no target: the interface that fills it brings its own button.
-            slot.raycastTarget = false;
+            var (action, icon, colour) = specials[i];
+            var slot = Disc(slots, $"Special Slot {i + 1}", at, smallButton, colour, CanvasPlacement.topRight);
+            Icon(slot.transform, smallButton, icon);
+            slot.gameObject.AddComponent<UIButton>().actionDown = action;
+            if (CooldownName(action) is { } cooldown)
+                CooldownOverlay(slots, cooldown, at);
         }
+        var superSonic = ActionButton(slots, ControlNames.SuperSonicButton, superSonicAt, bigButton, superSonicColour, IconKind.Lightning, INPUTACTION.SUPERSONICATTACK);
+        // Shown only while the rage's window is open.
+        superSonic.gameObject.SetActive(false);
 
         // The switcher is the swap button itself: a template's copy keeps its own button wired,
         // which a click listener captured at build time would not.

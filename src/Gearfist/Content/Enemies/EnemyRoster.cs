@@ -1,6 +1,7 @@
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Robots;
 using Gearfist.Fighters;
+using Gearfist.Level;
 using Gearfist.Opponents;
 
 namespace Gearfist.Content.Enemies;
@@ -159,6 +160,8 @@ public static class EnemyRoster
         var body = root.AddComponent<Rigidbody>();
         body.mass = mass * kind.scale;
         body.constraints = RigidbodyConstraints.FreezeRotation;
+        // Heavier and slower while time is stopped.
+        root.AddComponent<Slow_This_Object>();
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = radius;
         capsule.height = height;
@@ -173,6 +176,8 @@ public static class EnemyRoster
         var bridge = model.AddComponent<UnitAnimator>();
         if (Resources.Load<GameObject>(HitEffect.resourceName) is { } sparks)
             bridge.HitEffect = sparks;
+
+        root.AddComponent<FreezeShimmer>();
 
         var health = root.AddComponent<HealthSystem>();
         health.is_enemy = true;

@@ -8,7 +8,7 @@ namespace Gearfist.Content.Fighters;
 /// The player robots' moves, hand-keyed from <see cref="FighterPoses"/>. Attacks wind up, strike
 /// at their impact time (where <c>Check4Hit</c> fires) and recover until <c>Ready</c>.
 /// </summary>
-public static class FighterClips
+public static partial class FighterClips
 {
     /// <summary>One attack's timing: the clip's length and the moment its blow lands.</summary>
     public readonly record struct AttackTiming(float length, float impact);
@@ -30,9 +30,9 @@ public static class FighterClips
     public const float parry = 0.5f;
 
     /// <summary>A key: a pose at a time, with the hips raised or lowered from standing.</summary>
-    readonly record struct Key(float time, JointPose[] pose, float hipOffset = 0f);
+    internal readonly record struct Key(float time, JointPose[] pose, float hipOffset = 0f);
 
-    static AnimationClip Clip(string name, float length, bool loop, params Key[] keys)
+    internal static AnimationClip Clip(string name, float length, bool loop, params Key[] keys)
     {
         var clip = new AnimationClip(name, length, loop);
         var hips = clip.AddTrack(RobotRig.Hips);
@@ -150,8 +150,12 @@ public static class FighterClips
 
     public static AnimationClip Rage()
     {
-        var clip = Clip("Rage", 1.2f, false, new Key(0f, guard), new Key(0.3f, crouchWind, -0.1f), new Key(0.6f, roar), new Key(1.2f, guard));
-        clip.AddEvent(0.6f, "CamShake", 0.5f);
+        // Short after the roar's peak: the window it opens is for striking, not for watching.
+        var clip = Clip("Rage", 0.95f, false, new Key(0f, guard), new Key(0.3f, crouchWind, -0.1f), new Key(rageRoar, roar), new Key(0.95f, guard));
+        clip.AddEvent(0.1f, "PlaySFX", SoundNames.Rage);
+        clip.AddEvent(rageRoar, "CamShake", 0.5f);
+        // The roar opens the super-sonic window, whose end is what lets time run again.
+        clip.AddEvent(rageRoar, "start_Sonic_Action");
         return clip;
     }
 

@@ -31,7 +31,8 @@ public static class FighterController
         c.AddFloat(MovementSpeed);
         foreach (var trigger in (string[])[JumpUp, Pickup, Idle, Hit1, Hit2, KnockDown_Up, KnockDown_Down, KnockDown_End, StandUp, rage,
                      Punch1, Punch2, Punch3, Punch4, Kick1, Kick2, Kick3, JumpKick, GroundPunch, GroundKick,
-                     Sword1, Sword2, Sword3, SwordAttack1, SwordAttack2])
+                     Sword1, Sword2, Sword3, SwordAttack1, SwordAttack2, WeaponSwing, WeaponSmash, WeaponShoot,
+                     Hurricane, Magic, FlyingKick, SwordAction, SuperSonic1, SuperSonic2, SuperSonic3])
             c.AddTrigger(trigger);
 
         var idle = c.AddState(IdleState, FighterClips.Idle());
@@ -74,7 +75,16 @@ public static class FighterController
         AddAttack(c, idle, SwordAttack1, FighterClips.Sword(SwordAttack1));
         AddAttack(c, idle, SwordAttack2, FighterClips.SwordSweep(SwordAttack2));
         AddAttack(c, idle, Pickup, FighterClips.Pickup());
-        AddAttack(c, idle, rage, FighterClips.Rage());
+        AddAttack(c, idle, WeaponSwing, WeaponClips.Swing());
+        AddAttack(c, idle, WeaponSmash, WeaponClips.Smash());
+        AddAttack(c, idle, WeaponShoot, WeaponClips.Shoot());
+        AddAttack(c, idle, Hurricane, FighterClips.Hurricane());
+        AddAttack(c, idle, Magic, FighterClips.Magic());
+        AddAttack(c, idle, FlyingKick, FighterClips.FlyingKick());
+        AddAttack(c, idle, SwordAction, FighterClips.SwordAction());
+        AddAttack(c, idle, SuperSonic1, FighterClips.SuperSonicFlurry());
+        AddAttack(c, idle, SuperSonic2, FighterClips.SuperSonicSpinKick());
+        AddAttack(c, idle, SuperSonic3, FighterClips.SuperSonicDash());
         AddAttack(c, idle, Hit1, FighterClips.Hit(Hit1, FighterPoses.hitBack));
         AddAttack(c, idle, Hit2, FighterClips.Hit(Hit2, FighterPoses.hitTwist));
 
@@ -88,7 +98,23 @@ public static class FighterController
         c.AddAnyStateTransition(death).When(Death).BlendOver(quickBlend);
 
         c.AddAnyStateTransition(idle).When(Idle).BlendOver(softBlend);
+        AddRageLayer(c);
         return c;
+    }
+
+    /// <summary>
+    /// The rage plays on a layer of its own: the punch it comes with plays out underneath, then
+    /// the roar takes the whole body over and hands it back when it ends.
+    /// </summary>
+    static void AddRageLayer(AnimatorController c)
+    {
+        var layer = c.AddLayer(RageLayer).stateMachine;
+        var calm = layer.AddState("Calm");
+        var hold = layer.AddState("RageHold", FighterClips.RageHold());
+        var roar = layer.AddState("Rage", FighterClips.Rage());
+        layer.AddAnyStateTransition(hold).When(rage).BlendOver(quickBlend);
+        hold.AddTransition(roar).AtExitTime(1f).BlendOver(softBlend);
+        roar.AddTransition(calm).AtExitTime(1f).BlendOver(softBlend);
     }
 
     /// <summary>Knock-down: the flight, the drop onto the back, lying until told to stand, then back to idle.</summary>

@@ -8,11 +8,11 @@ namespace Gearfist.Content.Fighters;
 /// the shoulder, so a negative X turn raises them forward; a negative hip turn swings a leg
 /// forward, a positive knee turn bends it back).
 /// </summary>
-static class FighterPoses
+static partial class FighterPoses
 {
-    static JointPose J(string joint, float x, float y = 0f, float z = 0f) => new(joint, new Vector3(x, y, z));
+    internal static JointPose J(string joint, float x, float y = 0f, float z = 0f) => new(joint, new Vector3(x, y, z));
 
-    static JointPose[] With(JointPose[] pose, params JointPose[] changes)
+    internal static JointPose[] With(JointPose[] pose, params JointPose[] changes)
     {
         var merged = new List<JointPose>(pose);
         foreach (var change in changes)

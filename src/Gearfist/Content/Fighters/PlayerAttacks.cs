@@ -96,6 +96,35 @@ public static class PlayerAttacks
     public static DamageObject GroundKickData() =>
         Ground(Record(FighterAnimation.GroundKick, 15, Lasts(FighterClips.groundKick), SoundNames.KickHit, groundHeight, groundDistance, groundSize));
 
+    /// <summary>
+    /// The special moves by slot: a hurricane whose three whirling blows reach both sides, a magic
+    /// blast that reaches far and floors, a flying kick, and a sword flurry no guard stops. Each is
+    /// worth two or three chain links, as a move that needs a button of its own should be.
+    /// </summary>
+    public static List<DamageObject> ExtraCombos()
+    {
+        var sword = Record(FighterAnimation.SwordAction, 22, Lasts(FighterClips.swordAction), SoundNames.SwordHit, fistHeight, 1.3f, 2.2f);
+        sword.DefenceOverride = true;
+        return
+        [
+            Record(FighterAnimation.Hurricane, 15, Lasts(FighterClips.hurricane), SoundNames.KickHit2, fistHeight, 0f, 3f),
+            Knocks(Record(FighterAnimation.Magic, 35, Lasts(FighterClips.magic), SoundNames.PunchHit3, 1.1f, 1.6f, 2.2f)),
+            Knocks(Record(FighterAnimation.FlyingKick, 28, Lasts(FighterClips.flyingKick), SoundNames.KickHit2, 1.1f, 1f, 1.4f)),
+            sword,
+        ];
+    }
+
+    /// <summary>
+    /// The strikes of the super-sonic window, one picked per press. They land while time stands
+    /// still, so they only take hit points; those who reach zero fall when the clock runs again.
+    /// </summary>
+    public static List<DamageObject> SuperSonicAttacks() =>
+    [
+        Record(FighterAnimation.SuperSonic1, 10, Lasts(FighterClips.superSonic1), SoundNames.PunchHit2, fistHeight, fistDistance, 1f),
+        Knocks(Record(FighterAnimation.SuperSonic2, 45, Lasts(FighterClips.superSonic2), SoundNames.KickHit2, footHeight + 0.2f, footDistance + 0.1f, 1.4f)),
+        Knocks(Record(FighterAnimation.SuperSonic3, 40, Lasts(FighterClips.superSonic3), SoundNames.PunchHit3, fistHeight, fistDistance + 0.2f, 1.2f)),
+    ];
+
     /// <summary>Gives <paramref name="combat"/> a full set of its own records.</summary>
     public static void Equip(PlayerCombat combat)
     {
@@ -106,6 +135,8 @@ public static class PlayerAttacks
         combat.JumpKickData = JumpKickData();
         combat.GroundPunchData = GroundPunchData();
         combat.GroundKickData = GroundKickData();
+        combat.ExtraCombos = ExtraCombos();
+        combat.SuperSonicAttacks = SuperSonicAttacks();
     }
 
     static DamageObject Knocks(DamageObject d)

@@ -22,12 +22,26 @@ public static class PlayerUnit
         var combat = player.AddComponent<PlayerCombat>();
         combat.currentDirection = DIRECTION.Right;
         PlayerAttacks.Equip(combat);
+        combat.weaponBone = Weapons.WeaponModels.AddWeaponBone(player.transform.Find(Robots.RobotModel.modelName)!);
+        AddSpecialEffects(player, combat);
         var health = player.AddComponent<HealthSystem>();
         health.is_player = true;
         health.MaxHp = health.CurrentHp = PlayerRobots.Get(character).hitPoints;
         player.transform.Find(Robots.RobotModel.modelName)!.gameObject.AddComponent<UnitAnimator>();
         AddVoice(player);
         return player;
+    }
+
+    /// <summary>The rage aura, the hurricane's whirl, the magic blast and the light blade.</summary>
+    static void AddSpecialEffects(GameObject player, PlayerCombat combat)
+    {
+        var model = player.transform.Find(Robots.RobotModel.modelName)!;
+        combat.model = model.gameObject;
+        combat.rage_Effect = Template.Build(SpecialEffects.RageAura);
+        combat.magic_Effect = Template.Build(SpecialEffects.MagicBlast);
+        combat.sword_Effect = Template.Build(SpecialEffects.LightBlade);
+        combat.swordHand = model.Find(Robots.RobotRig.ElbowR);
+        combat.Trail = SpecialEffects.HurricaneTrail(model.Find(Robots.RobotRig.Hips)!);
     }
 
     /// <summary>The robot's own voice, heard when it clears a wave: one of the barks, as loud as the bank plays them.</summary>

@@ -63,6 +63,7 @@ public static class LevelHud
 
         var canvas = LevelWidgets.CanvasRoot("Level Interface", panelsOrder);
         var panel = BuildIngamePanel(canvas.transform, levelNumber, gui);
+        LevelPowersHud.BuildCountdowns(canvas.transform);
         var (startPanel, startButton) = BuildStartPanel(canvas.transform, levelNumber);
         var help = BuildHelp(canvas.transform);
         BuildResultBanner(canvas.transform, gui);
@@ -130,6 +131,8 @@ public static class LevelHud
         enemy.enemy_image_bar_to_fill = enemyFill;
         enemy.enemy_grey_bar = enemyBack;
         enemy.nameField = enemyName;
+
+        LevelPowersHud.BuildPanel(panel.transform, gui);
 
         panel.SetActive(false);
         return panel;

@@ -38,6 +38,8 @@ public static class LevelScene
         starter.levels = ArenaCatalog.Templates();
         hud.startButton.onClick.AddListener(starter.start_the_game);
 
+        LevelPowers.Build(hud.gui);
+
         if (autoplay)
         {
             var pilot = new GameObject("Autopilot").AddComponent<Autopilot>();

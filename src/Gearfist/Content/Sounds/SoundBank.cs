@@ -37,6 +37,9 @@ public static class SoundBank
         (SoundNames.GunShot, PowerSounds.GunShot, 0.85f, false),
         (SoundNames.Reload, PowerSounds.Reload, 0.7f, false),
         (SoundNames.Pickup, InterfaceSounds.Pickup, 0.7f, false),
+        (SoundNames.WeaponHit, WeaponSounds.Hit, 0.85f, false),
+        (SoundNames.WeaponBreak, WeaponSounds.Break, 0.9f, false),
+        (SoundNames.BlasterShot, WeaponSounds.BlasterShot, 0.7f, false),
         (SoundNames.Voice1, VoiceSounds.Voice1, 0.75f, false),
         (SoundNames.Voice2, VoiceSounds.Voice2, 0.75f, false),
         (SoundNames.Voice3, VoiceSounds.Voice3, 0.75f, false),
@@ -47,6 +50,9 @@ public static class SoundBank
         (SoundNames.GameOver, InterfaceSounds.GameOver, 0.8f, false),
         (SoundNames.MenuMusic, MusicTracks.Menu, 0.6f, true),
         (SoundNames.LevelMusic, MusicTracks.Level, 0.6f, true),
+        (SoundNames.FireWall, StrikeSounds.FireWall, 0.9f, false),
+        (SoundNames.AirSupportCall, StrikeSounds.AirSupportCall, 0.8f, false),
+        (SoundNames.JetFlyby, StrikeSounds.JetFlyby, 0.85f, false),
     ];
 
     static readonly Lazy<Built> built = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -23,4 +23,5 @@ public enum GameAction
     Power,
     Pause,
     Confirm,
+    AirStrike,
 }

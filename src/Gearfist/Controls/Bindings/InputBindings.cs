@@ -40,6 +40,7 @@ public sealed class InputBindings
         [GameAction.Power] = new(KeyCode.W, 15),
         [GameAction.Pause] = new(KeyCode.Escape, 7),
         [GameAction.Confirm] = new(KeyCode.Return, 0),
+        [GameAction.AirStrike] = new(KeyCode.E, 14),
     });
 
     InputBindings(InputBinding[] byAction) => this.byAction = byAction;

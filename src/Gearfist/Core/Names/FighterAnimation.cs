@@ -47,6 +47,23 @@ public static class FighterAnimation
     public const string SwordAttack1 = "SwordAttack1";
     public const string SwordAttack2 = "SwordAttack2";
 
+    // Carried weapons: a side swing, an overhead smash, a shot; the weapon records name them.
+    public const string WeaponSwing = "WeaponSwing";
+    public const string WeaponSmash = "WeaponSmash";
+    public const string WeaponShoot = "WeaponShoot";
+
+    // The special moves and the super-sonic strikes.
+    public const string Hurricane = "Hurricane";
+    public const string Magic = "Magic";
+    public const string FlyingKick = "FlyingKick";
+    public const string SwordAction = "SwordAction";
+    public const string SuperSonic1 = "SuperSonic1";
+    public const string SuperSonic2 = "SuperSonic2";
+    public const string SuperSonic3 = "SuperSonic3";
+
+    /// <summary>The layer the rage plays on, over whatever the body is doing.</summary>
+    public const string RageLayer = "Rage";
+
     /// <summary>The bare robot's one blow, on the fixture stage.</summary>
     public const string Punch = "Punch";
 

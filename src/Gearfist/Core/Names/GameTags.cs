@@ -24,4 +24,14 @@ public static class GameTags
     public const string handle = "handle";
 
     public const string ads_obj = "ads_obj";
+
+    /// <summary>The countdown label over the hurricane's slot, and the one over the sword action's.</summary>
+    public const string Time_Controller = "Time_Controller";
+    public const string Time_Controller_sword = "Time_Controller_sword";
+
+    /// <summary>What answers the air strike's radio call with a sound.</summary>
+    public const string interactive_sound = "interactive_sound";
+
+    /// <summary>Background machines an air strike destroys; the robots are never among them.</summary>
+    public const string enemy_soldier = "enemy_soldier";
 }

@@ -13,6 +13,11 @@ public static class MessageNames
     public const string Show_Weapon = "Show_Weapon";
     public const string Player_Voice_WaveEnd = "Player_Voice_WaveEnd";
 
+    // Between a weapon pickup and the player it offers itself to.
+    public const string ItemInRange = "ItemInRange";
+    public const string ItemOutOfRange = "ItemOutOfRange";
+    public const string OnPickup = "OnPickup";
+
     /// <summary>Hands a freshly spawned enemy the spawn point it came from.</summary>
     public const string my_game_object = "my_game_object";
 
@@ -23,6 +28,18 @@ public static class MessageNames
     public const string game_ended = "game_ended";
     public const string make_controls_false = "make_controls_false";
     public const string StartSlowMotionDelay = "StartSlowMotionDelay";
+    public const string DeactiveIngamePanel = "DeactiveIngamePanel";
+    public const string Refresh_Hurricane = "Refresh_Hurricane";
+    public const string Refresh_Sword = "Refresh_Sword";
+    public const string EnableSuperSonicBtn = "EnableSuperSonicBtn";
+    public const string DisableSuperSonicBtn = "DisableSuperSonicBtn";
+
+    // To the level's arena root: the close framing of the rage.
+    public const string EnableAnimationCamera = "EnableAnimationCamera";
+    public const string DisableAnimationCamera = "DisableAnimationCamera";
+
+    /// <summary>Starts a cool-down countdown label.</summary>
+    public const string Start_Work = "Start_Work";
 
     /// <summary>The fade of the level's start or end has finished.</summary>
     public const string g_w_c = "g_w_c";
@@ -32,4 +49,9 @@ public static class MessageNames
 
     /// <summary>Shakes whatever camera listens; the argument is a <see cref="CameraShakeMessage"/>.</summary>
     public const string Shake = "Shake";
+
+    // The level's powers and timers.
+    public const string StartCurrent = "StartCurrent";
+    public const string play_request_air_support = "play_request_air_support";
+    public const string die_with_air_strike = "die_with_air_strike";
 }

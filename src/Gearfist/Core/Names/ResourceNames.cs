@@ -16,4 +16,11 @@ public static class ResourceNames
     // What every enemy robot loads.
     public const string HitEffect = "HitEffect";
     public const string EnemyNames = "EnemyNames";
+
+    // The level's powers: the instant kill's fire and the air strike's aircraft.
+    public const string FireWall = "FireWall";
+    public const string AirStrike = "AirStrike";
+
+    /// <summary>The shot a firing weapon releases (clips and the hold-to-fire button name it).</summary>
+    public const string ProjectileBullet = "ProjectileBullet";
 }

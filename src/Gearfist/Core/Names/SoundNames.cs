@@ -31,6 +31,9 @@ public static class SoundNames
     public const string GunShot = "GunShot";
     public const string Reload = "Reload";
     public const string Pickup = "Pickup";
+    public const string WeaponHit = "WeaponHit";
+    public const string WeaponBreak = "WeaponBreak";
+    public const string BlasterShot = "BlasterShot";
     public const string Voice1 = "Voice1";
     public const string Voice2 = "Voice2";
     public const string Voice3 = "Voice3";
@@ -41,6 +44,11 @@ public static class SoundNames
     public const string GameOver = "GameOver";
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
+
+    // The level's powers.
+    public const string FireWall = "FireWall";
+    public const string AirSupportCall = "AirSupportCall";
+    public const string JetFlyby = "JetFlyby";
 
     /// <summary>The robot barks, for lists that pick one (voice-overs, the player's notes).</summary>
     public static IReadOnlyList<string> voices { get; } = [Voice1, Voice2, Voice3, Voice4, Voice5, Voice6];

@@ -31,6 +31,11 @@ public static class SandboxArena
         Slab("Wall Left", new Vector3(-halfLength - 0.75f, 0.6f, 0f), new Vector3(0.5f, 1.2f, (halfDepth * 2f) + 2f), wall);
         Slab("Wall Right", new Vector3(halfLength + 0.75f, 0.6f, 0f), new Vector3(0.5f, 1.2f, (halfDepth * 2f) + 2f), wall);
 
+        // Shots leave play once past the end walls.
+        var bounds = new GameObject("Bounds").AddComponent<Gearfist.Level.ArenaBounds>();
+        bounds.minX = -halfLength - 1f;
+        bounds.maxX = halfLength + 1f;
+
         // The walls are low for the camera; these hold a jump or a throw that would clear them.
         float guardY = ArenaLayout.guardHeight * 0.5f;
         float length = (halfLength * 2f) + 2f;

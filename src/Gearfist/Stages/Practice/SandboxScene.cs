@@ -4,7 +4,9 @@ using Gearfist.Content.Controls;
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Props;
 using Gearfist.Content.Sounds;
+using Gearfist.Content.Weapons;
 using Gearfist.Controls;
+using Gearfist.Hud;
 
 namespace Gearfist.Stages.Practice;
 
@@ -29,6 +31,8 @@ public static class SandboxScene
         // The controls come before the robot, which looks for the stick as it wakes.
         new GameObject("Input Manager").AddComponent<InputManager>();
         TouchScreenControls.Build();
+        // The special moves talk to the level's interface: here it only runs their buttons.
+        new GameObject("Practice Interface") { tag = GameTags.Ingamegui }.AddComponent<IngameGui>();
 
         var player = SpawnPlayer(1, playerStart);
         TargetDummy[] dummies =
@@ -43,6 +47,12 @@ public static class SandboxScene
         PropBuilder.Crate("Crate A", new Vector3(-1f, 0f, -2.2f), pickup);
         PropBuilder.Crate("Crate B", new Vector3(-4.2f, 0f, 2.1f), pickup);
         PropBuilder.Barrel("Barrel", new Vector3(-8f, 0f, 0.6f), pickup);
+
+        // Weapons to try: a swing, a smash and a gun, laid out between the dummies.
+        // They lie on the far side of the lane, clear of the on-screen controls.
+        WeaponPickups.Place(null, WeaponCatalog.pipe, new Vector3(3.5f, 0f, -0.8f));
+        WeaponPickups.Place(null, WeaponCatalog.hammer, new Vector3(-4.2f, 0f, -0.4f));
+        WeaponPickups.Place(null, WeaponCatalog.blaster, new Vector3(5.5f, 0f, -1.8f));
 
         CameraRig.Build(player.transform);
 

@@ -1,0 +1,100 @@
+using Gearfist.Core;
+using Gearfist.Platform.Rendering;
+
+namespace Gearfist.Fighters;
+
+/// <summary>
+/// Shows that a unit is frozen while time stands still: its parts take an icy tint that
+/// shimmers, and get their own look back the frame the clock runs again. The tinted materials
+/// are made once, the first time they are needed, so a freeze allocates nothing per frame.
+/// </summary>
+public sealed class FreezeShimmer : Behaviour
+{
+    public Color tint = new(0.55f, 0.8f, 1f);
+
+    /// <summary>How strongly the tint glows at the top of a shimmer, and at its bottom.</summary>
+    public float glowHigh = 0.55f;
+    public float glowLow = 0.2f;
+
+    /// <summary>Shimmers a second.</summary>
+    public float shimmerRate = 2.5f;
+
+    /// <summary>How much of the part's own colour shows through the ice.</summary>
+    public float ownColour = 0.45f;
+
+    Renderer[] parts = [];
+    Material?[] own = [];
+    Material[] frozen = [];
+    float phase;
+
+    public bool showing { get; private set; }
+
+    protected override void Start()
+    {
+        parts = GetComponentsInChildren<Renderer>(true);
+        // Units side by side shimmer out of step; taken from where the unit stands, not from the
+        // game's dice, so a look never changes how a fight plays out.
+        phase = transform.position.X * 1.7f;
+    }
+
+    protected override void Update()
+    {
+        if (TimeStop.active != showing)
+        {
+            if (TimeStop.active)
+                Freeze();
+            else
+                Thaw();
+        }
+        if (showing)
+            Shimmer();
+    }
+
+    // A unit leaving play mid-freeze (a kill, the level ending) takes its own look with it.
+    protected override void OnDisable()
+    {
+        if (showing)
+            Thaw();
+    }
+
+    void Freeze()
+    {
+        if (frozen.Length != parts.Length)
+        {
+            own = new Material?[parts.Length];
+            frozen = new Material[parts.Length];
+            for (int i = 0; i < parts.Length; i++)
+            {
+                var source = parts[i].material ?? new Material();
+                frozen[i] = source.Clone();
+                frozen[i].color = Color.Lerp(tint, source.color, ownColour);
+            }
+        }
+        for (int i = 0; i < parts.Length; i++)
+        {
+            own[i] = parts[i].material;
+            parts[i].material = frozen[i];
+        }
+        showing = true;
+    }
+
+    void Thaw()
+    {
+        for (int i = 0; i < parts.Length; i++)
+        {
+            // A part whose look was changed meanwhile keeps that change.
+            if (parts[i] is { } part && part.material == frozen[i])
+                part.material = own[i];
+        }
+        showing = false;
+    }
+
+    void Shimmer()
+    {
+        float wave = 0.5f + (0.5f * MathF.Sin((Time.time * shimmerRate * MathF.PI * 2f) + phase));
+        var glow = tint * (glowLow + ((glowHigh - glowLow) * wave));
+        glow.a = 1f;
+        for (int i = 0; i < frozen.Length; i++)
+            frozen[i].emission = glow;
+    }
+}
