@@ -70,6 +70,7 @@ public sealed class HealthSystem : Behaviour
             if (is_enemy && !_once)
             {
                 _once = true;
+                MarkBossDone();
                 enemyDown?.Invoke();
             }
         }
@@ -118,8 +119,19 @@ public sealed class HealthSystem : Behaviour
         if (!is_enemy || TimeStop.active || CurrentHp != 0 || _once)
             return;
         SendMessage(MessageNames.Death, SendMessageOptions.DontRequireReceiver);
+        MarkBossDone();
         enemyDown?.Invoke();
         _once = true;
+    }
+
+    /// <summary>
+    /// A boss felled during a time stop falls only after it, and is beaten then: without this an
+    /// end boss killed in the freeze would leave its level waiting for good.
+    /// </summary>
+    void MarkBossDone()
+    {
+        if (is_Boss)
+            is_Boss_Done = true;
     }
 
     void Die()

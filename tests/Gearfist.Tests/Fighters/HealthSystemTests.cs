@@ -132,6 +132,29 @@ public class HealthSystemTests
         Assert.True(health._once);
     }
 
+    // The boss's fall is what tells the waves that the end boss is beaten, however it falls.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_boss_brought_down_during_a_time_stop_counts_as_beaten_when_it_falls(bool hitAgain)
+    {
+        using var host = HealthStage.Open();
+        var (health, deaths) = HealthStage.Unit("Boss", enemy: true, boss: true, hp: 5);
+        host.Step();
+        PlayerCombat.time_Stopped = true;
+        health.SubstractHealth(9);
+        host.Step();
+        Assert.False(HealthSystem.is_Boss_Done);
+
+        PlayerCombat.time_Stopped = false;
+        if (hitAgain)
+            health.SubstractHealth(1);
+        host.Step();
+
+        Assert.Equal(1, deaths.deaths);
+        Assert.True(HealthSystem.is_Boss_Done);
+    }
+
     [Fact]
     public void The_time_stop_spares_the_player()
     {

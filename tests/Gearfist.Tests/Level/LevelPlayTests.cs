@@ -5,6 +5,7 @@ using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.Loop;
+using Gearfist.Player;
 using Gearfist.Progress;
 
 namespace Gearfist.Tests.Level;
@@ -46,6 +47,26 @@ public class LevelPlayTests
         Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, $"level {level} lost after {frames} frames");
         if (level == 5)
             Assert.True(HealthSystem.is_Boss_Done);
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void An_end_boss_struck_down_while_time_stands_still_still_wins_the_level()
+    {
+        using var host = Game.Level(5, seed: 2);
+        var waves = EngineObject.FindObjectOfType<EnemyWaveSystem>()!;
+        Assert.True(host.StepUntil(() => waves.boss_is_here, frameCap), "the end boss never came");
+        var boss = GameObject.FindGameObjectsWithTag(GameTags.Enemy).Select(e => e.GetComponent<HealthSystem>()!).Single(h => h.is_Boss);
+        // As when the fifth wave's bosses fell during a freeze too: only the end boss can tell.
+        HealthSystem.is_Boss_Done = false;
+
+        PlayerCombat.time_Stopped = true;
+        boss.SubstractHealth(boss.MaxHp);
+        host.Step(30);
+        PlayerCombat.time_Stopped = false;
+
+        Assert.True(host.StepUntil(() => GameManager.is_game_ended, 60 * 10), "the level never ended");
+        Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status);
         AssertNoErrors(host);
     }
 
