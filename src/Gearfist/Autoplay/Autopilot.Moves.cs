@@ -20,7 +20,7 @@ public sealed partial class Autopilot
         {
             Move(Vector2.Zero);
         }
-        if (Time.time < nextPress)
+        if (Time.time < nextPress || HoldForRage(state))
             return;
         nextPress = Time.time + Tuning.pressInterval;
         Strike(chainButton);
@@ -63,9 +63,11 @@ public sealed partial class Autopilot
 
         // In place: turn to it, and strike only what a blow can reach (a flying or already
         // floored robot ignores it; a lying one takes one ground punch).
+        if (standing && UseSpecial(me, foe, state))
+            return;
         Move(FaceTowards(me, at));
         bool worthHitting = standing || (lying && combat!.isFacingTarget(foe.gameObject));
-        if (!worthHitting || Time.time < nextPress)
+        if (!worthHitting || Time.time < nextPress || HoldForRage(state))
             return;
         bool chaining = state is UNITSTATE.PUNCH or UNITSTATE.KICK;
         if (!chaining)

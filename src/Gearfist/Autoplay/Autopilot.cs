@@ -133,6 +133,11 @@ public sealed partial class Autopilot : Behaviour
         }
         if (blow is not null)
         {
+            if (Evade(me, blow, state))
+            {
+                Guard(false);
+                return;
+            }
             var from = blow.transform.position;
             if (blow.lastAttack is { DefenceOverride: true })
             {
@@ -265,6 +270,11 @@ public sealed partial class Autopilot : Behaviour
         {
             INPUTACTION.KICK => GameAction.Kick,
             INPUTACTION.JUMP => GameAction.Jump,
+            INPUTACTION.FLYINGKICK => GameAction.FlyingKick,
+            INPUTACTION.MAGIC => GameAction.Magic,
+            INPUTACTION.HURRICANE => GameAction.Hurricane,
+            INPUTACTION.SWORDACTION => GameAction.SwordAction,
+            INPUTACTION.SUPERSONICATTACK => GameAction.SuperSonic,
             _ => GameAction.Punch,
         };
         hands.Tap(KeyFor(binding));

@@ -104,4 +104,10 @@ public static class AutopilotTuning
 
     /// <summary>How far off in depth an enemy may stand and still close the pincer.</summary>
     public const float pincerDepth = 1.5f;
+
+    /// <summary>The punch chain's link (counting from 0) after which a fresh punch is the rage finisher.</summary>
+    public const int rageAfterLink = 2;
+
+    /// <summary>This many enemies in a move's reach make a crowd worth the hurricane or the sword action.</summary>
+    public const int crowd = 2;
 }

@@ -139,8 +139,10 @@ public class AutopilotTests
     public void With_a_live_input_manager_and_on_screen_controls_it_still_walks_fights_and_guards()
     {
         // A seed whose fight brings a blow the robot cannot beat and must guard.
-        using var fight = new Fight(10, [1, 2], liveControls: true);
+        using var fight = new Fight(24, [1, 2], liveControls: true);
         Assert.NotNull(EngineObject.FindObjectOfType<InputManager>());
+        // Without special moves the blows it cannot beat are met with the guard, not the magic.
+        fight.combat.ExtraCombos.Clear();
 
         fight.RunUntil(() => fight.allDead || fight.combat.isDead);
 

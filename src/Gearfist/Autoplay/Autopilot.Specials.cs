@@ -1,0 +1,134 @@
+using Gearfist.Core;
+using Gearfist.Fighters;
+using Gearfist.Opponents;
+using Gearfist.Player;
+using Tuning = Gearfist.Autoplay.AutopilotTuning;
+
+namespace Gearfist.Autoplay;
+
+/// <summary>
+/// The autopilot's special moves, pressed as a player presses them: the rage finisher whenever a
+/// punch chain offers it, the super-sonic strikes while their button shows, the hurricane and the
+/// sword action when their buttons are open and a crowd stands in reach, and the magic to get
+/// out of a blow it can neither beat nor block. A button held shut is never pressed.
+/// </summary>
+public sealed partial class Autopilot
+{
+    /// <summary>
+    /// Whether to hold back the press that would carry a punch chain past its third blow: the
+    /// chain then ends, and the next, fresh punch is the rage finisher. With time already
+    /// standing still the rage would do nothing, so the chain carries on.
+    /// </summary>
+    bool HoldForRage(UNITSTATE state) =>
+        state == UNITSTATE.PUNCH && combat!.attackNum == Tuning.rageAfterLink && !TimeStop.active
+        && combat.lastAttack is { } running && combat.PunchCombo.Contains(running);
+
+    /// <summary>A special move worth its button now, against <paramref name="foe"/> and whoever stands near; true when it pressed one.</summary>
+    bool UseSpecial(Vector3 me, EnemyAI foe, UNITSTATE state)
+    {
+        if (!FreeForSpecial(state))
+            return false;
+        var extras = combat!.ExtraCombos;
+        if (SpecialGate.superSonicShown && combat.SuperSonicAttacks.Count > 0 && InOwnReach(me, foe, state))
+        {
+            Move(FaceTowards(me, foe.transform.position));
+            PressSpecial(INPUTACTION.SUPERSONICATTACK);
+            return true;
+        }
+        // Frozen enemies take plain blows as well as any; the moves with a cool-down are kept.
+        if (TimeStop.active || extras.Count <= PlayerCombat.swordActionSlot)
+            return false;
+        var hurricane = extras[PlayerCombat.hurricaneSlot];
+        if (!SpecialGate.hurricaneCooling && Around(me, hurricane, PlayerCombat.hurricaneZRange, 0f, out _) >= Tuning.crowd)
+        {
+            Move(FaceTowards(me, foe.transform.position));
+            PressSpecial(INPUTACTION.HURRICANE);
+            return true;
+        }
+        var sword = extras[PlayerCombat.swordActionSlot];
+        if (!SpecialGate.swordCooling)
+        {
+            int ahead = Around(me, sword, PlayerCombat.swordActionZRange, 1f, out bool bossAhead);
+            int behind = Around(me, sword, PlayerCombat.swordActionZRange, -1f, out bool bossBehind);
+            bool forward = ahead >= behind;
+            if ((forward ? ahead : behind) >= Tuning.crowd || (forward ? bossAhead : bossBehind))
+            {
+                Move(new Vector2(forward ? -Tuning.facingTap : Tuning.facingTap, 0f));
+                PressSpecial(INPUTACTION.SWORDACTION);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A blow it can neither beat nor block is on its way: the magic, which no blow gets through,
+    /// floors the attacker when it stands in its reach; else the hurricane when its button is open.
+    /// True when it pressed one.
+    /// </summary>
+    bool Evade(Vector3 me, EnemyAI attacker, UNITSTATE state)
+    {
+        if (!FreeForSpecial(state) || TimeStop.active)
+            return false;
+        var extras = combat!.ExtraCombos;
+        if (extras.Count <= PlayerCombat.swordActionSlot)
+            return false;
+        var at = attacker.transform.position;
+        float side = MathF.Sign(at.X - me.X);
+        if (InBox(me, attacker, extras[PlayerCombat.magicSlot], combat.hitZRange, side == 0f ? 1f : side))
+        {
+            Move(FaceTowards(me, at));
+            PressSpecial(INPUTACTION.MAGIC);
+            return true;
+        }
+        if (!SpecialGate.hurricaneCooling && InBox(me, attacker, extras[PlayerCombat.hurricaneSlot], PlayerCombat.hurricaneZRange, 0f))
+        {
+            Move(FaceTowards(me, at));
+            PressSpecial(INPUTACTION.HURRICANE);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Special moves are taken only on the ground with the hands free, and the robot carries no weapon to drop them for.</summary>
+    bool FreeForSpecial(UNITSTATE state) =>
+        state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND && combat is { isGrounded: true, currentWeapon: null }
+        && movement is not { jumpInProgress: true } && Time.time >= nextPress;
+
+    /// <summary>
+    /// How many standing enemies <paramref name="move"/>'s box covers on the side
+    /// <paramref name="side"/> (+1 towards +x, −1 towards −x, 0 for a box round the robot);
+    /// <paramref name="boss"/> tells whether a boss is among them.
+    /// </summary>
+    int Around(Vector3 me, DamageObject move, float depth, float side, out bool boss)
+    {
+        int count = 0;
+        boss = false;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i].GetComponent<EnemyAI>();
+            if (e is null || e.isDead || !Standing(e) || !InBox(me, e, move, depth, side))
+                continue;
+            count++;
+            boss |= e.GetComponent<HealthSystem>() is { is_Boss: true };
+        }
+        return count;
+    }
+
+    /// <summary>Whether <paramref name="move"/> thrown towards <paramref name="side"/> would reach <paramref name="e"/>.</summary>
+    static bool InBox(Vector3 me, EnemyAI e, DamageObject move, float depth, float side)
+    {
+        var at = e.transform.position;
+        float girth = (e.capsule?.radius ?? 0f) * e.transform.lossyScale.X;
+        float centre = me.X + (move.collDistance * side);
+        float halfX = (move.CollSize / 2f) + girth - Tuning.reachMargin;
+        float halfZ = (depth / 2f) + girth - Tuning.reachMargin;
+        return MathF.Abs(at.X - centre) <= halfX && MathF.Abs(at.Z - me.Z) <= halfZ;
+    }
+
+    void PressSpecial(INPUTACTION action)
+    {
+        nextPress = Time.time + Tuning.pressInterval;
+        Strike(action);
+    }
+}
