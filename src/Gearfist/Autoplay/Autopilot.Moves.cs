@@ -71,7 +71,7 @@ public sealed partial class Autopilot
             return;
         bool chaining = state is UNITSTATE.PUNCH or UNITSTATE.KICK;
         if (!chaining)
-            chainButton = lying || ChainRoll() >= Tuning.kickChainChance ? INPUTACTION.PUNCH : INPUTACTION.KICK;
+            chainButton = lying || combat!.currentWeapon is not null || ChainRoll() >= Tuning.kickChainChance ? INPUTACTION.PUNCH : INPUTACTION.KICK;
         nextPress = Time.time + Tuning.pressInterval;
         Strike(chainButton);
     }
@@ -128,11 +128,52 @@ public sealed partial class Autopilot
         return true;
     }
 
-    /// <summary>The one of <paramref name="found"/> nearest along the lane, within foraging reach.</summary>
-    static T? Nearest<T>(List<T> found, Vector3 me) where T : Component
+    /// <summary>
+    /// With empty hands and no enemy close, walks over to a weapon lying near and takes it up
+    /// (a punch beside it does). True when it went for one this frame.
+    /// </summary>
+    bool FetchWeapon(Vector3 me)
+    {
+        if (combat!.currentWeapon is not null || NearestStanding(me) < Tuning.safeDistance)
+            return false;
+        FindObjectsOfType(weapons);
+        var lying = Nearest(weapons, me, Tuning.weaponReach);
+        weapons.Clear();
+        if (lying is null)
+            return false;
+        var at = lying.transform.position;
+        if (combat.itemInRange is not null)
+        {
+            Move(Vector2.Zero);
+            if (Time.time >= nextPress)
+            {
+                nextPress = Time.time + Tuning.pressInterval;
+                Strike(INPUTACTION.PUNCH);
+            }
+            return true;
+        }
+        Move(new Vector2(-Push(at.X - me.X), -Push(at.Z - me.Z)));
+        return true;
+    }
+
+    /// <summary>How far along the lane the nearest standing enemy is, or infinity with none.</summary>
+    float NearestStanding(Vector3 me)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i].GetComponent<EnemyAI>();
+            if (e is not null && !e.isDead && Standing(e))
+                best = MathF.Min(best, Vector3.Distance(e.transform.position, me));
+        }
+        return best;
+    }
+
+    /// <summary>The one of <paramref name="found"/> nearest along the lane, within <paramref name="reach"/>.</summary>
+    static T? Nearest<T>(List<T> found, Vector3 me, float reach = Tuning.forageReach) where T : Component
     {
         T? best = null;
-        float bestDistance = Tuning.forageReach;
+        float bestDistance = reach;
         for (int i = 0; i < found.Count; i++)
         {
             float d = MathF.Abs(found[i].transform.position.X - me.X);

@@ -102,12 +102,14 @@ public sealed partial class Autopilot
         float dx = at.X - me.X;
         if (state is UNITSTATE.PUNCH or UNITSTATE.KICK && dx != 0f && MathF.Sign(dx) != (int)combat!.lastAttackDirection)
             return false;
-        var punches = combat!.PunchCombo;
-        if (punches.Count == 0)
-            return false;
-        var fist = punches[0];
         float girth = (e.capsule?.radius ?? 0f) * e.transform.lossyScale.X;
-        float reachX = fist.collDistance + (fist.CollSize / 2f) + girth - Tuning.reachMargin;
+        // A gun's shot flies along the lane: anyone ahead on the robot's line is in reach.
+        if (combat!.currentWeapon is { fires: true })
+            return MathF.Abs(dx) <= Tuning.shotReach && MathF.Abs(at.Z - me.Z) <= Tuning.lineUpDepth + girth;
+        var blow = combat.currentWeapon?.damageObject ?? (combat.PunchCombo.Count > 0 ? combat.PunchCombo[0] : null);
+        if (blow is null)
+            return false;
+        float reachX = blow.collDistance + (blow.CollSize / 2f) + girth - Tuning.reachMargin;
         float reachZ = (combat.hitZRange / 2f) + girth - Tuning.reachMargin;
         return MathF.Abs(dx) <= reachX && MathF.Abs(at.Z - me.Z) <= reachZ;
     }

@@ -90,9 +90,9 @@ public sealed partial class Autopilot
         return false;
     }
 
-    /// <summary>Special moves are taken only on the ground with the hands free, and the robot carries no weapon to drop them for.</summary>
+    /// <summary>Special moves are taken only on the ground with the hands free.</summary>
     bool FreeForSpecial(UNITSTATE state) =>
-        state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND && combat is { isGrounded: true, currentWeapon: null }
+        state is UNITSTATE.IDLE or UNITSTATE.WALK or UNITSTATE.DEFEND && combat is { isGrounded: true }
         && movement is not { jumpInProgress: true } && Time.time >= nextPress;
 
     /// <summary>

@@ -53,6 +53,7 @@ public sealed partial class Autopilot : Behaviour
     readonly List<UIButton> buttons = [];
     readonly List<HealthPickup> pickups = [];
     readonly List<BreakableObject> breakables = [];
+    readonly List<WeaponPickup> weapons = [];
 
     GameObject? player;
     PlayerCombat? combat;
@@ -104,7 +105,7 @@ public sealed partial class Autopilot : Behaviour
             // The next wave waits further on, behind a barrier that opens once this one is beaten.
             target = null;
             Guard(false);
-            if (!Forage(me))
+            if (!FetchWeapon(me) && !Forage(me))
                 Move(new Vector2(Tuning.searchPush, 0f));
             return;
         }
@@ -169,7 +170,7 @@ public sealed partial class Autopilot : Behaviour
             Move(Vector2.Zero);
             return;
         }
-        if (state is UNITSTATE.IDLE or UNITSTATE.WALK && EscapePincer(me))
+        if (state is UNITSTATE.IDLE or UNITSTATE.WALK && (EscapePincer(me) || FetchWeapon(me)))
             return;
         Engage(me, foe, state);
     }

@@ -110,4 +110,13 @@ public static class AutopilotTuning
 
     /// <summary>This many enemies in a move's reach make a crowd worth the hurricane or the sword action.</summary>
     public const int crowd = 2;
+
+    /// <summary>How far along the lane it walks for a weapon lying there.</summary>
+    public const float weaponReach = 6f;
+
+    /// <summary>It fetches a weapon only while every standing enemy is at least this far off.</summary>
+    public const float safeDistance = 3.5f;
+
+    /// <summary>How far ahead along its line a gun's shot is worth firing.</summary>
+    public const float shotReach = 7f;
 }

@@ -3,6 +3,7 @@ using Gearfist.Autoplay;
 using Gearfist.Content.Controls;
 using Gearfist.Content.Enemies;
 using Gearfist.Content.Props;
+using Gearfist.Content.Weapons;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Core;
@@ -330,5 +331,25 @@ public class AutopilotTests
         Assert.True(jumped, "it never jumped out");
         float x = fight.player.transform.position.X;
         Assert.Equal(MathF.Sign(left.transform.position.X - x), MathF.Sign(right.transform.position.X - x));
+    }
+
+    [Fact]
+    public void It_takes_up_a_weapon_lying_near_and_wears_it_out_on_the_enemy()
+    {
+        // A brute, tough enough to outlast the pipe.
+        using var fight = new Fight(5, [3]);
+        var enemy = fight.enemies[0];
+        Opponents.EnemyStage.Passive(enemy);
+        enemy.transform.position = new Vector3(-9f, 0f, 0f);
+        WeaponPickups.Place(null, WeaponCatalog.pipe, new Vector3(0f, 0f, -1f));
+        var enemyHealth = enemy.GetComponent<HealthSystem>()!;
+
+        fight.RunUntil(() => fight.combat.currentWeapon is not null, 5);
+        Assert.NotNull(fight.combat.currentWeapon);
+        fight.RunUntil(() => fight.combat.currentWeapon is null, 10);
+
+        Assert.Null(fight.combat.currentWeapon);
+        Assert.True(enemyHealth.CurrentHp <= enemyHealth.MaxHp - WeaponCatalog.pipe.damage, $"the pipe never landed: enemy at {enemyHealth.CurrentHp} HP");
+        fight.AssertNoErrors();
     }
 }

@@ -1,6 +1,7 @@
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Controls;
+using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Menus;
@@ -47,6 +48,43 @@ public class LevelPlayTests
         Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, $"level {level} lost after {frames} frames");
         if (level == 5)
             Assert.True(HealthSystem.is_Boss_Done);
+        AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void The_autopilot_plays_the_rage_and_the_special_moves_and_never_presses_a_shut_button()
+    {
+        var host = Game.Level(10, seed: 1);
+        using var _ = host;
+        var gui = EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!;
+        var pressed = new List<(INPUTACTION action, float at)>();
+        int frozenFrames = 0;
+        InputManager.onCombatInputEvent += action => pressed.Add((action, Time.time));
+        int frames = 0;
+        while (frames++ < frameCap && !GameManager.is_game_ended)
+        {
+            host.Step();
+            if (TimeStop.active)
+                frozenFrames++;
+        }
+        // Its button is shut from one use until its cool-down has drained.
+        var early = new List<string>();
+        foreach (var (action, cooldown) in new[] { (INPUTACTION.HURRICANE, gui.waitTime_For_Hurricane), (INPUTACTION.SWORDACTION, gui.waitTime_For_Sword) })
+        {
+            var times = pressed.Where(p => p.action == action).Select(p => p.at).ToList();
+            for (int i = 1; i < times.Count; i++)
+            {
+                if (times[i] - times[i - 1] < cooldown - (1f / 60f))
+                    early.Add($"{action} at {times[i]:0.00}, {times[i] - times[i - 1]:0.00} s after the last");
+            }
+        }
+
+        Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, $"level lost after {frames} frames");
+        Assert.True(frozenFrames > 60 * 3, $"time stood still only {frozenFrames} frames: no rage");
+        Assert.Contains(pressed, p => p.action == INPUTACTION.SUPERSONICATTACK);
+        Assert.Contains(pressed, p => p.action == INPUTACTION.HURRICANE);
+        Assert.Contains(pressed, p => p.action == INPUTACTION.SWORDACTION);
+        Assert.Empty(early);
         AssertNoErrors(host);
     }
 
