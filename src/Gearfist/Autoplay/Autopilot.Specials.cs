@@ -1,5 +1,7 @@
 using Gearfist.Core;
+using Gearfist.Controls.Bindings;
 using Gearfist.Fighters;
+using Gearfist.Hud;
 using Gearfist.Opponents;
 using Gearfist.Player;
 using Tuning = Gearfist.Autoplay.AutopilotTuning;
@@ -130,5 +132,39 @@ public sealed partial class Autopilot
     {
         nextPress = Time.time + Tuning.pressInterval;
         Strike(action);
+    }
+
+    /// <summary>
+    /// The instant-kill power, while the interface shows one left: kept for a tight spot, a badly
+    /// hurt robot among enemies or a pack of bosses. Pressed on its button, or with hands its key.
+    /// True when it pressed it.
+    /// </summary>
+    bool UsePower(Vector3 me)
+    {
+        if (Time.time < nextPower)
+            return false;
+        if (gui is not { destroyed: false })
+            gui = FindObjectOfType<IngameGui>();
+        if (gui is null || gui.total_power_packs <= 0 || health is null)
+            return false;
+        int standing = 0, bosses = 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i].GetComponent<EnemyAI>();
+            if (e is null || e.isDead || Vector3.Distance(e.transform.position, me) > Tuning.powerReach)
+                continue;
+            standing++;
+            if (e.GetComponent<HealthSystem>() is { is_Boss: true })
+                bosses++;
+        }
+        bool cornered = health.fraction <= Tuning.powerWhenHealthBelow && standing >= Tuning.crowd;
+        if (!cornered && bosses < Tuning.crowd)
+            return false;
+        nextPower = Time.time + Tuning.powerPause;
+        if (hands is not null)
+            hands.Tap(KeyFor(GameAction.Power));
+        else
+            gui.power_button?.Press();
+        return true;
     }
 }

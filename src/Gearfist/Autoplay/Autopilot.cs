@@ -2,6 +2,7 @@ using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Core;
 using Gearfist.Fighters;
+using Gearfist.Hud;
 using Gearfist.Level;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
@@ -71,6 +72,8 @@ public sealed partial class Autopilot : Behaviour
     float nextJump;
     float detourUntil = float.NegativeInfinity;
     float airPush;
+    float nextPower;
+    IngameGui? gui;
     float stalledFor;
     Vector3 lastPosition;
     int chainsStarted;
@@ -110,6 +113,7 @@ public sealed partial class Autopilot : Behaviour
             return;
         }
 
+        UsePower(me);
         var foe = PickTarget(me);
         target = foe?.gameObject;
         var state = playerState?.currentState ?? UNITSTATE.IDLE;

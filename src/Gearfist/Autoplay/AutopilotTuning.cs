@@ -119,4 +119,13 @@ public static class AutopilotTuning
 
     /// <summary>How far ahead along its line a gun's shot is worth firing.</summary>
     public const float shotReach = 7f;
+
+    /// <summary>At or below this share of its health, among a crowd, it calls the instant-kill power.</summary>
+    public const float powerWhenHealthBelow = 0.35f;
+
+    /// <summary>Enemies this close count for the power's call.</summary>
+    public const float powerReach = 6f;
+
+    /// <summary>After calling the power it waits this long (the fire burns a few seconds) before it would call another.</summary>
+    public const float powerPause = 10f;
 }

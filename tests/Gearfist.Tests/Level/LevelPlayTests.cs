@@ -52,11 +52,13 @@ public class LevelPlayTests
     }
 
     [Fact]
-    public void The_autopilot_plays_the_rage_and_the_special_moves_and_never_presses_a_shut_button()
+    public void The_autopilot_plays_the_rage_the_special_moves_and_the_power_and_never_presses_a_shut_button()
     {
-        var host = Game.Level(10, seed: 1);
+        // Level 15's tenth wave is two bosses: the tight spot the one power of a fresh save is kept for.
+        var host = Game.Level(15, seed: 1);
         using var _ = host;
         var gui = EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!;
+        Assert.True(host.StepUntil(() => gui.total_power_packs == 1, 60), "a fresh save shows no power to try");
         var pressed = new List<(INPUTACTION action, float at)>();
         int frozenFrames = 0;
         InputManager.onCombatInputEvent += action => pressed.Add((action, Time.time));
@@ -85,6 +87,7 @@ public class LevelPlayTests
         Assert.Contains(pressed, p => p.action == INPUTACTION.HURRICANE);
         Assert.Contains(pressed, p => p.action == INPUTACTION.SWORDACTION);
         Assert.Empty(early);
+        Assert.Equal(0, gui.total_power_packs);
         AssertNoErrors(host);
     }
 
