@@ -28,5 +28,7 @@ public static class GameStatics
         Control_Switcher.ResetStatics();
         Fade_Manager_F.ResetStatics();
         GlobalAudioPlayer.ResetStatics();
+        slowMotionManager.ResetStatics();
+        CamSlowMotionDelay.ResetStatics();
     }
 }
