@@ -173,6 +173,7 @@ public static class EnemyRoster
         var bridge = model.AddComponent<UnitAnimator>();
         if (Resources.Load<GameObject>(HitEffect.resourceName) is { } sparks)
             bridge.HitEffect = sparks;
+        ImpactTuning.Add(model);
 
         var health = root.AddComponent<HealthSystem>();
         health.is_enemy = true;
