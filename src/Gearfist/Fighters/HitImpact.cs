@@ -17,6 +17,13 @@ public sealed class HitImpact : Behaviour
     /// <summary>A blow doing at least this much damage reads heavy.</summary>
     public int heavyDamage = 12;
 
+    /// <summary>
+    /// How far in front of the struck body's middle the blow shows: out towards the attacker and
+    /// towards the camera, so the sparks are not born hidden inside the robot.
+    /// </summary>
+    public float towardsAttacker = 0.35f;
+    public float towardsView = 0.3f;
+
     public ParticleSystem? sparks;
     public ParticleSystem? blockSparks;
     public ParticleSystem? burst;
@@ -32,6 +39,13 @@ public sealed class HitImpact : Behaviour
         floors || d.knockDown ? ImpactWeight.KnockDown
         : d.damage >= heavyDamage ? ImpactWeight.Heavy
         : ImpactWeight.Light;
+
+    /// <summary>The point on the struck body's surface for a blow aimed at <paramref name="aim"/> from <paramref name="attackerX"/>.</summary>
+    public Vector3 Contact(Vector3 aim, float attackerX)
+    {
+        float side = attackerX > aim.X ? 1f : attackerX < aim.X ? -1f : 0f;
+        return aim + new Vector3(side * towardsAttacker, 0f, towardsView);
+    }
 
     public void Show(ImpactWeight weight, Vector3 at)
     {

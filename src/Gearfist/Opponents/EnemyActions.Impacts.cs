@@ -39,8 +39,14 @@ public partial class EnemyActions
             return;
         }
         bool kills = GetComponent<HealthSystem>() is { } health && health.CurrentHp <= d.damage;
-        shown.Show(shown.Weigh(d, floors: kills), at);
+        shown.Show(shown.Weigh(d, floors: kills), shown.Contact(at, AttackerX(d)));
     }
 
-    void ShowBlock(DamageObject d) => Impact?.Show(ImpactWeight.Blocked, ImpactPoint(d));
+    void ShowBlock(DamageObject d)
+    {
+        if (Impact is { } shown)
+            shown.Show(ImpactWeight.Blocked, shown.Contact(ImpactPoint(d), AttackerX(d)));
+    }
+
+    float AttackerX(DamageObject d) => d.inflictor?.transform.position.X ?? transform.position.X;
 }

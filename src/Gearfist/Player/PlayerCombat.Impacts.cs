@@ -35,8 +35,14 @@ public sealed partial class PlayerCombat
             return;
         bool floors = hitKnockDownCount >= knockdownHitCount || d.knockDown || !IsGrounded()
             || (GetComponent<HealthSystem>() is { } health && health.CurrentHp <= d.damage);
-        shown.Show(shown.Weigh(d, floors), ImpactPoint(d));
+        shown.Show(shown.Weigh(d, floors), shown.Contact(ImpactPoint(d), AttackerX(d)));
     }
 
-    void ShowBlock(DamageObject d) => Impact?.Show(ImpactWeight.Blocked, ImpactPoint(d));
+    void ShowBlock(DamageObject d)
+    {
+        if (Impact is { } shown)
+            shown.Show(ImpactWeight.Blocked, shown.Contact(ImpactPoint(d), AttackerX(d)));
+    }
+
+    float AttackerX(DamageObject d) => d.inflictor?.transform.position.X ?? transform.position.X;
 }

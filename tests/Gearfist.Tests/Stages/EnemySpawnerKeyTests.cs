@@ -56,7 +56,11 @@ public class EnemySpawnerKeyTests
         enemy.enemyState = Gearfist.Core.UNITSTATE.IDLE;
         enemy.Hit(blow);
         Assert.True(impact.sparks.particleCount > 0);
-        Assert.Equal(enemy.transform.position.X, impact.sparks.transform.position.X, 3);
+        // On the enemy's face towards the one who struck it, not inside its body.
+        float playerX = GameObject.FindWithTag("Player")!.transform.position.X;
+        float fromEnemy = impact.sparks.transform.position.X - enemy.transform.position.X;
+        Assert.Equal(MathF.Sign(playerX - enemy.transform.position.X), MathF.Sign(fromEnemy));
+        Assert.InRange(MathF.Abs(fromEnemy), 0.2f, 0.5f);
         // The fight makes no new objects for its sparks: the enemy's own emitters are reused.
         Assert.Null(GameObject.Find(HitEffect.resourceName + "(Clone)"));
 

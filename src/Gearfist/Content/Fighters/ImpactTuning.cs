@@ -19,13 +19,13 @@ public static class ImpactTuning
     public static ImpactLook[] Looks() =>
     [
         // Light: a small spray and a quick wink.
-        new() { sparks = 14, sparkSize = 0.1f, sparkSpeed = 3f, sparkSpeedMax = 6f, burstSize = 0.45f, flashStrength = 0.45f, flashSeconds = 0.07f },
+        new() { sparks = 14, sparkSize = 0.1f, sparkSpeed = 3f, sparkSpeedMax = 6f, burstSize = 0.45f, flashStrength = 0.3f, flashSeconds = 0.07f },
         // Heavy: more, bigger, faster sparks and a fuller flash.
-        new() { sparks = 26, sparkSize = 0.13f, sparkSpeed = 4f, sparkSpeedMax = 8f, burstSize = 0.75f, flashStrength = 0.65f, flashSeconds = 0.1f },
+        new() { sparks = 26, sparkSize = 0.13f, sparkSpeed = 4f, sparkSpeedMax = 8f, burstSize = 0.75f, flashStrength = 0.5f, flashSeconds = 0.1f },
         // Knock-down: a burst of sparks, the fighter blanched nearly white, and a boom under the blow.
-        new() { sparks = 40, sparkSize = 0.16f, sparkSpeed = 5f, sparkSpeedMax = 10f, burstSize = 1.1f, flashStrength = 0.85f, flashSeconds = 0.14f, sound = SoundNames.HeavyHit },
+        new() { sparks = 40, sparkSize = 0.16f, sparkSpeed = 5f, sparkSpeedMax = 10f, burstSize = 1.1f, flashStrength = 0.8f, flashSeconds = 0.14f, sound = SoundNames.HeavyHit },
         // Blocked: fewer, slower, blue sparks off the guard and a cold glint.
-        new() { sparks = 12, sparkSize = 0.09f, sparkSpeed = 2f, sparkSpeedMax = 4.5f, burstSize = 0.55f, flashColor = blockFlash, flashStrength = 0.4f, flashSeconds = 0.06f },
+        new() { sparks = 12, sparkSize = 0.09f, sparkSpeed = 2f, sparkSpeedMax = 4.5f, burstSize = 0.55f, flashColor = blockFlash, flashStrength = 0.3f, flashSeconds = 0.06f },
     ];
 
     /// <summary>Gives a fighter's <paramref name="model"/> its impact effects.</summary>
@@ -62,6 +62,9 @@ public static class ImpactTuning
         sparks.gravityModifier = 0.7f;
         sparks.drag = 0.05f;
         sparks.startColor = color;
+        // Painted over rather than added to what lies behind: added light vanishes against the
+        // bright arenas (sand, snow), where the fights need their sparks as much.
+        sparks.additive = false;
         sparks.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.15f);
         return sparks;
     }
