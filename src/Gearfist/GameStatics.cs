@@ -30,5 +30,7 @@ public static class GameStatics
         Fade_Manager_F.ResetStatics();
         GlobalAudioPlayer.ResetStatics();
         SpecialGate.ResetStatics();
+        slowMotionManager.ResetStatics();
+        CamSlowMotionDelay.ResetStatics();
     }
 }

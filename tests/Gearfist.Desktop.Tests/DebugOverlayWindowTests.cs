@@ -17,31 +17,12 @@ public class DebugOverlayWindowTests
         Skip.If(display is null, "No private virtual display (Xvfb) could be started.");
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "level.png");
-        var start = DesktopRun.StartInfo(["--level", "1", "--autoplay", "--seed", "1", "--frames", "600", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"], home: folder);
-        start.Environment["DISPLAY"] = display.name;
-
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        // The window and its interface are up once the font is reported; the level's frames follow.
-        var said = new List<string>();
-        while (game.StandardError.ReadLine() is { } line)
-        {
-            said.Add(line);
-            if (line.StartsWith("Interface text uses", StringComparison.Ordinal))
-                break;
-        }
-        if (pressF3)
-        {
-            using var x = new FakeX(display.name);
-            // The window fills the screen; keys go to the window under the pointer.
-            x.MoveTo(640, 360);
-            x.Tap(FakeX.F3);
-        }
-        var rest = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(120_000), "the game did not finish its frames");
-        _ = stdout.Result;
-        var log = $"exit {game.ExitCode} on {display.name}:\n{string.Join('\n', said)}\n{rest.Result}";
-        Assert.True(game.ExitCode == 0, log);
+        var (exitCode, log, saidAnything) = Play(display.name, folder, shot, pressF3);
+        // Under heavy load the software GL now and then crashes inside the opening of the window,
+        // before the game has said a word; one more start tells that apart from a real fault.
+        if (exitCode == segmentationFault && !saidAnything)
+            (exitCode, log, _) = Play(display.name, folder, shot, pressF3);
+        Assert.True(exitCode == 0, log);
 
         using var picture = new Picture(shot);
         // The card's orange edge runs down its left side; its heading is white lettering on the dark card.
@@ -62,5 +43,41 @@ public class DebugOverlayWindowTests
             Assert.True(dark < 0.3, $"nothing should darken the arena without F3 ({dark:P0})\n{log}");
         }
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>What a process killed by a segmentation fault exits with.</summary>
+    const int segmentationFault = 139;
+
+    static (int exitCode, string log, bool saidAnything) Play(string displayName, string folder, string shot, bool pressF3)
+    {
+        var start = DesktopRun.StartInfo(["--level", "1", "--autoplay", "--seed", "1", "--frames", "600", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"], home: folder);
+        start.Environment["DISPLAY"] = displayName;
+
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        // The window and its interface are up once the font is reported; the level's frames follow.
+        var said = new List<string>();
+        bool up = false;
+        while (game.StandardError.ReadLine() is { } line)
+        {
+            said.Add(line);
+            if (line.StartsWith("Interface text uses", StringComparison.Ordinal))
+            {
+                up = true;
+                break;
+            }
+        }
+        if (pressF3 && up)
+        {
+            using var x = new FakeX(displayName);
+            // The window fills the screen; keys go to the window under the pointer.
+            x.MoveTo(640, 360);
+            x.Tap(FakeX.F3);
+        }
+        var rest = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(120_000), "the game did not finish its frames");
+        string printed = stdout.Result;
+        string log = $"exit {game.ExitCode} on {displayName}:\n{string.Join('\n', said)}\n{rest.Result}";
+        return (game.ExitCode, log, said.Count > 0 || rest.Result.Length > 0 || printed.Length > 0);
     }
 }

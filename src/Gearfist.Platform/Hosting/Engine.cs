@@ -29,6 +29,7 @@ public sealed class Engine : IDisposable
         clock = options.clock;
         time = new GameTime(options.realtime);
         random = new RandomGenerator(options.seed);
+        effectsRandom = new RandomGenerator(unchecked(options.seed ^ effectsSeedMix));
         objects = new ObjectRegistry(this);
         scheduler = new Scheduler(time, log);
         coroutines = new CoroutineRunner(time, log);
@@ -62,6 +63,14 @@ public sealed class Engine : IDisposable
     public GameTime time { get; }
 
     public RandomGenerator random { get; }
+
+    /// <summary>
+    /// The draws of looks only (particles): kept apart from <see cref="random"/>, so a spark more or
+    /// less never changes what a seeded run plays out.
+    /// </summary>
+    public RandomGenerator effectsRandom { get; }
+
+    const int effectsSeedMix = 0x2F6A1C3B;
 
     public ObjectRegistry objects { get; }
 

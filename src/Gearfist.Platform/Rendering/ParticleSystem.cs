@@ -106,7 +106,7 @@ public sealed class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         EnsureCapacity();
-        var random = (gameObject?.engine ?? Engine.Current).random;
+        var random = (gameObject?.engine ?? Engine.Current).effectsRandom;
         for (int i = 0; i < count && alive < particles.Length; i++)
             particles[alive++] = Spawn(random);
     }

@@ -21,6 +21,15 @@ public sealed class CamShake : Behaviour
     public bool randomize;
     public float time = 0.5f;
 
+    /// <summary>
+    /// How far a shake of the asked intensity goes, before <see cref="multiplier"/>; none: as asked.
+    /// Lets a designer give light taps a visible jolt while the heaviest asks stay bearable.
+    /// </summary>
+    public AnimationCurve? strength;
+
+    /// <summary>The furthest overlapping shakes may take the camera together; 0 leaves them unbounded.</summary>
+    public float maxOffset;
+
     struct Running
     {
         public float t;
@@ -33,11 +42,21 @@ public sealed class CamShake : Behaviour
     int count;
     Vector3 restPosition;
     bool hasRest;
+    Vector3 frameSign = Vector3.One;
+    int signFrame = -1;
+    CameraFollow? rig;
 
     /// <summary>How many shakes are playing now.</summary>
     public int activeShakes => count;
 
-    protected override void Awake() => CaptureRest();
+    /// <summary>Where the shakes have put the camera, from its rest under the rig.</summary>
+    public Vector3 offset => transform.localPosition - restPosition;
+
+    protected override void Awake()
+    {
+        CaptureRest();
+        rig = transform.parent?.GetComponent<CameraFollow>();
+    }
 
     /// <summary>The named message fighters send; a missing shake component simply leaves the camera still.</summary>
     public void Shake(float intensity) => DoShake(intensity);
@@ -45,8 +64,15 @@ public sealed class CamShake : Behaviour
     public void DoShake(float scale)
     {
         CaptureRest();
-        var sign = new Vector3(RandomSign(), RandomSign(), RandomSign());
-        var shake = new Running { t = 0f, scale = scale * multiplier, sign = sign, startFrame = Time.frameCount };
+        // A blow's own jolt and the clip's jolt arrive in the same frame: drawn apart, their signs
+        // could cancel the heavier blow down to nothing.
+        if (Time.frameCount != signFrame)
+        {
+            frameSign = new Vector3(RandomSign(), RandomSign(), RandomSign());
+            signFrame = Time.frameCount;
+        }
+        float size = strength is null ? scale : MathF.Sign(scale) * strength.Evaluate(MathF.Abs(scale));
+        var shake = new Running { t = 0f, scale = size * multiplier, sign = frameSign, startFrame = Time.frameCount };
         if (count < maxShakes)
         {
             running[count++] = shake;
@@ -93,7 +119,25 @@ public sealed class CamShake : Behaviour
             var sample = new Vector3(camShakeX.Evaluate(shake.t), camShakeY.Evaluate(shake.t), camShakeZ.Evaluate(shake.t)) * shake.scale;
             offset += randomize ? sample * shake.sign : sample;
         }
+        if (maxOffset > 0f && offset.LengthSquared() > maxOffset * maxOffset)
+            offset *= maxOffset / offset.Length();
+        if (rig is not null && !rig.destroyed)
+            offset.X = KeepInside(offset.X);
         transform.localPosition = restPosition + offset;
+    }
+
+    /// <summary>
+    /// The rig stops at the arena's limits so the walls sit at the picture's edge; a jolt past them
+    /// would show what lies beyond, so there it swings back inwards instead.
+    /// </summary>
+    float KeepInside(float dx)
+    {
+        float x = rig!.transform.position.X + restPosition.X;
+        float lowest = rig.lowestX;
+        float highest = rig.highestX;
+        if (x + dx > highest || x + dx < lowest)
+            dx = -dx;
+        return Math.Clamp(x + dx, MathF.Min(lowest, x), MathF.Max(highest, x)) - x;
     }
 
     void CaptureRest()

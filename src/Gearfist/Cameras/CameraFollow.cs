@@ -24,6 +24,11 @@ public sealed class CameraFollow : Behaviour
     public float AreaColliderViewOffset;
     public GameObject? Animation_Camera;
 
+    /// <summary>The horizontal span the rig was held to on its last move; a shake keeps to it too.</summary>
+    public float lowestX { get; private set; } = float.NegativeInfinity;
+
+    public float highestX { get; private set; } = float.PositiveInfinity;
+
     // The offset put on last frame: the follow eases from the followed spot, not from the offset one,
     // or the offset would pile up into the damping and push the camera many times as far.
     Vector3 appliedOffset;
@@ -73,6 +78,8 @@ public sealed class CameraFollow : Behaviour
         float lower = UseWaveAreaCollider && CurrentAreaCollider is not null
             ? CurrentAreaCollider.transform.position.X + AreaColliderViewOffset
             : MaxRight;
+        lowestX = lower;
+        highestX = MathF.Max(MinLeft, lower);
         // When a wave's area reaches past the arena's far limit the two bounds cross; the area wins,
         // instead of the camera jumping between the two bounds on alternate frames.
         return MathF.Max(MathF.Min(x, MinLeft), lower);

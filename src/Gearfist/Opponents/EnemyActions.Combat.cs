@@ -90,12 +90,13 @@ public partial class EnemyActions
         if (!d.DefenceOverride && defendableStates.Contains(enemyState) && Random.Range(0, 100) < defendChance)
         {
             Defend();
+            ShowBlock(d);
             return;
         }
 
         var inflictorPosition = d.inflictor?.transform.position ?? transform.position;
         PlaySoundAt(d.hitSFX, transform.position);
-        ShowHitEffectAtPosition(new Vector3(transform.position.X, inflictorPosition.Y + d.collHeight, transform.position.Z));
+        ShowImpact(d);
         ShakeCamera(hitShake);
         if (d.slowMotionEffect)
             Camera.main?.gameObject.SendMessage(slowMotionMessage, slowMotionLength, SendMessageOptions.DontRequireReceiver);
@@ -125,11 +126,10 @@ public partial class EnemyActions
 
     void HitWhileTimeStopped(DamageObject d)
     {
-        var inflictorPosition = d.inflictor?.transform.position ?? transform.position;
         animator?.SetAnimatorTrigger(RandomHitTrigger());
         enemyState = UNITSTATE.HIT;
         PlaySoundAt(d.hitSFX, transform.position);
-        ShowHitEffectAtPosition(new Vector3(transform.position.X, inflictorPosition.Y + d.collHeight, transform.position.Z));
+        ShowImpact(d);
         LookAtTarget(d.inflictor?.transform);
         if (enemyTactic != ENEMYTACTIC.ENGAGE)
             EnemyManager.setAgressive(gameObject);

@@ -124,13 +124,17 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         UpdateHitCounter();
         LastHitTime = Time.time;
         animator?.ShowHitEffect();
+        ShowImpact(d);
 
         if (GetComponent<HealthSystem>() is { } health)
         {
             health.SubstractHealth(d.damage);
-            // The health's death message takes it from here.
+            // The health's death message takes it from here; the blow that fells still sounds.
             if (health.CurrentHp == 0)
+            {
+                PlayVoice(d.hitSFX);
                 return;
+            }
         }
 
         if ((hitKnockDownCount >= knockdownHitCount || !IsGrounded() || d.knockDown) && currentState != UNITSTATE.KNOCKDOWN)
@@ -158,6 +162,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     public void Defend(DamageObject d)
     {
         animator?.ShowDefendEffect();
+        ShowBlock(d);
         PlayVoice(defenceHitSFX);
         animator?.AddForce(FacesAttacker(d) ? -hitKnockBackForce : hitKnockBackForce);
     }

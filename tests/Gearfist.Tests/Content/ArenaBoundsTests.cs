@@ -126,12 +126,12 @@ public class ArenaBoundsTests
     /// leaves it), and where its attacker stands: at the end walls the throw goes into the wall,
     /// at the side walls along it. Each wall gets another of the shipped robots.
     /// </summary>
-    static readonly (string wall, Vector3 at, Vector3 attackerOffset)[] leaning =
+    static readonly (string wall, Vector3 at, Vector3 attackerOffset, Vector3 inwards)[] leaning =
     [
-        ("start", new(RightWallX - EnemyRoster.radius + 0.02f, 0f, 0.5f), new(-1.5f, 0f, 0f)),
-        ("end", new(LeftWallX + EnemyRoster.radius - 0.02f, 0f, 0.5f), new(1.5f, 0f, 0f)),
-        ("back", new(SectionRight(0) - 4f, 0f, -wallZ + EnemyRoster.radius - 0.02f), new(-1.5f, 0f, 0f)),
-        ("front", new(SectionRight(0) - 4f, 0f, wallZ - EnemyRoster.radius + 0.02f), new(-1.5f, 0f, 0f)),
+        ("start", new(RightWallX - EnemyRoster.radius + 0.02f, 0f, 0.5f), new(-1.5f, 0f, 0f), -Vector3.UnitX),
+        ("end", new(LeftWallX + EnemyRoster.radius - 0.02f, 0f, 0.5f), new(1.5f, 0f, 0f), Vector3.UnitX),
+        ("back", new(SectionRight(0) - 4f, 0f, -wallZ + EnemyRoster.radius - 0.02f), new(-1.5f, 0f, 0f), Vector3.UnitZ),
+        ("front", new(SectionRight(0) - 4f, 0f, wallZ - EnemyRoster.radius + 0.02f), new(-1.5f, 0f, 0f), -Vector3.UnitZ),
     ];
 
     /// <summary>Well over the highest knock-down of the shipped robots (about 1.4 m), well under the guards' 8 m.</summary>
@@ -147,10 +147,14 @@ public class ArenaBoundsTests
         GameObject.FindWithTag("Player")!.transform.position = new Vector3(CenterX, 0f, 0f);
         for (int i = 0; i < leaning.Length; i++)
         {
-            var (wall, at, offset) = leaning[i];
+            var (wall, leanAt, offset, inwards) = leaning[i];
             var kind = EnemyRoster.enemies[1 + (i % (EnemyRoster.enemies.Count - 1))];
+            // A robot built larger has a wider capsule: it too leans only a hair into the face.
+            var at = leanAt + (inwards * (EnemyRoster.radius * (kind.scale - 1f)));
             var enemy = EnemyRoster.Build(kind, at);
             enemy.GetComponent<EnemyAI>()!.defendChance = 0f;
+            // The robot as shipped, not as the dice vary it: the throw is the same whatever else drew numbers before.
+            enemy.GetComponent<EnemyAI>()!.randomizeValues = false;
             var attacker = new GameObject("Attacker");
             attacker.transform.position = at + offset;
             host.Step();

@@ -153,7 +153,9 @@ public class SpecialButtonsTests
         Assert.True(Vector3.Distance(follow.AdditionalOffset, offset) < 0.01f, "the camera went back");
         Assert.False(combat.can_not_get_hit);
 
-        // The level's own interface holds the hurricane through its cool-down.
+        // The level's own interface holds the hurricane through its cool-down. The wave is awake
+        // again, so wait for the robot to be free of any blow it took.
+        Assert.True(host.StepUntil(() => combat.playerState!.currentState == UNITSTATE.IDLE && combat.isGrounded, 60 * 5));
         keys.Tap(KeyCode.D);
         host.Step(2);
         Assert.Equal(FighterAnimation.Hurricane, combat.lastAttack!.animTrigger);

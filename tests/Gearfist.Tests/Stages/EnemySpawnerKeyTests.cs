@@ -42,23 +42,31 @@ public class EnemySpawnerKeyTests
         var spawner = GameObject.Find("Enemy Spawner")!.GetComponent<EnemySpawnerKey>()!;
         var enemy = spawner.Spawn().GetComponent<EnemyAI>()!;
         host.Step(2);
+        var impact = enemy.GetComponentInChildren<Gearfist.Fighters.HitImpact>()!;
         var blow = new Gearfist.Core.DamageObject(1, GameObject.FindWithTag("Player")) { hitSFX = "PunchHit" };
 
+        // A block throws its own cold sparks off the guard, never the hot burst of a blow.
         enemy.defendChance = 100f;
         enemy.enemyState = Gearfist.Core.UNITSTATE.IDLE;
         enemy.Hit(blow);
-        Assert.Null(GameObject.Find(HitEffect.resourceName + "(Clone)"));
+        Assert.Equal(0, impact.sparks!.particleCount);
+        Assert.True(impact.blockSparks!.particleCount > 0);
 
         enemy.defendChance = 0f;
         enemy.enemyState = Gearfist.Core.UNITSTATE.IDLE;
         enemy.Hit(blow);
-        var sparks = GameObject.Find(HitEffect.resourceName + "(Clone)");
-        Assert.NotNull(sparks);
-        Assert.Equal(enemy.transform.position.X, sparks.transform.position.X, 3);
-
-        // The burst tidies itself away.
-        host.StepSeconds(1);
+        Assert.True(impact.sparks.particleCount > 0);
+        // On the enemy's face towards the one who struck it, not inside its body.
+        float playerX = GameObject.FindWithTag("Player")!.transform.position.X;
+        float fromEnemy = impact.sparks.transform.position.X - enemy.transform.position.X;
+        Assert.Equal(MathF.Sign(playerX - enemy.transform.position.X), MathF.Sign(fromEnemy));
+        Assert.InRange(MathF.Abs(fromEnemy), 0.2f, 0.5f);
+        // The fight makes no new objects for its sparks: the enemy's own emitters are reused.
         Assert.Null(GameObject.Find(HitEffect.resourceName + "(Clone)"));
+
+        // The burst dies away.
+        host.StepSeconds(1);
+        Assert.Equal(0, impact.sparks.particleCount);
     }
 
     [Fact]

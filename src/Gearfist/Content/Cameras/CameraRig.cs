@@ -34,6 +34,8 @@ public static class CameraRig
         lens.fieldOfView = CameraTuning.fieldOfView;
         lens.minimumAspect = CameraTuning.framedAspect;
         CameraTuning.Apply(camera.AddComponent<CamShake>());
+        camera.AddComponent<Gearfist.Level.CamSlowMotionDelay>();
+        camera.AddComponent<Gearfist.Level.slowMotionManager>();
         return follow;
     }
 }

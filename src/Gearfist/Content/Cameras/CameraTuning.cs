@@ -47,6 +47,22 @@ public static class CameraTuning
     /// <summary>No push along the view: it would read as a zoom, not a hit.</summary>
     public static AnimationCurve ShakeZ() => AnimationCurve.Constant(0f, 0.5f, 0f);
 
+    /// <summary>
+    /// How far each asked intensity shakes. A tap on an enemy asks 0.1, a floored enemy's landing
+    /// 0.3, the player's own landing 0.5 and every blow the player takes 0.8: a light tap still
+    /// gets a jolt of a few pixels, and the asks above a landing barely grow, so a jab taken does
+    /// not shake harder than a knock-down dealt.
+    /// </summary>
+    public static AnimationCurve Strength() => new(
+        new Keyframe(0f, 0f),
+        new Keyframe(0.1f, 0.15f),
+        new Keyframe(0.3f, 0.27f),
+        new Keyframe(0.5f, 0.32f),
+        new Keyframe(1f, 0.34f));
+
+    /// <summary>However many shakes overlap, the camera strays no further than this (about 20 pixels at the fighters).</summary>
+    public const float maxShakeOffset = 0.19f;
+
     public static void Apply(CameraFollow follow)
     {
         follow.heightOffset = heightOffset;
@@ -66,5 +82,7 @@ public static class CameraTuning
         shake.multiplier = 1f;
         shake.randomize = true;
         shake.time = 0.5f;
+        shake.strength = Strength();
+        shake.maxOffset = maxShakeOffset;
     }
 }

@@ -176,6 +176,7 @@ public static class EnemyRoster
         var bridge = model.AddComponent<UnitAnimator>();
         if (Resources.Load<GameObject>(HitEffect.resourceName) is { } sparks)
             bridge.HitEffect = sparks;
+        ImpactTuning.Add(model);
 
         root.AddComponent<FreezeShimmer>();
 

@@ -82,15 +82,15 @@ public static partial class FighterClips
 
     public static AnimationClip Punch2() => Attack("Punch2", punch2, windLeft, jabLeft);
 
-    public static AnimationClip Punch3() => Attack("Punch3", punch3, crouchWind, uppercut, shake: 0.25f, hipOffset: 0.04f);
+    public static AnimationClip Punch3() => Attack("Punch3", punch3, crouchWind, uppercut, shake: 0.15f, hipOffset: 0.04f);
 
-    public static AnimationClip Punch4() => Attack("Punch4", punch4, windRight, jabRight, shake: 0.3f);
+    public static AnimationClip Punch4() => Attack("Punch4", punch4, windRight, jabRight, shake: 0.5f);
 
     public static AnimationClip Kick1() => Attack("Kick1", kick1, kneeUp, frontKick);
 
     public static AnimationClip Kick2() => Attack("Kick2", kick2, kneeUp, highKick);
 
-    public static AnimationClip Kick3() => Attack("Kick3", kick3, spinChamber, spinKick, shake: 0.3f);
+    public static AnimationClip Kick3() => Attack("Kick3", kick3, spinChamber, spinKick, shake: 0.5f);
 
     public static AnimationClip GroundPunch() => Attack("GroundPunch", groundPunch, groundPunchWind, FighterPoses.groundPunch, shake: 0.2f, hipOffset: -0.25f);
 

@@ -55,7 +55,7 @@ public static class PlayerAttacks
         Record(FighterAnimation.Punch1, 8, Lasts(FighterClips.punch1), SoundNames.PunchHit, fistHeight, fistDistance, fistSize),
         Record(FighterAnimation.Punch2, 8, Lasts(FighterClips.punch2), SoundNames.PunchHit2, fistHeight, fistDistance, fistSize),
         Record(FighterAnimation.Punch3, 12, Lasts(FighterClips.punch3), SoundNames.PunchHit3, fistHeight, fistDistance, fistSize),
-        Knocks(Record(FighterAnimation.Punch4, 20, Lasts(FighterClips.punch4), SoundNames.PunchHit3, fistHeight, fistDistance + 0.1f, fistSize)),
+        Finisher(Knocks(Record(FighterAnimation.Punch4, 20, Lasts(FighterClips.punch4), SoundNames.PunchHit3, fistHeight, fistDistance + 0.1f, fistSize))),
     ];
 
     /// <summary>Heavier and slower than the punches; the roundhouse at the end floors.</summary>
@@ -63,13 +63,13 @@ public static class PlayerAttacks
     [
         Record(FighterAnimation.Kick1, 12, Lasts(FighterClips.kick1), SoundNames.KickHit, footHeight, footDistance, footSize),
         Record(FighterAnimation.Kick2, 14, Lasts(FighterClips.kick2), SoundNames.KickHit2, footHeight, footDistance, footSize),
-        Knocks(Record(FighterAnimation.Kick3, 22, Lasts(FighterClips.kick3), SoundNames.KickHit2, footHeight + 0.2f, footDistance + 0.1f, footSize + 0.2f)),
+        Finisher(Knocks(Record(FighterAnimation.Kick3, 22, Lasts(FighterClips.kick3), SoundNames.KickHit2, footHeight + 0.2f, footDistance + 0.1f, footSize + 0.2f))),
     ];
 
     /// <summary>The blade reaches further than a fist; the last cut floors and cannot be blocked.</summary>
     public static List<DamageObject> SwordCombo()
     {
-        var finisher = Knocks(Record(FighterAnimation.Sword3, 30, Lasts(FighterClips.sword), SoundNames.SwordHit, fistHeight, 1.1f, 1.2f));
+        var finisher = Finisher(Knocks(Record(FighterAnimation.Sword3, 30, Lasts(FighterClips.sword), SoundNames.SwordHit, fistHeight, 1.1f, 1.2f)));
         finisher.DefenceOverride = true;
         return
         [
@@ -142,6 +142,13 @@ public static class PlayerAttacks
     static DamageObject Knocks(DamageObject d)
     {
         d.knockDown = true;
+        return d;
+    }
+
+    /// <summary>The last blow of a chain: the game slows for a breath as it lands.</summary>
+    static DamageObject Finisher(DamageObject d)
+    {
+        d.slowMotionEffect = true;
         return d;
     }
 

@@ -27,7 +27,11 @@ public static class PlayerUnit
         var health = player.AddComponent<HealthSystem>();
         health.is_player = true;
         health.MaxHp = health.CurrentHp = PlayerRobots.Get(character).hitPoints;
-        player.transform.Find(Robots.RobotModel.modelName)!.gameObject.AddComponent<UnitAnimator>();
+        var model = player.transform.Find(Robots.RobotModel.modelName)!.gameObject;
+        model.AddComponent<UnitAnimator>();
+        ImpactTuning.Add(model);
+        // A blow caught on the guard clanks like the enemies' blocks.
+        combat.defenceHitSFX = SoundNames.DefendHit;
         AddVoice(player);
         return player;
     }

@@ -53,6 +53,14 @@ static class ImpactSounds
         .Add(MetalClick(3100f, 1.41f, 0.02f), 0.004f, 0.3f)
         .Build(SoundNames.SwordHit, drive: 1.2f);
 
+    /// <summary>Under a blow that floors: a deep boom with a crack on its front and plates rattling after.</summary>
+    public static AudioClip HeavyHit() => new SoundBuilder(0.55f)
+        .Add(Thump(90f, 26f, 0.45f))
+        .Add(Thump(62f, 30f, 0.4f), 0.02f, 0.7f)
+        .Add(Crunch(900f, 0.12f, 23), gain: 0.5f)
+        .Add(new Tone(Waveform.Noise, 1600f, 0.18f).Seeded(24).BandPass(1900f, 1.2f).Shaped(Envelope.Hit(0.002f, 0.18f, 2f)), 0.05f, 0.2f)
+        .Build(SoundNames.HeavyHit, drive: 2.4f);
+
     /// <summary>A block: a hard clank of plate on plate, with no give.</summary>
     public static AudioClip Block() => new SoundBuilder(0.4f)
         .Add(new Tone(Waveform.Square, 523f, 0.35f).Ring(1187f).HighPass(400f).Shaped(Envelope.Hit(0.0008f, 0.35f, 3f)), gain: 0.6f)

@@ -25,6 +25,7 @@ public static class SoundBank
         (SoundNames.KickHit, ImpactSounds.Kick, 0.9f, false),
         (SoundNames.KickHit2, ImpactSounds.Kick2, 0.9f, false),
         (SoundNames.SwordHit, ImpactSounds.Sword, 0.8f, false),
+        (SoundNames.HeavyHit, ImpactSounds.HeavyHit, 0.85f, false),
         (SoundNames.SwordSwish, MotionSounds.SwordSwish, 0.6f, false),
         (SoundNames.Whoosh, MotionSounds.Whoosh, 0.6f, false),
         (SoundNames.JumpUp, MotionSounds.JumpUp, 0.6f, false),

@@ -19,6 +19,9 @@ public static class SoundNames
     public const string KickHit = "KickHit";
     public const string KickHit2 = "KickHit2";
     public const string SwordHit = "SwordHit";
+
+    /// <summary>Laid under a blow that floors: the weight of a robot going over.</summary>
+    public const string HeavyHit = "HeavyHit";
     public const string SwordSwish = "SwordSwish";
     public const string Whoosh = "Whoosh";
     public const string JumpUp = "JumpUp";
