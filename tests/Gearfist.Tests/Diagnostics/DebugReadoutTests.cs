@@ -64,7 +64,8 @@ public class DebugReadoutTests
     [InlineData(FighterSide.Enemy, GameTags.Player)]
     public void A_blow_that_lands_leaves_its_box_on_the_body_it_struck(FighterSide side, string targetTag)
     {
-        using var host = Game.Level(1, seed: 1);
+        // The enemies' blows are watched on a robot that stands and takes them: the autopilot rarely lets one land.
+        using var host = Game.Level(1, seed: 1, fighting: side == FighterSide.Player);
         var boxes = host.engine.rendering.wireBoxes;
         WireBox? struck = null;
         bool Landed()
