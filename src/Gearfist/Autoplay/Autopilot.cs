@@ -128,7 +128,8 @@ public sealed partial class Autopilot : Behaviour
         }
 
         // A blow on its way is met first: struck out of the air when the robot's own lands sooner,
-        // else guarded, or stepped away from when no guard stops it.
+        // else answered with a move no blow gets through, else guarded, or stepped away from when
+        // no guard stops it.
         var blow = IncomingBlow(me, state, out bool beatable);
         if (blow is not null && beatable)
         {
@@ -148,7 +149,10 @@ public sealed partial class Autopilot : Behaviour
             {
                 Guard(false);
                 if (attacking)
+                {
+                    Move(Vector2.Zero);
                     return;
+                }
                 // Pinned against a wall or a barrier there is no stepping back: up and over the
                 // attacker instead, as no enemy starts a swing at a robot in the air.
                 bool pinned = stalledFor > 0f || (movement is not null && movement.WallInFront());
