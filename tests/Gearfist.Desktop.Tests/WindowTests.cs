@@ -132,7 +132,9 @@ public class WindowTests
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "level.png");
 
-        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "420", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+        // Frame 360 is mid-fight with the panel up: a little later on this seed the robot rages,
+        // and the rage hides the panel with the bars until its window closes.
+        var run = DesktopRun.Start(["--level", "1", "--autoplay", "--seed", "1", "--frames", "360", "--fixed-step", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         using var picture = new Picture(shot);
