@@ -47,6 +47,24 @@ public sealed class HitImpact : Behaviour
         return aim + new Vector3(side * towardsAttacker, 0f, towardsView);
     }
 
+    /// <summary>Where a blow lands on <paramref name="struck"/>: its own spot in x and depth, at the height the attacker aimed.</summary>
+    public static Vector3 PointOn(Transform struck, DamageObject d)
+    {
+        var own = struck.position;
+        var from = d.inflictor?.transform.position ?? own;
+        return new Vector3(own.X, from.Y + d.collHeight, own.Z);
+    }
+
+    /// <summary>A blow that reached <paramref name="struck"/>, weighed as a knock-down when it <paramref name="floors"/> the fighter.</summary>
+    public void ShowBlow(Transform struck, DamageObject d, bool floors) =>
+        Show(Weigh(d, floors), Contact(PointOn(struck, d), AttackerX(struck, d)));
+
+    /// <summary>A blow <paramref name="struck"/> blocked.</summary>
+    public void ShowBlocked(Transform struck, DamageObject d) =>
+        Show(ImpactWeight.Blocked, Contact(PointOn(struck, d), AttackerX(struck, d)));
+
+    static float AttackerX(Transform struck, DamageObject d) => d.inflictor?.transform.position.X ?? struck.position.X;
+
     public void Show(ImpactWeight weight, Vector3 at)
     {
         int index = (int)weight;

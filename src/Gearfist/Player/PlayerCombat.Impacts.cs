@@ -22,12 +22,6 @@ public sealed partial class PlayerCombat
         }
     }
 
-    Vector3 ImpactPoint(DamageObject d)
-    {
-        var inflictorPosition = d.inflictor?.transform.position ?? transform.position;
-        return new Vector3(transform.position.X, inflictorPosition.Y + d.collHeight, transform.position.Z);
-    }
-
     /// <summary>A blow taken: it reads as a knock-down when it will floor the player or fell it.</summary>
     void ShowImpact(DamageObject d)
     {
@@ -35,14 +29,8 @@ public sealed partial class PlayerCombat
             return;
         bool floors = hitKnockDownCount >= knockdownHitCount || d.knockDown || !IsGrounded()
             || (GetComponent<HealthSystem>() is { } health && health.CurrentHp <= d.damage);
-        shown.Show(shown.Weigh(d, floors), shown.Contact(ImpactPoint(d), AttackerX(d)));
+        shown.ShowBlow(transform, d, floors);
     }
 
-    void ShowBlock(DamageObject d)
-    {
-        if (Impact is { } shown)
-            shown.Show(ImpactWeight.Blocked, shown.Contact(ImpactPoint(d), AttackerX(d)));
-    }
-
-    float AttackerX(DamageObject d) => d.inflictor?.transform.position.X ?? transform.position.X;
+    void ShowBlock(DamageObject d) => Impact?.ShowBlocked(transform, d);
 }
