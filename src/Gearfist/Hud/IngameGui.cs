@@ -50,7 +50,9 @@ public sealed partial class IngameGui : Behaviour
 
     protected override void Awake()
     {
+        level_no = game_data.Instance.read_levels_unlocked();
         game_ended_bool = false;
+        time_remain = 0f;
         // Listeners belong to this copy of the interface, so they are added here rather than where it is built.
         restart_button?.onClick.AddListener(restart_btn_pressed);
         menu_button?.onClick.AddListener(home_btn_pressed);
@@ -60,6 +62,7 @@ public sealed partial class IngameGui : Behaviour
     {
         level_no = game_data.Instance.level_no;
         game_ended_bool = false;
+        StartPanels();
         // The overlay screens outlive the scene, so a restart from the game-over screen would
         // otherwise play the new level under it.
         FindObjectOfType<UIManager>()?.CloseMenu(gameOverScreen);
@@ -130,6 +133,7 @@ public sealed partial class IngameGui : Behaviour
 
     public void home_btn_pressed()
     {
+        home_btn = true;
         Time.timeScale = 1f;
         SceneManager.LoadScene(SceneNames.main_menu);
     }
