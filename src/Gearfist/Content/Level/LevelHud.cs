@@ -66,6 +66,9 @@ public static class LevelHud
         LevelPowersHud.BuildCountdowns(canvas.transform);
         var (startPanel, startButton) = BuildStartPanel(canvas.transform, levelNumber);
         var help = BuildHelp(canvas.transform);
+        LevelPauseHud.BuildPanelParts(panel.transform, gui);
+        LevelPauseHud.BuildCombo(canvas.transform);
+        LevelPauseHud.BuildPanels(canvas.transform, gui);
         BuildResultBanner(canvas.transform, gui);
 
         // The start button closes the help card too: the level runs once either is pressed away.
