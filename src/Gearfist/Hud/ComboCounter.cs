@@ -24,16 +24,10 @@ public sealed class ComboCounter : Behaviour
 
     float sinceHit = float.PositiveInfinity;
     float lastPlayerFraction = 1f;
-    string[] numbers = [];
+    // Written once for the whole run, so a long chain never makes a new string in the fight.
+    static readonly string[] numbers = Enumerable.Range(0, 100).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
-    protected override void Awake()
-    {
-        // Written once, so a long chain never makes a new string in the fight.
-        numbers = new string[100];
-        for (int i = 0; i < numbers.Length; i++)
-            numbers[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Show(0f);
-    }
+    protected override void Awake() => Show(0f);
 
     protected override void OnEnable() => HealthSystem.onHealthChange += Changed;
 

@@ -27,7 +27,7 @@ public static class LevelPauseHud
     public const string backCaption = "Back";
     public const string storeTitle = "STORE";
     public const string storeSoon = "The store opens in a coming update.";
-    public const string storeStock = "Your kits and powers are kept between levels.";
+    public const string storeStock = "Medic kits and instant-kill powers will be on sale here.";
     public const string comboCaption = "HITS";
 
     static readonly (Vector2 min, Vector2 max) pauseButtonRect = (new(516f, 640f), new(566f, 690f));
