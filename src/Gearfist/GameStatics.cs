@@ -3,6 +3,7 @@ using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Level;
+using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Player;
 
@@ -32,5 +33,7 @@ public static class GameStatics
         SpecialGate.ResetStatics();
         slowMotionManager.ResetStatics();
         CamSlowMotionDelay.ResetStatics();
+        FightHold.ResetStatics();
+        PanelFocus.ResetStatics();
     }
 }
