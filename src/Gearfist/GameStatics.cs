@@ -14,7 +14,7 @@ namespace Gearfist;
 /// before every scene is built (levels, the practice stage, the menus) and by every test fixture.
 /// A class that gains a static flag, list or event resets it in its ResetStatics and is listed here.
 /// Left alone on purpose: the level number carried from the menu (game_data), the player's
-/// key bindings, the start options the desktop sets before the first scene, the ad mode's
+/// key bindings and play options, the start options the desktop sets before the first scene, the ad mode's
 /// release switch, and the wiring GameSetup does at boot (HealthSystem.enemyDown).
 /// </summary>
 public static class GameStatics
