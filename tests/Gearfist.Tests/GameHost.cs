@@ -1,6 +1,7 @@
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Controls.Bindings;
+using Gearfist.Controls.Options;
 
 namespace Gearfist.Tests;
 
@@ -17,11 +18,11 @@ static class Game
     }
 
     /// <summary>A host with the game registered and its start-up scene loaded.</summary>
-    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null)
+    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null, OptionSettings? options = null)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(dataFolder: dataFolder);
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings });
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings, options = options });
         return host;
     }
 

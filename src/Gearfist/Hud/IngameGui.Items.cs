@@ -60,8 +60,9 @@ public sealed partial class IngameGui
         if (store_panel is null)
             return;
         vocals_sound?.SetActive(false);
-        store_panel.SetActive(true);
+        // Held before the panel shows, so the speed remembered is the fight's and not the panel's stillness.
         Hold(ref storeHeld, true);
+        store_panel.SetActive(true);
     }
 
     public void back_of_store_ingame()

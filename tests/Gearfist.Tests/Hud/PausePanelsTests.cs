@@ -50,6 +50,25 @@ public class PausePanelsTests
     }
 
     [Fact]
+    public void Escape_opens_the_pause_card_and_takes_its_way_back_to_the_fight()
+    {
+        var (host, gui) = Started();
+        using var _ = host;
+        var keys = new Platform.Input.ScriptedInputDevice();
+        host.engine.input.AddDevice(keys);
+
+        keys.Tap(Platform.Input.KeyCode.Escape);
+        host.Step(3);
+        Assert.True(gui.is_paused);
+        Assert.Equal(0f, Time.timeScale);
+
+        keys.Tap(Platform.Input.KeyCode.Escape);
+        host.Step(3);
+        Assert.False(gui.is_paused);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void Help_from_the_pause_goes_back_to_the_pause_still_paused()
     {
         var (host, gui) = Started();

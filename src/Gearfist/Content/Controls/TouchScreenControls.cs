@@ -126,7 +126,8 @@ public static class TouchScreenControls
                 CooldownOverlay(slots, cooldown, at);
         }
         var superSonic = ActionButton(slots, ControlNames.SuperSonicButton, superSonicAt, bigButton, superSonicColour, IconKind.Lightning, INPUTACTION.SUPERSONICATTACK);
-        // Shown only while the rage's window is open.
+        // Shown only while the rage's window is open, and then in sight whether or not the rest of the controls are.
+        superSonic.gameObject.AddComponent<CanvasGroup>().ignoreParentGroups = true;
         superSonic.gameObject.SetActive(false);
 
         // The switcher is the swap button itself: a template's copy keeps its own button wired,
@@ -137,6 +138,7 @@ public static class TouchScreenControls
         switcher.CombatBtns = combat.gameObject;
         switcher.WeaponBtns = weapons.gameObject;
 
+        root.AddComponent<TouchControlsVisibility>();
         return root;
     }
 

@@ -150,7 +150,7 @@ public static class LevelHud
         var fight = LevelWidgets.ActionButton(panel.transform, "Fight Button", fightRect, fightCaption, primary: true, CanvasPlacement.centre);
         var hint = LevelWidgets.Label(panel.transform, "Hint", startHintRect, pressEnter, LevelWidgets.labelSize, anchor: CanvasPlacement.centre);
         hint.color = LevelWidgets.hint;
-        panel.AddComponent<PressOnEnter>().button = fight;
+        PanelFocus.Attach(panel, primary: fight);
         panel.SetActive(false);
         return (panel, fight);
     }

@@ -150,11 +150,8 @@ public static class LevelPauseHud
         return panel;
     }
 
-    /// <summary>
-    /// Where a card learns its keys: for now Enter presses its main button. The shared keyboard and
-    /// pad focus of the game's panels goes here as well.
-    /// </summary>
-    static void Navigable(GameObject panel, Button main) => panel.AddComponent<PressOnEnter>().button = main;
+    /// <summary>The card works by keyboard and pad: focus starts on its main button, and the way back presses it too (resume, back).</summary>
+    static void Navigable(GameObject panel, Button main) => PanelFocus.Attach(panel, primary: main, back: main);
 
     /// <summary>A dimmed screen with a titled card in the middle that pops in; hidden until opened.</summary>
     static (GameObject panel, Transform card) Card(Transform canvas, string name, (Vector2 min, Vector2 max) rect, string title)
