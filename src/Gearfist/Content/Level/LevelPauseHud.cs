@@ -142,7 +142,7 @@ public static class LevelPauseHud
         var (panel, card) = Card(canvas, "Store Panel", storeCard, storeTitle);
         float width = storeCard.max.X - storeCard.min.X;
         LevelWidgets.Label(card, "Soon", (new(30f, 170f), new(width - 30f, 210f)), storeSoon, LevelWidgets.labelSize);
-        var stock = LevelWidgets.Label(card, "Stock", (new(30f, 125f), new(width - 30f, 160f)), storeStock, LevelWidgets.labelSize - 4);
+        var stock = LevelWidgets.Label(card, "Stock", (new(30f, 116f), new(width - 30f, 162f)), storeStock, LevelWidgets.labelSize - 4);
         stock.color = LevelWidgets.hint;
         var back = CardButton(card, "Back Button", width, 30f, backCaption, primary: true);
         back.onClick.AddListener(gui.back_of_store_ingame);
@@ -170,8 +170,14 @@ public static class LevelPauseHud
         return (panel, holder.transform);
     }
 
-    static Button CardButton(Transform card, string name, float cardWidth, float y, string caption, bool primary) =>
-        LevelWidgets.ActionButton(card, name, (new(70f, y), new(cardWidth - 70f, y + cardButtonHeight)), caption, primary);
+    static Button CardButton(Transform card, string name, float cardWidth, float y, string caption, bool primary)
+    {
+        var button = LevelWidgets.ActionButton(card, name, (new(70f, y), new(cardWidth - 70f, y + cardButtonHeight)), caption, primary);
+        button.onClick.AddListener(Click);
+        return button;
+    }
+
+    static void Click() => Camera.main?.gameObject.SendMessage(MessageNames.Click, SendMessageOptions.DontRequireReceiver);
 
     static Button Switch(Transform card, string name, (Vector2 min, Vector2 max) rect, bool isMusic, IconKind on, IconKind off, string onWords, string offWords)
     {
