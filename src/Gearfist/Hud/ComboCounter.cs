@@ -48,8 +48,11 @@ public sealed class ComboCounter : Behaviour
             return;
         hits++;
         sinceHit = 0f;
-        if (count is not null && hits >= firstShown)
+        if (hits < firstShown)
+            return;
+        if (count is not null)
             count.text = hits < numbers.Length ? numbers[hits] : numbers[^1];
+        Show(1f, punchScale);
     }
 
     /// <summary>The chain ends: the count fades out from where it stood.</summary>

@@ -51,3 +51,19 @@ public class ComboCounterTests
         Assert.Equal((0, false), (combo.hits, combo.count.enabled));
     }
 }
+
+public class ComboCounterLevelTests
+{
+    [Fact]
+    public void In_the_real_level_the_autopilot_s_blows_build_a_chain_that_shows_and_then_drops()
+    {
+        using var host = Game.Level(3, seed: 2);
+        var combo = EngineObject.FindObjectOfType<ComboCounter>()!;
+        int best = 0;
+        Assert.True(host.StepUntil(() => (best = Math.Max(best, combo.hits)) >= ComboCounter.firstShown, 60 * 30), $"best chain {best}");
+        Assert.True(combo.count!.enabled);
+        Assert.Equal(combo.hits.ToString(System.Globalization.CultureInfo.InvariantCulture), combo.count.text);
+
+        Assert.True(host.StepUntil(() => combo.hits == 0 && !combo.count.enabled, 60 * 30));
+    }
+}
