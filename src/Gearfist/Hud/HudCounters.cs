@@ -19,40 +19,50 @@ public sealed class HudCounters : Behaviour
     public int shownCoins { get; private set; } = -1;
     public int shownKills { get; private set; } = -1;
 
-    float coinsAt;
-    float killsAt;
+    Climb coinsClimb;
+    Climb killsClimb;
+
+    /// <summary>One count on its way from the value shown to a new one, linearly over the climb time.</summary>
+    struct Climb
+    {
+        float from;
+        int target;
+        float t;
+
+        public float at => t >= climbSeconds ? target : from + ((target - from) * (t / climbSeconds));
+
+        public void Land(int value) => (from, target, t) = (value, value, climbSeconds);
+
+        public void Step(int value, float dt)
+        {
+            if (value != target)
+                (from, target, t) = (at, value, 0f);
+            t = MathF.Min(t + dt, climbSeconds);
+        }
+    }
 
     protected override void Start()
     {
-        coinsAt = PlayerPrefs.GetInt(SavedKeys.total_coins);
-        killsAt = GameManager.total_enemies_killed;
+        coinsClimb.Land(PlayerPrefs.GetInt(SavedKeys.total_coins));
+        killsClimb.Land(GameManager.total_enemies_killed);
         Write();
     }
 
     protected override void Update()
     {
         float dt = Time.unscaledDeltaTime;
-        coinsAt = Climb(coinsAt, PlayerPrefs.GetInt(SavedKeys.total_coins), dt);
-        killsAt = Climb(killsAt, GameManager.total_enemies_killed, dt);
+        coinsClimb.Step(PlayerPrefs.GetInt(SavedKeys.total_coins), dt);
+        killsClimb.Step(GameManager.total_enemies_killed, dt);
         Write();
-    }
-
-    static float Climb(float at, int target, float dt)
-    {
-        if (at >= target)
-            return target;
-        // Fast enough to land within the climb time from wherever it starts, never slower than a step a frame.
-        float step = MathF.Max((target - at) * dt / climbSeconds * 4f, dt * 30f);
-        return MathF.Min(at + step, target);
     }
 
     void Write()
     {
-        int c = (int)coinsAt;
+        int c = (int)coinsClimb.at;
         if (c != shownCoins && coins is not null)
             coins.text = c.ToString(System.Globalization.CultureInfo.InvariantCulture);
         shownCoins = c;
-        int k = (int)killsAt;
+        int k = (int)killsClimb.at;
         if (k != shownKills && kills is not null)
             kills.text = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
         shownKills = k;

@@ -104,6 +104,8 @@ public static class LevelPauseHud
     static GameObject BuildHelp(Transform canvas, IngameGui gui)
     {
         var (panel, card) = Card(canvas, "Pause Help Panel", helpCard, helpTitle);
+        // It opens over the pause card, which would show through a see-through face.
+        card.GetComponent<Image>()!.color = LevelWidgets.card with { a = 0.98f };
         var keys = InputManager.playerSettings?.current ?? InputBindings.Defaults;
         (string key, string what)[] lines =
         [
