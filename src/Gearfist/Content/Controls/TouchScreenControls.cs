@@ -132,7 +132,7 @@ public static class TouchScreenControls
 
         // The switcher is the swap button itself: a template's copy keeps its own button wired,
         // which a click listener captured at build time would not.
-        var swapDisc = Disc(root.transform, "Swap Button", swapAt, smallButton, baseColour, CanvasPlacement.bottomRight);
+        var swapDisc = Disc(root.transform, ControlNames.SwapButton, swapAt, smallButton, baseColour, CanvasPlacement.bottomRight);
         Icon(swapDisc.transform, smallButton, IconKind.Sword);
         var switcher = swapDisc.gameObject.AddComponent<Control_Switcher>();
         switcher.CombatBtns = combat.gameObject;
