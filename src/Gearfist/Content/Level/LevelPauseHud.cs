@@ -105,7 +105,7 @@ public static class LevelPauseHud
     {
         var (panel, card) = Card(canvas, "Pause Help Panel", helpCard, helpTitle);
         // It opens over the pause card, which would show through a see-through face.
-        card.GetComponent<Image>()!.color = LevelWidgets.card with { a = 0.98f };
+        card.GetComponent<Image>()!.color = LevelWidgets.card with { a = 1f };
         var keys = InputManager.playerSettings?.current ?? InputBindings.Defaults;
         (string key, string what)[] lines =
         [
