@@ -1,5 +1,6 @@
 using Gearfist.Hud;
 using Gearfist.Progress;
+using Gearfist.Tests.Level;
 
 namespace Gearfist.Tests.Hud;
 
@@ -25,5 +26,22 @@ public class TutorialTests
         new GameObject("Tutorial Again").AddComponent<tutorial>().move_tut_panel = move;
         host.Step();
         Assert.False(move.activeSelf);
+    }
+}
+
+public class LevelTutorialTests
+{
+    [Fact]
+    public void The_very_first_level_played_opens_with_the_controls_card_and_the_next_does_not()
+    {
+        using var host = RealLevel.Open(level: 3, seed: 1);
+        host.Step(2);
+        var starter = EngineObject.FindObjectOfType<Gearfist.Level.game_starter>()!;
+        Assert.True(starter.info!.activeSelf);
+        Assert.Equal(tutorial.shown, PlayerPrefs.GetInt(SavedKeys.tut));
+
+        host.engine.scenes.LoadImmediately(SceneNames.level);
+        host.Step(2);
+        Assert.False(EngineObject.FindObjectOfType<Gearfist.Level.game_starter>()!.info!.activeSelf);
     }
 }

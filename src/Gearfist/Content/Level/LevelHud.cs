@@ -66,6 +66,8 @@ public static class LevelHud
         LevelPowersHud.BuildCountdowns(canvas.transform);
         var (startPanel, startButton) = BuildStartPanel(canvas.transform, levelNumber);
         var help = BuildHelp(canvas.transform);
+        // A player's very first level, whichever it is, opens with the controls card.
+        canvas.AddComponent<tutorial>().move_tut_panel = help;
         LevelPauseHud.BuildPanelParts(panel.transform, gui);
         LevelPauseHud.BuildCombo(canvas.transform);
         LevelPauseHud.BuildPanels(canvas.transform, gui);
