@@ -59,10 +59,15 @@ public class PanelFocusTests
             Assert.Same(withPrimary.resume, withPrimary.focus.focused);
         using var without = new Fixture(primaryResume: false);
         Assert.Same(without.music, without.focus.focused);
-        // The ring sits on the focused button and catches no pointer.
-        var ring = without.music.transform.Find("Focus Ring")!.gameObject;
-        Assert.True(ring.activeInHierarchy);
-        Assert.All(ring.GetComponentsInChildren<Image>(), bar => Assert.False(bar.raycastTarget));
+        // The ring stands out all round the focused button, drawn just behind it, and catches no pointer.
+        var ring = without.panel.transform.Find("Focus Ring")!.GetComponent<Image>()!;
+        Assert.True(ring.isActiveAndEnabled);
+        Assert.False(ring.raycastTarget);
+        Assert.Equal(without.music.transform.GetSiblingIndex() - 1, ring.transform.GetSiblingIndex());
+        var (outer, inner) = (ring.rectTransform.screenRect, without.music.rectTransform.screenRect);
+        Assert.True(outer.xMin < inner.xMin && outer.yMin < inner.yMin && outer.xMax > inner.xMax && outer.yMax > inner.yMax, $"{outer} around {inner}");
+        without.Tap(KeyCode.RightArrow);
+        Assert.Equal(without.sound.rectTransform.screenRect.center, ring.rectTransform.screenRect.center);
     }
 
     [Theory]
