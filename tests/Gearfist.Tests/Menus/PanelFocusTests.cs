@@ -201,13 +201,16 @@ public class PanelFocusTests
         {
             LevelHudParts parts = null!;
             var starts = 0;
+            var actions = new List<INPUTACTION>();
             using var host = LevelStage.Open(() =>
             {
                 LevelStage.PlayLevel(2);
                 parts = LevelHud.Build(2);
                 parts.startPanel.SetActive(true);
                 parts.startButton.onClick.AddListener(() => { starts++; parts.startPanel.SetActive(false); });
+                new GameObject("Input Manager").AddComponent<Gearfist.Controls.InputManager>();
             });
+            Gearfist.Controls.InputManager.onCombatInputEvent += actions.Add;
             var input = new ScriptedInputDevice();
             host.engine.input.AddDevice(input);
             host.Step();
@@ -221,6 +224,8 @@ public class PanelFocusTests
             host.Step();
             Assert.Equal(1, starts);
             Assert.False(parts.startPanel.activeSelf);
+            // The pad's bottom button is also jump: the press that started the fight does not jump as well.
+            Assert.Empty(actions);
         }
     }
 }
