@@ -21,9 +21,9 @@ public class PauseKeysTests
         public GameObject panel = null!;
         public int pauses;
 
-        public static PauseStandIn On(GameObject ingameGui, bool panelHasKeys)
+        public static PauseStandIn Create(bool panelHasKeys)
         {
-            var standIn = ingameGui.AddComponent<PauseStandIn>();
+            var standIn = new GameObject("Pause Stand-In Handlers").AddComponent<PauseStandIn>();
             standIn.panel = CanvasPlacement.Root("Pause Stand-In", 50);
             var resume = LevelWidgets.ActionButton(standIn.panel.transform, "Resume", (new(540f, 330f), new(740f, 390f)), "Resume", primary: true, CanvasPlacement.centre);
             resume.onClick.AddListener(standIn.resume_btn_pressed);
@@ -53,7 +53,15 @@ public class PauseKeysTests
         }
     }
 
-    /// <summary>Level 1 in the real level scene, started and fighting, with the stand-in on its interface.</summary>
+    /// <summary>Counts the pause handler's calls on the real interface object, doing nothing else.</summary>
+    public sealed class PauseRecorder : Behaviour
+    {
+        public int pauses;
+
+        public void pause_btn_pressed() => pauses++;
+    }
+
+    /// <summary>Level 1 in the real level scene, started and fighting, its pause keys sent to the stand-in.</summary>
     sealed class Level : IDisposable
     {
         public readonly HeadlessHost host;
@@ -65,7 +73,8 @@ public class PauseKeysTests
             host = Game.Level(1, seed: 3, fighting: false, options: options);
             host.engine.input.AddDevice(input);
             Assert.True(host.StepUntil(() => Time.timeScale == 1f && !PanelFocus.anyOpen, 600), "the level never started");
-            pause = PauseStandIn.On(GameObject.FindWithTag(GameTags.Ingamegui)!, panelHasKeys);
+            pause = PauseStandIn.Create(panelHasKeys);
+            EngineObject.FindObjectOfType<PauseKeys>()!.gui = pause.gameObject;
             host.Step();
         }
 
@@ -76,6 +85,26 @@ public class PauseKeysTests
         }
 
         public void Dispose() => host.Dispose();
+    }
+
+    [Theory]
+    [InlineData("key", KeyCode.Escape)]
+    [InlineData("key", KeyCode.JoystickButton7)]
+    [InlineData("focus lost", KeyCode.None)]
+    public void In_the_real_level_the_pause_key_the_pad_s_start_and_a_lost_focus_reach_the_interface_s_pause_handler(string how, KeyCode key)
+    {
+        using var host = Game.Level(1, seed: 3, fighting: false);
+        var input = new ScriptedInputDevice();
+        host.engine.input.AddDevice(input);
+        Assert.True(host.StepUntil(() => Time.timeScale == 1f && !PanelFocus.anyOpen, 600), "the level never started");
+        var recorder = GameObject.FindWithTag(GameTags.Ingamegui)!.AddComponent<PauseRecorder>();
+
+        if (how == "focus lost")
+            host.engine.application.SetFocus(false);
+        else
+            input.Tap(key);
+        host.Step();
+        Assert.Equal(1, recorder.pauses);
     }
 
     [Theory]
