@@ -31,13 +31,13 @@ static class Game
     /// starts it: the autopilot presses the start button and fights unless told not to. Later loads
     /// (a restart) are not autoplayed unless the test asks again.
     /// </summary>
-    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true)
+    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true, OptionSettings? options = null)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(seed: seed);
         try
         {
-            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true });
+            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true, options = options });
         }
         finally
         {

@@ -59,10 +59,15 @@ public class PanelFocusTests
             Assert.Same(withPrimary.resume, withPrimary.focus.focused);
         using var without = new Fixture(primaryResume: false);
         Assert.Same(without.music, without.focus.focused);
-        // The ring sits on the focused button and catches no pointer.
-        var ring = without.music.transform.Find("Focus Ring")!.gameObject;
-        Assert.True(ring.activeInHierarchy);
-        Assert.All(ring.GetComponentsInChildren<Image>(), bar => Assert.False(bar.raycastTarget));
+        // The ring stands out all round the focused button, drawn just behind it, and catches no pointer.
+        var ring = without.panel.transform.Find("Focus Ring")!.GetComponent<Image>()!;
+        Assert.True(ring.isActiveAndEnabled);
+        Assert.False(ring.raycastTarget);
+        Assert.Equal(without.music.transform.GetSiblingIndex() - 1, ring.transform.GetSiblingIndex());
+        var (outer, inner) = (ring.rectTransform.screenRect, without.music.rectTransform.screenRect);
+        Assert.True(outer.xMin < inner.xMin && outer.yMin < inner.yMin && outer.xMax > inner.xMax && outer.yMax > inner.yMax, $"{outer} around {inner}");
+        without.Tap(KeyCode.RightArrow);
+        Assert.Equal(without.sound.rectTransform.screenRect.center, ring.rectTransform.screenRect.center);
     }
 
     [Theory]
@@ -196,13 +201,16 @@ public class PanelFocusTests
         {
             LevelHudParts parts = null!;
             var starts = 0;
+            var actions = new List<INPUTACTION>();
             using var host = LevelStage.Open(() =>
             {
                 LevelStage.PlayLevel(2);
                 parts = LevelHud.Build(2);
                 parts.startPanel.SetActive(true);
                 parts.startButton.onClick.AddListener(() => { starts++; parts.startPanel.SetActive(false); });
+                new GameObject("Input Manager").AddComponent<Gearfist.Controls.InputManager>();
             });
+            Gearfist.Controls.InputManager.onCombatInputEvent += actions.Add;
             var input = new ScriptedInputDevice();
             host.engine.input.AddDevice(input);
             host.Step();
@@ -216,6 +224,8 @@ public class PanelFocusTests
             host.Step();
             Assert.Equal(1, starts);
             Assert.False(parts.startPanel.activeSelf);
+            // The pad's bottom button is also jump: the press that started the fight does not jump as well.
+            Assert.Empty(actions);
         }
     }
 }

@@ -11,7 +11,8 @@ namespace Gearfist.Content.Controls;
 /// the stick bottom left, the fighting buttons bottom right with the swap button above them, and
 /// top right the special moves with the cool-down overlays the interface drains, and beside the
 /// kick a super-sonic button that shows while the rage's window is open. The mouse works as a
-/// finger, and several fingers work at once.
+/// finger, and several fingers work at once. The player's options choose when the controls show
+/// (<see cref="TouchControlsVisibility"/>); the super-sonic button shows whenever it is open.
 /// </summary>
 public static class TouchScreenControls
 {
