@@ -47,6 +47,9 @@ public static class MessageNames
     public const string show_custom_banner = "show_custom_banner";
     public const string dispose_custom_banner = "dispose_custom_banner";
 
+    /// <summary>Asks the ad object for a full-screen advertisement.</summary>
+    public const string start_ad = "start_ad";
+
     /// <summary>Shakes whatever camera listens; the argument is a <see cref="CameraShakeMessage"/>.</summary>
     public const string Shake = "Shake";
 
