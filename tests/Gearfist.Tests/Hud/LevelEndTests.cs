@@ -274,4 +274,41 @@ public class LevelEndTests
         Assert.Equal(Gearfist.Menus.loading_text.holdFrames, said.Count(s => s == Gearfist.Menus.loading_text.holdText));
         Assert.Contains(Gearfist.Menus.loading_text.doneText, said);
     }
+
+    [Fact]
+    public void A_level_won_in_the_real_scene_pays_on_its_panel_goes_on_to_the_menu_and_a_new_run_remembers_it()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "gearfist-level-end-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using (var host = Game.Level(1, seed: 2, dataFolder: folder))
+            {
+                int frames = 0;
+                while (frames++ < 60 * 60 * 5 && !GameManager.is_game_ended)
+                    host.Step();
+                Assert.True(EngineObject.FindObjectOfType<GameManager>()!.is_game_status, $"level 1 not won after {frames} frames");
+                var gui = EngineObject.FindObjectOfType<IngameGui>()!;
+                Assert.True(gui.level_success_panel!.activeInHierarchy);
+                Assert.Equal((20, 20, 2), (gui.level_coins, Coins, Unlocked));
+
+                LevelEndKit.StepToButtons(host);
+                Assert.Equal("20", gui.game_end_total_coins!.text);
+                Assert.True(gui.rate_us_panel!.activeInHierarchy);
+                LevelEndKit.PressAndLoad(host, LevelEndKit.Next(gui));
+
+                Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
+                Assert.Equal(2, game_data.Instance.level_no);
+                Assert.Contains(EngineObject.FindObjectsOfType<Platform.UI.Text>(), t => t.text == "LEVEL 2");
+            }
+
+            using var again = Game.Boot(dataFolder: folder);
+            again.Step();
+            Assert.Equal((20, 2, 1), (Coins, Unlocked, game_data.Instance.level_no));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
