@@ -31,10 +31,10 @@ static class Game
     /// starts it: the autopilot presses the start button and fights unless told not to. Later loads
     /// (a restart) are not autoplayed unless the test asks again.
     /// </summary>
-    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true, OptionSettings? options = null)
+    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true, OptionSettings? options = null, string? dataFolder = null)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(seed: seed);
+        var host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
         try
         {
             GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true, options = options });

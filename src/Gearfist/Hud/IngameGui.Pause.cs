@@ -1,4 +1,3 @@
-using Gearfist.Ads;
 using Gearfist.Audio;
 using Gearfist.Level;
 using Gearfist.Progress;
@@ -13,21 +12,10 @@ namespace Gearfist.Hud;
 /// </summary>
 public sealed partial class IngameGui
 {
-    public GameObject? pause_panel;
     public GameObject? help_panel;
 
-    /// <summary>The level's voice and ambience; quiet while a panel holds the fight and after the end.</summary>
-    public GameObject? vocals_sound;
-
-    /// <summary>The ad object, kept across scenes; may be missing.</summary>
-    public GameObject? ads_obj;
-
-    public int total_coins;
     public bool isMusicMute;
     public bool isSoundMute;
-
-    /// <summary>Set by the home button for the menu to read; it outlives the level on purpose.</summary>
-    public static bool home_btn;
 
     bool pauseHeld;
     bool helpHeld;
@@ -42,11 +30,7 @@ public sealed partial class IngameGui
     /// <summary>What the interface reads as the level starts, after the level record is known.</summary>
     void StartPanels()
     {
-        if (!PlayerPrefs.HasKey(SavedKeys.next_btn_counter))
-            PlayerPrefs.SetInt(SavedKeys.next_btn_counter, SavedDefaults.next_btn_counter);
         item_controller = GameObject.FindWithTag(GameTags.store_item_controller)?.GetComponent<store_item_controller>();
-        total_coins = PlayerPrefs.GetInt(SavedKeys.total_coins);
-        ads_obj = GameObject.FindWithTag(GameTags.ads_obj);
         isMusicMute = PlayerPrefs.GetString(SavedKeys.Music) == SavedDefaults.muted;
         isSoundMute = PlayerPrefs.GetString(SavedKeys.Sound) == SavedDefaults.muted;
         GameManager1.isMusicMute = isMusicMute;
@@ -121,16 +105,6 @@ public sealed partial class IngameGui
 
     static bool SlowMotionRunning() =>
         slowMotionManager.Time_Stopped || FindObjectOfType<CamSlowMotionDelay>() is { isRunning: true };
-
-    public void Show_Banner()
-    {
-        if (ads_obj is not null && read_date.dev_release)
-            ads_obj.SendMessage(MessageNames.show_custom_banner, SendMessageOptions.DontRequireReceiver);
-    }
-
-    public void Hide_Banner() => ads_obj?.SendMessage(MessageNames.dispose_custom_banner, SendMessageOptions.DontRequireReceiver);
-
-    public void show_ads() => ads_obj?.SendMessage(MessageNames.start_ad, SendMessageOptions.DontRequireReceiver);
 
     public void music_clicked(object button_clicked)
     {

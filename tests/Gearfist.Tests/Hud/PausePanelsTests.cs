@@ -26,7 +26,7 @@ public class PausePanelsTests
     {
         var (host, gui) = Started();
         using var _ = host;
-        var ads = GameObject.FindWithTag(GameTags.ads_obj)!.GetComponent<AdsStandIn>()!;
+        var ads = GameObject.FindWithTag(GameTags.ads_obj)!.GetComponent<ads_calling>()!;
         var vocals = new GameObject("Vocals");
         gui.vocals_sound = vocals;
 
@@ -38,7 +38,7 @@ public class PausePanelsTests
         Assert.True(gui.is_paused);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal((clock, shown), (gui.time_remain, gui.time_remain_text.text));
-        Assert.Equal(1, ads.ads_requested);
+        Assert.Equal(1, ads.interstitials_asked);
         Assert.False(vocals.activeSelf);
 
         gui.resume_btn_pressed();

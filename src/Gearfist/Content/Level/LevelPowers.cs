@@ -1,4 +1,3 @@
-using Gearfist.Ads;
 using Gearfist.Audio;
 using Gearfist.Content.Powers;
 using Gearfist.Hud;
@@ -9,7 +8,7 @@ namespace Gearfist.Content.Level;
 /// <summary>
 /// The level scene's objects for its powers and its clock: the launcher of the instant-kill fire
 /// the interface points its button at, the radio that answers a call for air support, the
-/// level clock, the keeper of the medic kits and powers, and the ad object.
+/// level clock and the keeper of the medic kits and powers.
 /// </summary>
 public static class LevelPowers
 {
@@ -24,8 +23,5 @@ public static class LevelPowers
         new GameObject("Level Clock").AddComponent<time_controller>();
 
         new GameObject("Item Controller") { tag = GameTags.store_item_controller }.AddComponent<store_item_controller>();
-
-        // Until the game shows advertisements, the ad object only takes the requests.
-        AdsStandIn.Ensure();
     }
 }

@@ -42,6 +42,10 @@ public static class LevelScene
         LevelPowers.Build(hud.gui);
         hud.ingameGui.AddComponent<PauseKeys>();
 
+        // The ad object outlives the scene; the level only makes it when no scene has yet.
+        Ads.ads_calling.Ensure();
+        new GameObject("Share").AddComponent<Ads.Share>();
+
         if (autoplay)
         {
             var pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
