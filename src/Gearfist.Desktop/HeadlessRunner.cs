@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using Gearfist.Core.Names;
 using Gearfist.Diagnostics;
+using Gearfist.Hud;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Objects;
+using Gearfist.Platform.Storage;
 using Gearfist.Progress;
 
 namespace Gearfist.Desktop;
@@ -77,8 +79,19 @@ static class HeadlessRunner
             return ExitCodes.unfinished;
         }
         bool won = EngineObject.FindObjectOfType<GameManager>()?.is_game_status ?? false;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {(won ? "won" : "lost")} level {level} in {frame} frames"));
+        Console.WriteLine(ResultLine(won, level, frame, EngineObject.FindObjectOfType<IngameGui>()));
         Console.WriteLine(StateDigest.Line(host.engine, frame));
         return ExitCodes.ok;
+    }
+
+    /// <summary>The outcome in one line; a win says what it paid, the balance after it and the newest level open.</summary>
+    static string ResultLine(bool won, int level, int frame, IngameGui? gui)
+    {
+        if (!won)
+            return string.Create(CultureInfo.InvariantCulture, $"result: lost level {level} in {frame} frames");
+        int coins = gui?.level_coins ?? 0;
+        int total = PlayerPrefs.GetInt(SavedKeys.total_coins);
+        int unlocked = game_data.Instance.read_levels_unlocked();
+        return string.Create(CultureInfo.InvariantCulture, $"result: won level {level} in {frame} frames, coins +{coins} (total {total}), unlocked {unlocked}");
     }
 }

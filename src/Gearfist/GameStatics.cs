@@ -3,6 +3,7 @@ using Gearfist.Controls;
 using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Level;
+using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Player;
 
@@ -13,7 +14,8 @@ namespace Gearfist;
 /// before every scene is built (levels, the practice stage, the menus) and by every test fixture.
 /// A class that gains a static flag, list or event resets it in its ResetStatics and is listed here.
 /// Left alone on purpose: the level number carried from the menu (game_data), the player's
-/// key bindings, the start options the desktop sets before the first scene, the ad mode's
+/// key bindings and play options, the home button's note to the menu (IngameGui.home_btn), the
+/// start options the desktop sets before the first scene, the ad mode's
 /// release switch, and the wiring GameSetup does at boot (HealthSystem.enemyDown).
 /// </summary>
 public static class GameStatics
@@ -32,5 +34,9 @@ public static class GameStatics
         SpecialGate.ResetStatics();
         slowMotionManager.ResetStatics();
         CamSlowMotionDelay.ResetStatics();
+        GameManager1.ResetStatics();
+        Hud.tutorial.ResetStatics();
+        FightHold.ResetStatics();
+        PanelFocus.ResetStatics();
     }
 }

@@ -123,7 +123,7 @@ public class ReplayTests
         var replayed = Run([.. level, "--replay", recording], window: false);
 
         Assert.True(played.exitCode == ExitCodes.ok, played.stderr);
-        Assert.Matches(@"^result: won level 1 in \d+ frames\nstate: ", played.stdout);
+        Assert.Matches(@"^result: won level 1 in \d+ frames, coins \+20 \(total 20\), unlocked 2\nstate: ", played.stdout);
         Assert.Equal(played.stdout, replayed.stdout);
         // The autopilot's hands are keys and a pad, as a person's are.
         var lines = File.ReadAllLines(recording);

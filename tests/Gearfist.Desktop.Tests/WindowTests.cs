@@ -120,8 +120,14 @@ public class WindowTests
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         var lines = run.stdout.Trim().Split('\n');
-        Assert.Matches(@"^result: won level 1 in \d+ frames$", lines[0]);
+        // The first win of the newest level pays its own reward and opens the next level.
+        Assert.Matches(@"^result: won level 1 in \d+ frames, coins \+20 \(total 20\), unlocked 2$", lines[0]);
         Assert.Matches(@"^state: scene 1, frame \d+, player hp \d+/\d+, enemies 0, coins \d+, digest [0-9a-f]{8}$", Assert.Single(lines[1..]));
+
+        // Started again on the same saves, the game remembers both: the replay pays for speed on top, and opens nothing new.
+        var again = DesktopRun.Start(["--level", "1", "--autoplay", "--headless", "--seed", "1", "--data-dir", folder], withDisplay: false);
+        Assert.True(again.exitCode == 0, $"exit {again.exitCode}\n{again.stdout}\n{again.stderr}");
+        Assert.Matches(@"^result: won level 1 in \d+ frames, coins \+(60 \(total 80\)|30 \(total 50\)), unlocked 2\n", again.stdout);
         Directory.Delete(folder, recursive: true);
     }
 

@@ -1,6 +1,7 @@
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
 using Gearfist.Controls.Bindings;
+using Gearfist.Controls.Options;
 
 namespace Gearfist.Tests;
 
@@ -17,11 +18,11 @@ static class Game
     }
 
     /// <summary>A host with the game registered and its start-up scene loaded.</summary>
-    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null)
+    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null, OptionSettings? options = null)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(dataFolder: dataFolder);
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings });
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings, options = options });
         return host;
     }
 
@@ -30,13 +31,13 @@ static class Game
     /// starts it: the autopilot presses the start button and fights unless told not to. Later loads
     /// (a restart) are not autoplayed unless the test asks again.
     /// </summary>
-    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true)
+    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true, OptionSettings? options = null, string? dataFolder = null)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(seed: seed);
+        var host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
         try
         {
-            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true });
+            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true, options = options });
         }
         finally
         {

@@ -18,6 +18,8 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
         GlobalAudioPlayer.player = this;
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        if (GetComponent<AudioPause>() is null)
+            gameObject.AddComponent<AudioPause>();
         if (Resources.Load<GameSettings>(GameSettings.resourceName) is { } settings)
         {
             musicVolume = settings.MusicVolume;
@@ -51,7 +53,8 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
 
     public void PlaySFXAtPosition(string name, Vector3 position)
     {
-        if (string.IsNullOrEmpty(name))
+        // A placed sound has a source of its own, which no switch watches.
+        if (string.IsNullOrEmpty(name) || GameManager1.isSoundMute)
             return;
         bool found = false;
         foreach (var item in AudioList)

@@ -118,19 +118,23 @@ public partial class InputManager
             keys = ReadKeyboard(ref defend);
         if (UseJoypadInput)
             pad = ReadJoypad(ref defend);
-        if (UseKeyboardInput || UseJoypadInput)
-            ReadPresses();
+        // Behind a panel the fighter stands still and lets go of defend; only the pause key still
+        // goes out, for a pause panel that works without keys of its own. A press a panel acted on
+        // this frame (the pad's confirm is also jump) is the panel's, even once it has closed.
+        bool held = FightHold.held;
+        if ((UseKeyboardInput || UseJoypadInput) && !PanelFocus.keysSpent)
+            ReadPresses(held);
 
         if (UseKeyboardInput || UseJoypadInput)
         {
-            deviceDefendHeld = defend;
-            defendKeyDown = defend || touchDefendHeld;
+            deviceDefendHeld = defend && !held;
+            defendKeyDown = deviceDefendHeld || (touchDefendHeld && !held);
         }
 
         var touch = UseTouchScreenInput ? dir : Vector2.Zero;
         // A finger on the stick or a tilted pad is the stronger intent; keys only move the fighter when neither does.
         var chosen = touch != Vector2.Zero ? touch : pad != Vector2.Zero ? pad : keys;
-        lastDirection = Unit(chosen);
+        lastDirection = held ? Vector2.Zero : Unit(chosen);
         EnableDisableTouchScrn(UseTouchScreenInput);
     }
 
@@ -202,8 +206,14 @@ public partial class InputManager
         return stick;
     }
 
-    void ReadPresses()
+    void ReadPresses(bool held)
     {
+        if (held)
+        {
+            if (PressedThisFrame(GameAction.Pause))
+                onInterfaceAction?.Invoke(GameAction.Pause);
+            return;
+        }
         for (int i = 0; i < pressActions.Length; i++)
         {
             // A key stands in for its on-screen button: refused while that button is held shut.

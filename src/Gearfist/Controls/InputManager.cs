@@ -25,8 +25,12 @@ public partial class InputManager : Behaviour
     /// <summary>Calls every movement subscriber with <paramref name="dir"/>, in the order they subscribed.</summary>
     public static void InputEvent(Vector2 dir) => onInputEvent?.Invoke(dir);
 
-    /// <summary>Calls every combat subscriber with <paramref name="action"/>.</summary>
-    public static void CombatInputEvent(INPUTACTION action) => onCombatInputEvent?.Invoke(action);
+    /// <summary>Calls every combat subscriber with <paramref name="action"/>; nothing reaches the fight while it is held.</summary>
+    public static void CombatInputEvent(INPUTACTION action)
+    {
+        if (!FightHold.held)
+            onCombatInputEvent?.Invoke(action);
+    }
 
     public static void OnDefendButtonPress(bool state) => defendKeyDown = state;
 

@@ -56,17 +56,6 @@ public sealed partial class IngameGui
             + (whole % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>
-    /// The stock of powers as this level starts. A level entered before anything else has written
-    /// the stock gives one power to try.
-    /// </summary>
-    public void read_power_count()
-    {
-        if (!PlayerPrefs.HasKey(SavedKeys.Intant_Power_Kill))
-            PlayerPrefs.SetInt(SavedKeys.Intant_Power_Kill, SavedDefaults.Intant_Power_Kill_without_startup);
-        show_power_count(PlayerPrefs.GetInt(SavedKeys.Intant_Power_Kill));
-    }
-
     public void show_power_count(int power_value)
     {
         total_power_packs = power_value;
@@ -74,19 +63,22 @@ public sealed partial class IngameGui
             power_count.text = Math.Max(power_value, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Uses one instant-kill power; with none left, says so and launches nothing.</summary>
+    /// <summary>Uses one instant-kill power through the item controller; with none left, opens the store instead.</summary>
     public void intant_power_btn_pressed()
     {
         if (!fightRunning)
             return;
-        int stock = PlayerPrefs.GetInt(SavedKeys.Intant_Power_Kill);
-        if (stock <= 0)
+        if (PlayerPrefs.GetInt(SavedKeys.Intant_Power_Kill) <= 0)
         {
-            power_note?.Show(noPowersLeft);
+            // Without a store to sell one, the button at least says why nothing happened.
+            if (store_panel is null)
+                power_note?.Show(noPowersLeft);
+            open_store_ingame();
             return;
         }
-        PlayerPrefs.SetInt(SavedKeys.Intant_Power_Kill, stock - 1);
-        show_power_count(stock - 1);
+        if (Items() is not { } items)
+            return;
+        items.consume_power_strike();
         intant_power_go?.SendMessage(MessageNames.StartCurrent, SendMessageOptions.DontRequireReceiver);
     }
 

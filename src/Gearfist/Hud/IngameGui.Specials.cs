@@ -39,6 +39,7 @@ public sealed partial class IngameGui
             Drain(Sword_Refresh_Content, waitTime_For_Sword, dt, ref is_Waiting_For_Sword, ref once_Sword);
         SpecialGate.hurricaneCooling = is_Waiting_For_Hurricane;
         SpecialGate.swordCooling = is_Waiting_For_Sword;
+        UpdateSwapController();
     }
 
     public void Refresh_Hurricane()

@@ -68,6 +68,7 @@ public sealed class LevelInit : Behaviour
         var music = new GameObject(musicObjectName);
         var source = music.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        music.AddComponent<AudioPause>().isMusic = true;
         foreach (var item in player.AudioList)
         {
             if (item.name != LevelMusic || item.clip.Count == 0)

@@ -14,7 +14,17 @@ public sealed class TitleCard : Behaviour
 
     public Transform? turntable;
     public float turnSpeed = 25f;
+
+    /// <summary>Names the level the fight button plays.</summary>
+    public Text? next_level;
     bool leaving;
+
+    // Read as the card starts rather than as it is built, so the game-data record comes into being no earlier than the menu runs.
+    protected override void Start()
+    {
+        if (next_level is not null)
+            next_level.text = "LEVEL " + Progress.game_data.Instance.level_no.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     protected override void Update()
     {
@@ -76,6 +86,9 @@ public sealed class TitleCard : Behaviour
         Label(canvas.transform, "Tagline", new Vector2(700f, 380f), new Vector2(540f, 50f), "Robot brawling, fist first.", 28, CanvasPlacement.centre);
 
         MenuButton(canvas.transform, "Fight", new Vector2(700f, 230f), new Vector2(380f, 90f), "FIGHT", Color.FromHex(0xFF7A1A), card.Fight);
+        // The level the fight button plays: the next one after a won level's "next".
+        card.next_level = Label(canvas.transform, "Next Level", new Vector2(700f, 300f), new Vector2(380f, 40f), "", 24, CanvasPlacement.centre);
+        card.next_level.alignment = TextAnchor.MiddleCenter;
         MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
         Label(canvas.transform, "Hint", new Vector2(700f, 150f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
     }

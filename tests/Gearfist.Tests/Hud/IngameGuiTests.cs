@@ -68,9 +68,9 @@ public class IngameGuiTests
     }
 
     [Theory]
-    [InlineData(true, IngameGui.levelCleared, false, 0, 1)]
-    [InlineData(false, IngameGui.defeated, true, 1, 0)]
-    public void The_result_banner_names_the_outcome_and_Enter_takes_its_primary_button(bool won, string title, bool panelStays, int restarts, int menus)
+    [InlineData(true, 0, 1)]
+    [InlineData(false, 1, 0)]
+    public void The_level_end_shows_its_panel_and_Enter_takes_its_main_button_through_the_loading_panel(bool won, int restarts, int menus)
     {
         using var stage = new Stage(level: 3);
         stage.host.Step();
@@ -78,22 +78,35 @@ public class IngameGuiTests
         stage.host.Step();
 
         stage.parts.ingameGui.SendMessage(GameManager.gameEnded, won);
+        stage.host.Step();
 
         var gui = stage.gui;
-        Assert.True(gui.result_banner!.activeSelf);
-        Assert.Equal(title, gui.result_title!.text);
-        Assert.Equal("LEVEL 3", gui.result_level!.text);
-        Assert.Equal(panelStays, stage.parts.ingamePanel.activeSelf);
-        var primary = won ? gui.menu_button! : gui.restart_button!;
-        Assert.Same(primary, gui.result_keys!.button);
+        Assert.Equal(won, gui.level_success_panel!.activeSelf);
+        Assert.Equal(!won, gui.level_fail_panel!.activeSelf);
+        // A loss leaves the fight's panel where it was; a win clears it for the result.
+        Assert.Equal(!won, stage.parts.ingamePanel.activeSelf);
+        var title = (won ? gui.level_success_panel : gui.level_fail_panel).GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title");
+        Assert.Equal(won ? "LEVEL 3 CLEARED" : LevelEndPanels.failedTitle, title.text);
+        if (won)
+        {
+            // A player who has rated and shared is offered nothing, so the keys go to the buttons on.
+            PlayerPrefs.SetInt(Gearfist.Progress.SavedKeys.rate_us_pressed, 1);
+            PlayerPrefs.SetInt(Gearfist.Progress.SavedKeys.share_us_propmt, 1);
+            LevelEndKit.StepToButtons(stage.host);
+        }
+        var primary = won ? LevelEndKit.Next(gui) : LevelEndKit.Retry(gui);
         Assert.Equal(LevelWidgets.accent, primary.targetGraphic!.color);
 
-        stage.Enter();
+        stage.keys.Tap(KeyCode.Return);
+        stage.host.Step(2);
+        Assert.True(gui.loading_panel!.activeSelf);
+        Assert.Equal((1, 0), (stage.levelBuilds, stage.menuBuilds));
+        stage.host.Step(LevelEndKit.loadFrames);
         Assert.Equal((1 + restarts, menus), (stage.levelBuilds, stage.menuBuilds));
     }
 
     [Fact]
-    public void A_won_level_fades_to_black_and_then_shows_the_banner_over_the_scene()
+    public void A_won_level_fades_to_black_and_then_shows_the_success_panel_over_the_scene()
     {
         using var stage = new Stage(level: 2);
         stage.host.Step();
@@ -103,12 +116,11 @@ public class IngameGuiTests
 
         GameManager.waves_completed = true;
         stage.host.StepSeconds(1.0);
-        Assert.False(stage.gui.result_banner!.activeSelf);
+        Assert.False(stage.gui.level_success_panel!.activeSelf);
         Assert.InRange(fade.fadeImage!.color.a, 0.4f, 0.6f);
 
         stage.host.StepSeconds(1.1);
-        Assert.True(stage.gui.result_banner.activeSelf);
-        Assert.Equal(IngameGui.levelCleared, stage.gui.result_title!.text);
+        Assert.True(stage.gui.level_success_panel.activeSelf);
         Assert.False(fade.gameObject.activeSelf);
     }
 

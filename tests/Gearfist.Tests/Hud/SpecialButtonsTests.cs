@@ -177,3 +177,36 @@ public class SpecialButtonsTests
         }
     }
 }
+
+/// <summary>The swap button of the real on-screen controls, shut while a picked-up weapon is in hand.</summary>
+public class SwapButtonTests
+{
+    [Fact]
+    public void A_weapon_in_hand_shuts_the_swap_button_and_letting_it_go_opens_it_again()
+    {
+        using var rig = new ControlsRig();
+        var gui = new GameObject("Interface") { tag = GameTags.Ingamegui }.AddComponent<IngameGui>();
+        rig.host.Step();
+        var at = ControlsRig.Centre(ControlNames.SwapButton);
+
+        void Touch()
+        {
+            rig.input.AddTouch(3, at);
+            rig.host.Step(2);
+            rig.input.EndTouch(3, at);
+            rig.host.Step(2);
+        }
+
+        PlayerCombat.pickedUpItemInHand = true;
+        rig.host.Step();
+        Assert.False(gui.swap_interactable);
+        Touch();
+        Assert.Equal(1, Control_Switcher.current_Controles);
+
+        PlayerCombat.pickedUpItemInHand = false;
+        rig.host.Step();
+        Assert.True(gui.swap_interactable);
+        Touch();
+        Assert.Equal(2, Control_Switcher.current_Controles);
+    }
+}

@@ -95,7 +95,7 @@ public class InstantKillTests
     }
 
     [Fact]
-    public void A_new_player_s_one_power_goes_on_the_key_and_an_empty_stock_launches_nothing()
+    public void A_new_player_s_one_power_goes_on_the_key_and_an_empty_stock_launches_nothing_but_opens_the_store()
     {
         var (host, gui) = Started(powers: null);
         using var _ = host;
@@ -115,10 +115,8 @@ public class InstantKillTests
         host.Step(2);
         Assert.Empty(EngineObject.FindObjectsOfType<fire_effect>());
         Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.Intant_Power_Kill));
-        Assert.True(gui.power_note!.showing);
-        Assert.Equal(IngameGui.noPowersLeft, gui.power_note.label!.text);
-        host.StepSeconds(2.0);
-        Assert.False(gui.power_note.showing);
+        Assert.True(gui.store_open);
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Fact]

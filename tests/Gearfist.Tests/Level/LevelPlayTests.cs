@@ -132,8 +132,7 @@ public class LevelPlayTests
         LevelScene.autoplay = true;
         try
         {
-            EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.restart_button!.Press();
-            host.Step(2);
+            Tests.Hud.LevelEndKit.PressAndLoad(host, Tests.Hud.LevelEndKit.Retry(EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!));
         }
         finally
         {
@@ -158,8 +157,8 @@ public class LevelPlayTests
         var (host, _) = Play(1, 1);
         using var _ = host;
 
-        EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.menu_button!.Press();
-        host.Step(2);
+        Tests.Hud.LevelEndKit.StepToButtons(host);
+        Tests.Hud.LevelEndKit.PressAndLoad(host, Tests.Hud.LevelEndKit.Menu(EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!));
 
         Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
         Assert.Empty(EngineObject.FindObjectsOfType<UIManager>(includeInactive: true));

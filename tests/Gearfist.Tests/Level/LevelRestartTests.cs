@@ -52,8 +52,14 @@ public class LevelRestartTests
     {
         Autoplayed(() =>
         {
-            EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.restart_button!.Press();
-            host.Step(2);
+            // From the failure panel when the level is lost, else the way the pause panel restarts.
+            var gui = EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!;
+            var retry = Tests.Hud.LevelEndKit.Retry(gui);
+            if (retry.gameObject.activeInHierarchy)
+                retry.Press();
+            else
+                gui.restart_btn_pressed();
+            host.Step(Tests.Hud.LevelEndKit.loadFrames);
         });
     }
 
@@ -122,10 +128,12 @@ public class LevelRestartTests
     /// <summary>Restart taken the way a player with a mouse takes it: over the button, down, up.</summary>
     static void ClickRestart(HeadlessHost host, ScriptedInputDevice mouse)
     {
-        var button = EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.restart_button!;
+        var button = Tests.Hud.LevelEndKit.Retry(EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!);
         int frames = 0;
         while (frames++ < 60 * 10 && !button.gameObject.activeInHierarchy)
             host.Step();
+        // The card pops in; the player aims once it has settled.
+        host.Step(30);
         mouse.SetMouse(button.GetComponent<RectTransform>()!.screenRect.center);
         host.Step();
         Autoplayed(() =>
@@ -133,7 +141,7 @@ public class LevelRestartTests
             mouse.MouseButton(0, true);
             host.Step();
             mouse.MouseButton(0, false);
-            host.Step(2);
+            host.Step(Tests.Hud.LevelEndKit.loadFrames);
         });
     }
 

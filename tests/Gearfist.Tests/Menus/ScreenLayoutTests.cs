@@ -31,8 +31,15 @@ public class ScreenLayoutTests
     {
         using var host = Game.Boot(firstScene: scene);
         host.Step(3);
-        // The result banner's words are set when a level ends; show the longer of the two.
-        EngineObject.FindObjectOfType<IngameGui>(includeInactive: true)?.game_ended(true);
+        // The level-end screens' words are set when a level ends: a win, with every offer and confirmation up at once.
+        if (EngineObject.FindObjectOfType<IngameGui>(includeInactive: true) is { } gui)
+        {
+            gui.game_ended(true);
+            host.StepSeconds(IngameGui.promptDelay + 0.5);
+            foreach (var panel in (GameObject?[])[gui.share_us_panel, gui.want_to_rate, gui.doubled_panel, gui.share_added_coins, gui.level_fail_panel, gui.loading_panel])
+                panel?.SetActive(true);
+            host.Step(30);
+        }
         var faults = new List<string>();
 
         foreach (var (width, height) in shapes)
@@ -92,8 +99,12 @@ public class ScreenLayoutTests
         ("Level Start Panel/Card", Edge.MiddleUp, 0f),
         ("Help Panel/Card", Edge.Left, 40f),
         ("Help Panel/Card", Edge.Top, 30f),
-        ("Result Banner/Card", Edge.MiddleAcross, 0f),
-        ("Result Banner/Card", Edge.MiddleUp, 5f),
+        ("Level Success Panel/Card Group/Card", Edge.MiddleAcross, 0f),
+        ("Level Success Panel/Card Group/Card", Edge.MiddleUp, 5f),
+        ("Level Fail Panel/Card Group/Card", Edge.MiddleAcross, 0f),
+        ("Level Fail Panel/Card Group/Card", Edge.MiddleUp, 0f),
+        ("Rate Us Panel/Card Group/Card", Edge.MiddleUp, 15f),
+        ("Loading Bar", Edge.MiddleAcross, 0f),
         ("GameOver/Title", Edge.MiddleAcross, 0f),
     ];
 

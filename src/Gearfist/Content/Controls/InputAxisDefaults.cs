@@ -11,6 +11,8 @@ namespace Gearfist.Content.Controls;
 /// Vertical            Down/Up arrows, S/W           -                any pad: left stick Y, d-pad Y (up +)
 /// Joypad Left-Right   -                             -                pad 1: left stick X
 /// Joypad Up-Down      -                             -                pad 1: left stick Y (up +)
+/// Menu Left-Right     -                             -                any pad: left stick X
+/// Menu Up-Down        -                             -                any pad: left stick Y (up +)
 /// Mouse X             -                             0.1 per pixel    -
 /// Mouse Y             -                             0.1 per pixel up -
 /// Mouse ScrollWheel   -                             0.1 per notch    -
@@ -40,6 +42,8 @@ public static class InputAxisDefaults
         // The fight's axes read the stick alone: there the d-pad's buttons are item shortcuts.
         Pad(AxisNames.JoypadLeftRight, PadAxis.LeftStickX, pad: 1),
         Pad(AxisNames.JoypadUpDown, PadAxis.LeftStickY, pad: 1),
+        Pad(AxisNames.MenuLeftRight, PadAxis.LeftStickX, pad: 0),
+        Pad(AxisNames.MenuUpDown, PadAxis.LeftStickY, pad: 0),
         Mouse(AxisNames.MouseX, AxisSource.MouseX),
         Mouse(AxisNames.MouseY, AxisSource.MouseY),
         Mouse(AxisNames.MouseScrollWheel, AxisSource.MouseWheel),

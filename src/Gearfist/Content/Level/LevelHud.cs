@@ -14,7 +14,8 @@ namespace Gearfist.Content.Level;
 /// <summary>
 /// The level's own interface, built live in the level scene: the "Ingamegui" object with the
 /// outcome arbiter and the win fade, the health bars and level label of the fight, the start
-/// card that waits for the player, the first-play help card and the result banner.
+/// card that waits for the player, the first-play help card, the level-end screens and the
+/// loading panel the level is left through.
 /// </summary>
 public static class LevelHud
 {
@@ -25,8 +26,6 @@ public static class LevelHud
     public const string gotItCaption = "Got it";
     public const string helpTitle = "CONTROLS";
     public const string bossCaption = "BOSS";
-    public const string restartCaption = "Restart";
-    public const string menuCaption = "Menu";
 
     // The fight's panels sit above the on-screen controls (10); the arbiter's fade covers them.
     const int panelsOrder = 20;
@@ -50,13 +49,6 @@ public static class LevelHud
     const float helpLineStep = 42f;
     static readonly (Vector2 min, Vector2 max) gotItRect = (new(120f, 340f), new(320f, 395f));
 
-    static readonly (Vector2 min, Vector2 max) resultCardRect = (new(400f, 210f), new(880f, 520f));
-    static readonly (Vector2 min, Vector2 max) resultTitleRect = (new(410f, 420f), new(870f, 500f));
-    static readonly (Vector2 min, Vector2 max) resultLevelRect = (new(410f, 370f), new(870f, 415f));
-    static readonly (Vector2 min, Vector2 max) restartRect = (new(430f, 265f), new(625f, 345f));
-    static readonly (Vector2 min, Vector2 max) menuRect = (new(655f, 265f), new(850f, 345f));
-    static readonly (Vector2 min, Vector2 max) resultHintRect = (new(410f, 220f), new(870f, 255f));
-
     public static LevelHudParts Build(int levelNumber)
     {
         var (ingame, manager, gui) = BuildArbiter();
@@ -66,7 +58,13 @@ public static class LevelHud
         LevelPowersHud.BuildCountdowns(canvas.transform);
         var (startPanel, startButton) = BuildStartPanel(canvas.transform, levelNumber);
         var help = BuildHelp(canvas.transform);
-        BuildResultBanner(canvas.transform, gui);
+        // A player's very first level, whichever it is, opens with the controls card.
+        canvas.AddComponent<tutorial>().move_tut_panel = help;
+        LevelPauseHud.BuildPanelParts(panel.transform, gui);
+        LevelPauseHud.BuildCombo(canvas.transform);
+        LevelPauseHud.BuildPanels(canvas.transform, gui);
+        LevelEndPanels.Build(gui, levelNumber);
+        gui.loading_panel = LoadingPanel.Build();
 
         // The start button closes the help card too: the level runs once either is pressed away.
         startButton.onClick.AddListener(() => help.SetActive(false));
@@ -147,7 +145,7 @@ public static class LevelHud
         var fight = LevelWidgets.ActionButton(panel.transform, "Fight Button", fightRect, fightCaption, primary: true, CanvasPlacement.centre);
         var hint = LevelWidgets.Label(panel.transform, "Hint", startHintRect, pressEnter, LevelWidgets.labelSize, anchor: CanvasPlacement.centre);
         hint.color = LevelWidgets.hint;
-        panel.AddComponent<PressOnEnter>().button = fight;
+        PanelFocus.Attach(panel, primary: fight);
         panel.SetActive(false);
         return (panel, fight);
     }
@@ -176,24 +174,6 @@ public static class LevelHud
         gotIt.onClick.AddListener(() => help.SetActive(false));
         help.SetActive(false);
         return help;
-    }
-
-    static void BuildResultBanner(Transform parent, IngameGui gui)
-    {
-        var banner = LevelWidgets.Group(parent, "Result Banner");
-        LevelWidgets.Cover(banner.transform, "Dim", LevelWidgets.dim);
-        LevelWidgets.Panel(banner.transform, "Card", resultCardRect, LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.centre);
-        gui.result_title = LevelWidgets.Label(banner.transform, "Title", resultTitleRect, "", LevelWidgets.titleSize, anchor: CanvasPlacement.centre);
-        gui.result_level = LevelWidgets.Label(banner.transform, "Level", resultLevelRect, "", LevelWidgets.labelSize + 6, anchor: CanvasPlacement.centre);
-        gui.restart_button = LevelWidgets.ActionButton(banner.transform, "Restart Button", restartRect, restartCaption, primary: true, CanvasPlacement.centre);
-        gui.menu_button = LevelWidgets.ActionButton(banner.transform, "Menu Button", menuRect, menuCaption, primary: false, CanvasPlacement.centre);
-        var hint = LevelWidgets.Label(banner.transform, "Hint", resultHintRect, pressEnter, LevelWidgets.labelSize, anchor: CanvasPlacement.centre);
-        hint.color = LevelWidgets.hint;
-        gui.result_keys = banner.AddComponent<PressOnEnter>();
-        gui.result_banner = banner;
-        gui.primary_colour = LevelWidgets.accent;
-        gui.plain_colour = LevelWidgets.secondary;
-        banner.SetActive(false);
     }
 
     static (Vector2 min, Vector2 max) Inset((Vector2 min, Vector2 max) rect) =>

@@ -7,8 +7,8 @@ namespace Gearfist.Content.Level;
 
 /// <summary>
 /// The level scene's objects for its powers and its clock: the launcher of the instant-kill fire
-/// the interface points its button at, the radio that answers a call for air support, and the
-/// level clock.
+/// the interface points its button at, the radio that answers a call for air support, the
+/// level clock and the keeper of the medic kits and powers.
 /// </summary>
 public static class LevelPowers
 {
@@ -21,5 +21,7 @@ public static class LevelPowers
         new GameObject("Radio") { tag = GameTags.interactive_sound }.AddComponent<AirSupportRadio>();
 
         new GameObject("Level Clock").AddComponent<time_controller>();
+
+        new GameObject("Item Controller") { tag = GameTags.store_item_controller }.AddComponent<store_item_controller>();
     }
 }

@@ -9,8 +9,8 @@ namespace Gearfist.Content.Level;
 
 /// <summary>
 /// The powers' and the clock's part of the level's interface: the elapsed time under the level
-/// label, the instant-kill button with its stock and the air-strike button below the player's
-/// bar, the line that says why a power did nothing, and the cool-down counts over the hurricane's
+/// label, the instant-kill button with its stock, the air-strike button and the medic kit with its
+/// stock below the player's bar, the line that says why a power did nothing, and the cool-down counts over the hurricane's
 /// and the sword action's slots.
 /// </summary>
 public static class LevelPowersHud
@@ -18,20 +18,23 @@ public static class LevelPowersHud
     public const string clockStart = "00:00";
     public const string powerCaption = "FIRE  W";
     public const string airCaption = "AIR  E";
+    public const string medicCaption = "MEDIC  Q";
 
     public const int hurricaneSlot = 2;
     public const int swordSlot = 3;
 
     static readonly (Vector2 min, Vector2 max) clockRect = (new(560f, 626f), new(720f, 658f));
-    static readonly (Vector2 min, Vector2 max) noteRect = (new(40f, 470f), new(500f, 500f));
+    static readonly (Vector2 min, Vector2 max) noteRect = (new(40f, 420f), new(500f, 450f));
     static readonly Vector2 powerAt = new(40f, 548f);
     static readonly Vector2 airAt = new(150f, 548f);
+    static readonly Vector2 medicAt = new(260f, 548f);
     const float buttonSize = 90f;
     const float badgeSize = 34f;
     const int countdownSize = 44;
 
     static readonly Color fireColour = Color.FromHex(0xE8542A);
     static readonly Color airColour = Color.FromHex(0x3FA7F5);
+    static readonly Color medicColour = Color.FromHex(0x2FB45A);
     static readonly Color badgeColour = new(0.06f, 0.07f, 0.09f, 0.92f);
 
     /// <summary>The clock and the power buttons go on the in-level panel, hidden with it.</summary>
@@ -47,6 +50,11 @@ public static class LevelPowersHud
         var (air, _) = PowerButton(panel, "Air Strike Button", airAt, airColour, IconKind.ArrowDown, airCaption, withBadge: false);
         air.onClick.AddListener(gui.air_strike_btn_pressed);
         gui.air_strike_button = air;
+
+        var (medic, medicCount) = PowerButton(panel, "Medic Button", medicAt, medicColour, IconKind.MedicCross, medicCaption, withBadge: true);
+        medic.onClick.AddListener(gui.medic_presssed);
+        gui.medic_button = medic;
+        gui.medi_kit_count = medicCount;
 
         var note = LevelWidgets.Label(panel, "Power Note", noteRect, "", LevelWidgets.labelSize, TextAnchor.MiddleLeft, CanvasPlacement.topLeft);
         note.color = LevelWidgets.accent;

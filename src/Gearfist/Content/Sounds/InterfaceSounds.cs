@@ -25,6 +25,11 @@ static class InterfaceSounds
         .Add(new Tone(Waveform.Square, Pitch.Hz("E6"), 0.32f).LowPass(6000f).Shaped(new Envelope(0.002f, 0.05f, 0.6f, 0.22f)), 0.065f)
         .Build(SoundNames.Coin, drive: 1f);
 
+    /// <summary>A bright blip, short enough to run twenty to the second.</summary>
+    public static AudioClip CoinTick() => new SoundBuilder(0.05f)
+        .Add(new Tone(Waveform.Square, Pitch.Hz("E6"), 0.04f).Pulse(0.25f).LowPass(7000f).Shaped(Envelope.Hit(0.001f, 0.035f, 2f)))
+        .Build(SoundNames.CoinTick, drive: 1f);
+
     public static AudioClip Pickup() => new SoundBuilder(0.38f)
         .Add(new Tone(Waveform.Square, new Sweep(620f, 1480f, 0.1f), 0.12f).Pulse(0.25f).LowPass(5000f).Shaped(new Envelope(0.003f, 0.05f, 0.6f, 0.04f)), gain: 0.7f)
         .Add(Partial(1760f, 0.28f), 0.09f, 0.8f)

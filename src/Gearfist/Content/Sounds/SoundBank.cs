@@ -32,6 +32,7 @@ public static class SoundBank
         (SoundNames.JumpLand, ImpactSounds.Land, 0.7f, false),
         (SoundNames.Explosion, PowerSounds.Explosion, 1f, false),
         (SoundNames.Coin, InterfaceSounds.Coin, 0.6f, false),
+        (SoundNames.CoinTick, InterfaceSounds.CoinTick, 0.35f, false),
         (SoundNames.PowerUp, InterfaceSounds.PowerUp, 0.7f, false),
         (SoundNames.Rage, PowerSounds.Rage, 0.9f, false),
         (SoundNames.Freeze, PowerSounds.Freeze, 0.8f, false),

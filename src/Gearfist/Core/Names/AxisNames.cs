@@ -7,6 +7,9 @@ public static class AxisNames
     public const string Vertical = "Vertical";
     public const string JoypadLeftRight = "Joypad Left-Right";
     public const string JoypadUpDown = "Joypad Up-Down";
+    /// <summary>Any pad's left stick, for walking a panel's buttons.</summary>
+    public const string MenuLeftRight = "Menu Left-Right";
+    public const string MenuUpDown = "Menu Up-Down";
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
     public const string MouseScrollWheel = "Mouse ScrollWheel";

@@ -11,6 +11,9 @@ public static class ControlNames
     public const string SwordCooldown = "Sword Action Cooldown";
     public const string SuperSonicButton = "Super Sonic Button";
 
+    /// <summary>The button that swaps bare hands for the sword, at the controls' root.</summary>
+    public const string SwapButton = "Swap Button";
+
     /// <summary>The path of <paramref name="name"/> from the controls' root.</summary>
     public static string InSpecialButtons(string name) => SpecialButtons + "/" + name;
 }

@@ -25,6 +25,12 @@ public static class GameTags
 
     public const string ads_obj = "ads_obj";
 
+    /// <summary>The level's keeper of the medic kits and instant-kill powers.</summary>
+    public const string store_item_controller = "store_item_controller";
+
+    /// <summary>The level-end button that asks for a rewarded video; only its requests are paid.</summary>
+    public const string double_coins = "double_coins";
+
     /// <summary>The countdown label over the hurricane's slot, and the one over the sword action's.</summary>
     public const string Time_Controller = "Time_Controller";
     public const string Time_Controller_sword = "Time_Controller_sword";

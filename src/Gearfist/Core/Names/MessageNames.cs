@@ -27,6 +27,9 @@ public static class MessageNames
     public const string setActiveIngamePanel = "setActiveIngamePanel";
     public const string game_ended = "game_ended";
     public const string make_controls_false = "make_controls_false";
+    /// <summary>The pause key and a lost window focus open the pause; the key closes it again.</summary>
+    public const string pause_btn_pressed = "pause_btn_pressed";
+    public const string resume_btn_pressed = "resume_btn_pressed";
     public const string StartSlowMotionDelay = "StartSlowMotionDelay";
     public const string DeactiveIngamePanel = "DeactiveIngamePanel";
     public const string Refresh_Hurricane = "Refresh_Hurricane";
@@ -46,6 +49,19 @@ public static class MessageNames
 
     public const string show_custom_banner = "show_custom_banner";
     public const string dispose_custom_banner = "dispose_custom_banner";
+
+    /// <summary>Asks the ad object for a full-screen advertisement.</summary>
+    public const string start_ad = "start_ad";
+
+    /// <summary>To the player's robot as a medic kit is used on it.</summary>
+    public const string use_medic_kit = "use_medic_kit";
+
+    /// <summary>To the main camera: the button sound.</summary>
+    public const string Click = "Click";
+
+    /// <summary>To a sound or music switch: show the picture that matches the new state.</summary>
+    public const string sprite_swap = "sprite_swap";
+    public const string sprite_swap2 = "sprite_swap2";
 
     /// <summary>Shakes whatever camera listens; the argument is a <see cref="CameraShakeMessage"/>.</summary>
     public const string Shake = "Shake";

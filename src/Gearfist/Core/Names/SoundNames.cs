@@ -28,6 +28,9 @@ public static class SoundNames
     public const string JumpLand = "JumpLand";
     public const string Explosion = "Explosion";
     public const string Coin = "Coin";
+
+    /// <summary>One step of a coin count going up.</summary>
+    public const string CoinTick = "CoinTick";
     public const string PowerUp = "PowerUp";
     public const string Rage = "Rage";
     public const string Freeze = "Freeze";
