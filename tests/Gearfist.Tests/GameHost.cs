@@ -1,14 +1,11 @@
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
-using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
+using Gearfist.Controls.Options;
 
 namespace Gearfist.Tests;
 
-/// <summary>
-/// Headless hosts for the game's tests, stepped frame by frame. They play with the options a test
-/// has set for the run (see Controls/OptionsScope), the defaults otherwise.
-/// </summary>
+/// <summary>Headless hosts for the game's tests, stepped frame by frame.</summary>
 static class Game
 {
     /// <summary>A bare host that knows the game's layers and axes, for rigs that build their own objects; the game's class-wide state starts fresh.</summary>
@@ -21,11 +18,11 @@ static class Game
     }
 
     /// <summary>A host with the game registered and its start-up scene loaded.</summary>
-    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null)
+    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null, OptionSettings? options = null)
     {
         GameStatics.Reset();
         var host = new HeadlessHost(dataFolder: dataFolder);
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings, options = InputManager.playerOptions });
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings, options = options });
         return host;
     }
 
@@ -34,13 +31,13 @@ static class Game
     /// starts it: the autopilot presses the start button and fights unless told not to. Later loads
     /// (a restart) are not autoplayed unless the test asks again.
     /// </summary>
-    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true)
+    public static HeadlessHost Level(int level, int seed = 1, bool fighting = true, OptionSettings? options = null, string? dataFolder = null)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(seed: seed);
+        var host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
         try
         {
-            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true, options = InputManager.playerOptions });
+            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true, options = options });
         }
         finally
         {

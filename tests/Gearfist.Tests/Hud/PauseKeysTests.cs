@@ -68,9 +68,9 @@ public class PauseKeysTests
         public readonly ScriptedInputDevice input = new();
         public readonly PauseStandIn pause;
 
-        public Level(bool panelHasKeys = true)
+        public Level(bool panelHasKeys = true, OptionSettings? options = null)
         {
-            host = Game.Level(1, seed: 3, fighting: false);
+            host = Game.Level(1, seed: 3, fighting: false, options: options);
             host.engine.input.AddDevice(input);
             Assert.True(host.StepUntil(() => Time.timeScale == 1f && !PanelFocus.anyOpen, 600), "the level never started");
             pause = PauseStandIn.Create(panelHasKeys);
@@ -167,7 +167,7 @@ public class PauseKeysTests
     public void Losing_the_window_focus_opens_the_pause_unless_the_player_turned_it_off_and_coming_back_leaves_it_up(bool pauseOnFocusLoss, bool pauses)
     {
         using var options = new OptionsScope(PlayerOptions.Defaults with { pauseOnFocusLoss = pauseOnFocusLoss });
-        using var level = new Level();
+        using var level = new Level(options: options.settings);
 
         level.host.engine.application.SetFocus(false);
         level.host.Step();

@@ -118,7 +118,7 @@ public class LevelWeaponTests
     {
         // Keys pick the weapon up and swap to it, a finger fires it: the controls stay in reach throughout.
         using var shown = Controls.OptionsScope.ControlsAlwaysShown();
-        using var host = Game.Boot(firstScene: SandboxScene.name);
+        using var host = Game.Boot(firstScene: SandboxScene.name, options: shown.settings);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
         host.Step(10);
