@@ -127,6 +127,45 @@ public class TouchControlsVisibilityTests
         Assert.True(controls.shown);
     }
 
+    [Fact]
+    public void Following_keys_clicks_and_the_stick_allocates_nothing_once_warm()
+    {
+        using var rig = new ControlsRig(controlsAlwaysShown: false);
+        rig.input.ConnectPad(1);
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                switch (i % 40)
+                {
+                    case 0:
+                        rig.input.Tap(KeyCode.Z);
+                        break;
+                    case 10:
+                        rig.input.SetMouse(nowhere);
+                        rig.input.MouseButton(0, true);
+                        break;
+                    case 11:
+                        rig.input.MouseButton(0, false);
+                        break;
+                    case 20:
+                        rig.input.SetStick(1, PadAxis.LeftStickY, 0.9f);
+                        break;
+                    case 21:
+                        rig.input.SetStick(1, PadAxis.LeftStickY, 0f);
+                        break;
+                }
+                rig.host.Step();
+                // The rig's own records of what was raised would grow.
+                rig.Clear();
+            }
+        }
+        Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     static UiDrawItem Drawn(ControlsRig rig, GameObject go)
     {
         rig.host.engine.ui.PrepareDraw();

@@ -173,6 +173,26 @@ public class PanelFocusTests
     }
 
     [Fact]
+    public void Walking_and_hovering_a_panel_allocates_nothing_once_warm()
+    {
+        using var panel = new Fixture();
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                panel.input.SetMouse(i % 60 < 30 ? panel.music.rectTransform.screenRect.center : new Vector2(100f, 100f));
+                if (i % 7 == 0)
+                    panel.input.Tap(i % 14 == 0 ? KeyCode.RightArrow : KeyCode.DownArrow);
+                panel.host.Step();
+            }
+        }
+        Frames(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_panel_holds_the_fight_while_up_and_gives_back_the_time_scale_it_found()
     {
         using var panel = new Fixture();
