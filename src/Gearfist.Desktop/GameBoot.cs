@@ -1,4 +1,5 @@
 using Gearfist.Controls.Bindings;
+using Gearfist.Controls.Options;
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
@@ -29,6 +30,7 @@ static class GameBoot
         });
         host.engine.application.screenWidth = options.width;
         host.engine.application.screenHeight = options.height;
+        var settingsFolder = SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable);
         var start = new GameStartOptions
         {
             firstScene = options.scene,
@@ -36,7 +38,8 @@ static class GameBoot
             autoplay = options.autoplay,
             autoplayHands = hands,
             // The player's key and pad bindings live with the settings, apart from the saved progress.
-            bindings = BindingSettings.Load(SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable), log),
+            bindings = BindingSettings.Load(settingsFolder, log),
+            options = OptionSettings.Load(settingsFolder, log),
         };
         try
         {

@@ -151,8 +151,9 @@ sealed class WindowHost : IDisposable
         app.screenWidth = Raylib.GetScreenWidth();
         app.screenHeight = Raylib.GetScreenHeight();
 
-        // A replay plays what was recorded, whatever the window's focus does meanwhile.
-        bool focused = wiring.replaying || Raylib.IsWindowFocused();
+        // A replay plays what was recorded, and the autopilot plays on, whatever the window's focus
+        // does meanwhile: neither could take a pause that focus loss opened away again.
+        bool focused = wiring.replaying || options.autoplay || Raylib.IsWindowFocused();
         if (focused != lastFocus)
         {
             lastFocus = focused;

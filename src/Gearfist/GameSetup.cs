@@ -135,6 +135,7 @@ public static class GameSetup
     static void Apply(GameStartOptions options)
     {
         InputManager.playerSettings = options.bindings;
+        InputManager.playerOptions = options.options;
         LevelScene.autoplay = options.autoplay;
         LevelScene.autoplayHands = options.autoplayHands;
         // The level travels in the game-data record, which the level scene reads as it is built.

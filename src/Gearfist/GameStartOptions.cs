@@ -1,4 +1,5 @@
 using Gearfist.Controls.Bindings;
+using Gearfist.Controls.Options;
 using Gearfist.Platform.Input;
 
 namespace Gearfist;
@@ -30,4 +31,7 @@ public sealed record GameStartOptions
 
     /// <summary>The player's own key and pad bindings; null plays with the defaults.</summary>
     public BindingSettings? bindings { get; init; }
+
+    /// <summary>The player's play options (pause on focus loss, on-screen controls); null plays with the defaults.</summary>
+    public OptionSettings? options { get; init; }
 }

@@ -14,9 +14,9 @@ namespace Gearfist;
 /// before every scene is built (levels, the practice stage, the menus) and by every test fixture.
 /// A class that gains a static flag, list or event resets it in its ResetStatics and is listed here.
 /// Left alone on purpose: the level number carried from the menu (game_data), the player's
-/// key bindings, the start options the desktop sets before the first scene, the ad mode's
-/// release switch, the count of level-end offers over the run (IngameGui.rate_us_iterator) and
-/// the home button's flag for the menu (IngameGui.home_btn), and the wiring GameSetup does at
+/// key bindings and play options, the start options the desktop sets before the first scene, the
+/// ad mode's release switch, the count of level-end offers over the run (IngameGui.rate_us_iterator)
+/// and the home button's flag for the menu (IngameGui.home_btn), and the wiring GameSetup does at
 /// boot (HealthSystem.enemyDown).
 /// </summary>
 public static class GameStatics

@@ -1,10 +1,14 @@
 using Gearfist.Autoplay;
 using Gearfist.Content.Level;
+using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 
 namespace Gearfist.Tests;
 
-/// <summary>Headless hosts for the game's tests, stepped frame by frame.</summary>
+/// <summary>
+/// Headless hosts for the game's tests, stepped frame by frame. They play with the options a test
+/// has set for the run (see Controls/OptionsScope), the defaults otherwise.
+/// </summary>
 static class Game
 {
     /// <summary>A bare host that knows the game's layers and axes, for rigs that build their own objects; the game's class-wide state starts fresh.</summary>
@@ -21,7 +25,7 @@ static class Game
     {
         GameStatics.Reset();
         var host = new HeadlessHost(dataFolder: dataFolder);
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings });
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings, options = InputManager.playerOptions });
         return host;
     }
 
@@ -36,7 +40,7 @@ static class Game
         var host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
         try
         {
-            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true });
+            GameSetup.Boot(host.engine, GameStartOptions.Default with { level = level, autoplay = true, options = InputManager.playerOptions });
         }
         finally
         {

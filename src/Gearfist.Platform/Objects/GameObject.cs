@@ -186,13 +186,17 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !activeInHierarchy && !isTemplate)
             return;
-        foreach (var c in components)
+        // By index: an enumerator over the children's read-only view would be boxed on every call,
+        // and panels and rigs walk their trees every frame.
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is T found && !c.destroyed)
                 results.Add(found);
         }
-        foreach (var child in transform.children)
-            child.gameObject.CollectInChildren(results, includeInactive);
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].gameObject.CollectInChildren(results, includeInactive);
     }
 
     /// <summary>On this object or the nearest ancestor that has one.</summary>

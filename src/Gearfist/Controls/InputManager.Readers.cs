@@ -119,9 +119,10 @@ public partial class InputManager
         if (UseJoypadInput)
             pad = ReadJoypad(ref defend);
         // Behind a panel the fighter stands still and lets go of defend; only the pause key still
-        // goes out, for a pause panel that works without keys of its own.
+        // goes out, for a pause panel that works without keys of its own. A press a panel acted on
+        // this frame (the pad's confirm is also jump) is the panel's, even once it has closed.
         bool held = FightHold.held;
-        if (UseKeyboardInput || UseJoypadInput)
+        if ((UseKeyboardInput || UseJoypadInput) && !PanelFocus.keysSpent)
             ReadPresses(held);
 
         if (UseKeyboardInput || UseJoypadInput)

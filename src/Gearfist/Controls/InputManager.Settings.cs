@@ -1,4 +1,5 @@
 using Gearfist.Controls.Bindings;
+using Gearfist.Controls.Options;
 
 namespace Gearfist.Controls;
 
@@ -7,6 +8,12 @@ public partial class InputManager
 {
     /// <summary>The bindings the host loaded from the player's settings; null plays with the defaults.</summary>
     public static BindingSettings? playerSettings;
+
+    /// <summary>The play options the host loaded from the player's settings; null plays with the defaults.</summary>
+    public static OptionSettings? playerOptions;
+
+    /// <summary>The options in force now.</summary>
+    public static PlayerOptions options => playerOptions?.current ?? PlayerOptions.Defaults;
 
     protected override void OnEnable()
     {

@@ -27,9 +27,11 @@ public sealed class PanelFocus : Behaviour
     /// <summary>How far a stick must lean to count as a direction.</summary>
     public const float stickThreshold = 0.5f;
 
-    /// <summary>Canvas units between a button's edge and the ring, and the ring's thickness.</summary>
-    public const float ringGap = 6f;
-    public const float ringWidth = 4f;
+    /// <summary>Canvas units the ring stands out around a button's edge.</summary>
+    public const float ringWidth = 5f;
+
+    /// <summary>Seconds of one slow breath of the ring's brightness, so the eye finds it.</summary>
+    public const float ringPulse = 1.2f;
 
     public static readonly Color ringColour = Color.white;
 
@@ -55,6 +57,7 @@ public sealed class PanelFocus : Behaviour
     readonly List<Selectable> found = [];
     readonly List<Selectable> candidates = [];
     GameObject? ring;
+    Image? ringImage;
     Selectable? lastHovered;
     Vector2 heldDirection;
     float repeatIn;
@@ -116,6 +119,7 @@ public sealed class PanelFocus : Behaviour
         if (focused is null || !candidates.Contains(focused))
             Focus(First());
         FollowHover();
+        FollowFocused();
         if (top != this || openedFrame == Time.frameCount || keysSpent)
             return;
 
@@ -149,9 +153,8 @@ public sealed class PanelFocus : Behaviour
             ring?.SetActive(false);
             return;
         }
-        var frame = Ring();
-        frame.transform.SetParent(target.transform, false);
-        frame.SetActive(true);
+        Ring().SetActive(true);
+        FollowFocused();
     }
 
     /// <summary>Takes the panel's way back: its back button, else its callback.</summary>
@@ -292,37 +295,47 @@ public sealed class PanelFocus : Behaviour
 
     static Vector2 Centre(Selectable selectable) => selectable.rectTransform.screenRect.center;
 
-    // A frame of four bars just outside the button, drawn over nothing, catching no pointer.
+    // A rounded halo just behind the focused button, a little larger, so a rim of it shows all round
+    // whatever the button's shape. It sits among the button's siblings, drawn just before it, and
+    // follows the button's place and scale each frame, so a button that moves keeps its ring.
+    void FollowFocused()
+    {
+        if (focused is not { } target || ring is not { destroyed: false } halo || ringImage is null)
+            return;
+        var parent = target.transform.parent;
+        if (parent is null)
+            return;
+        if (halo.transform.parent != parent)
+            halo.transform.SetParent(parent, false);
+        int at = target.transform.GetSiblingIndex();
+        if (halo.transform.GetSiblingIndex() != at - 1)
+            halo.transform.SetSiblingIndex(halo.transform.GetSiblingIndex() < at ? at - 1 : at);
+
+        var from = target.rectTransform;
+        var to = RectTransform.Ensure(halo);
+        to.anchorMin = from.anchorMin;
+        to.anchorMax = from.anchorMax;
+        to.pivot = from.pivot;
+        to.sizeDelta = from.sizeDelta + new Vector2(2f * ringWidth, 2f * ringWidth);
+        to.anchoredPosition = from.anchoredPosition + (ringWidth * ((2f * from.pivot) - Vector2.One));
+        halo.transform.localScale = target.transform.localScale;
+        ringImage.cornerRadius = (target.targetGraphic is Image face ? face.cornerRadius : 0f) + ringWidth;
+        float breath = 0.5f + (0.5f * MathF.Cos(Time.unscaledTime * MathF.Tau / ringPulse));
+        var colour = ringColour;
+        colour.a = 0.7f + (0.3f * breath);
+        ringImage.color = colour;
+    }
+
     GameObject Ring()
     {
         if (ring is { destroyed: false })
             return ring;
         ring = new GameObject("Focus Ring");
-        var frame = RectTransform.Ensure(ring);
-        frame.anchorMin = Vector2.Zero;
-        frame.anchorMax = Vector2.One;
-        frame.offsetMin = new Vector2(-ringGap - ringWidth, -ringGap - ringWidth);
-        frame.offsetMax = new Vector2(ringGap + ringWidth, ringGap + ringWidth);
-        Bar(frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -ringWidth), Vector2.Zero);
-        Bar(frame, "Bottom", Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, ringWidth));
-        Bar(frame, "Left", Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, ringWidth), new Vector2(ringWidth, -ringWidth));
-        Bar(frame, "Right", new Vector2(1f, 0f), Vector2.One, new Vector2(-ringWidth, ringWidth), new Vector2(0f, -ringWidth));
+        RectTransform.Ensure(ring);
+        ringImage = ring.AddComponent<Image>();
+        ringImage.color = ringColour;
+        ringImage.raycastTarget = false;
         return ring;
-    }
-
-    static void Bar(RectTransform frame, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(frame.transform, false);
-        var bar = RectTransform.Ensure(go);
-        bar.anchorMin = anchorMin;
-        bar.anchorMax = anchorMax;
-        bar.offsetMin = offsetMin;
-        bar.offsetMax = offsetMax;
-        var image = go.AddComponent<Image>();
-        image.color = ringColour;
-        image.outlineWidth = 1f;
-        image.raycastTarget = false;
     }
 
     static bool WentDown(InputBindings keys, GameAction action) =>

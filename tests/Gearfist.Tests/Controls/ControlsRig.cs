@@ -21,8 +21,13 @@ sealed class ControlsRig : IDisposable
     public readonly List<Vector2> moves = [];
     public readonly List<INPUTACTION> actions = [];
 
-    public ControlsRig(bool withScreen = true)
+    // Rigs press keys and touch the controls in one test; in the default mode a key would hide them.
+    readonly OptionsScope? options;
+
+    public ControlsRig(bool withScreen = true, bool controlsAlwaysShown = true)
     {
+        if (controlsAlwaysShown)
+            options = OptionsScope.ControlsAlwaysShown();
         host = Game.Host();
         host.engine.input.AddDevice(input);
         screen = withScreen ? TouchScreenControls.Build() : new GameObject("Nothing");
@@ -59,5 +64,6 @@ sealed class ControlsRig : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        options?.Dispose();
     }
 }

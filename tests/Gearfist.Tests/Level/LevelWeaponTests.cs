@@ -116,6 +116,8 @@ public class LevelWeaponTests
     [Fact]
     public void On_the_practice_stage_holding_the_on_screen_weapon_button_fires_the_blaster_at_its_pace_until_it_is_empty()
     {
+        // Keys pick the weapon up and swap to it, a finger fires it: the controls stay in reach throughout.
+        using var shown = Controls.OptionsScope.ControlsAlwaysShown();
         using var host = Game.Boot(firstScene: SandboxScene.name);
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);

@@ -59,10 +59,15 @@ public class PanelFocusTests
             Assert.Same(withPrimary.resume, withPrimary.focus.focused);
         using var without = new Fixture(primaryResume: false);
         Assert.Same(without.music, without.focus.focused);
-        // The ring sits on the focused button and catches no pointer.
-        var ring = without.music.transform.Find("Focus Ring")!.gameObject;
-        Assert.True(ring.activeInHierarchy);
-        Assert.All(ring.GetComponentsInChildren<Image>(), bar => Assert.False(bar.raycastTarget));
+        // The ring stands out all round the focused button, drawn just behind it, and catches no pointer.
+        var ring = without.panel.transform.Find("Focus Ring")!.GetComponent<Image>()!;
+        Assert.True(ring.isActiveAndEnabled);
+        Assert.False(ring.raycastTarget);
+        Assert.Equal(without.music.transform.GetSiblingIndex() - 1, ring.transform.GetSiblingIndex());
+        var (outer, inner) = (ring.rectTransform.screenRect, without.music.rectTransform.screenRect);
+        Assert.True(outer.xMin < inner.xMin && outer.yMin < inner.yMin && outer.xMax > inner.xMax && outer.yMax > inner.yMax, $"{outer} around {inner}");
+        without.Tap(KeyCode.RightArrow);
+        Assert.Equal(without.sound.rectTransform.screenRect.center, ring.rectTransform.screenRect.center);
     }
 
     [Theory]
@@ -168,6 +173,26 @@ public class PanelFocusTests
     }
 
     [Fact]
+    public void Walking_and_hovering_a_panel_allocates_nothing_once_warm()
+    {
+        using var panel = new Fixture();
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                panel.input.SetMouse(i % 60 < 30 ? panel.music.rectTransform.screenRect.center : new Vector2(100f, 100f));
+                if (i % 7 == 0)
+                    panel.input.Tap(i % 14 == 0 ? KeyCode.RightArrow : KeyCode.DownArrow);
+                panel.host.Step();
+            }
+        }
+        Frames(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_panel_holds_the_fight_while_up_and_gives_back_the_time_scale_it_found()
     {
         using var panel = new Fixture();
@@ -196,13 +221,16 @@ public class PanelFocusTests
         {
             LevelHudParts parts = null!;
             var starts = 0;
+            var actions = new List<INPUTACTION>();
             using var host = LevelStage.Open(() =>
             {
                 LevelStage.PlayLevel(2);
                 parts = LevelHud.Build(2);
                 parts.startPanel.SetActive(true);
                 parts.startButton.onClick.AddListener(() => { starts++; parts.startPanel.SetActive(false); });
+                new GameObject("Input Manager").AddComponent<Gearfist.Controls.InputManager>();
             });
+            Gearfist.Controls.InputManager.onCombatInputEvent += actions.Add;
             var input = new ScriptedInputDevice();
             host.engine.input.AddDevice(input);
             host.Step();
@@ -216,6 +244,8 @@ public class PanelFocusTests
             host.Step();
             Assert.Equal(1, starts);
             Assert.False(parts.startPanel.activeSelf);
+            // The pad's bottom button is also jump: the press that started the fight does not jump as well.
+            Assert.Empty(actions);
         }
     }
 }

@@ -11,7 +11,8 @@ namespace Gearfist.Content.Controls;
 /// the stick bottom left, the fighting buttons bottom right with the swap button above them, and
 /// top right the special moves with the cool-down overlays the interface drains, and beside the
 /// kick a super-sonic button that shows while the rage's window is open. The mouse works as a
-/// finger, and several fingers work at once.
+/// finger, and several fingers work at once. The player's options choose when the controls show
+/// (<see cref="TouchControlsVisibility"/>); the super-sonic button shows whenever it is open.
 /// </summary>
 public static class TouchScreenControls
 {
@@ -126,7 +127,8 @@ public static class TouchScreenControls
                 CooldownOverlay(slots, cooldown, at);
         }
         var superSonic = ActionButton(slots, ControlNames.SuperSonicButton, superSonicAt, bigButton, superSonicColour, IconKind.Lightning, INPUTACTION.SUPERSONICATTACK);
-        // Shown only while the rage's window is open.
+        // Shown only while the rage's window is open, and then in sight whether or not the rest of the controls are.
+        superSonic.gameObject.AddComponent<CanvasGroup>().ignoreParentGroups = true;
         superSonic.gameObject.SetActive(false);
 
         // The switcher is the swap button itself: a template's copy keeps its own button wired,
@@ -137,6 +139,7 @@ public static class TouchScreenControls
         switcher.CombatBtns = combat.gameObject;
         switcher.WeaponBtns = weapons.gameObject;
 
+        root.AddComponent<TouchControlsVisibility>();
         return root;
     }
 

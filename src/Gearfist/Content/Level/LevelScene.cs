@@ -1,6 +1,7 @@
 using Gearfist.Autoplay;
 using Gearfist.Content.Arenas;
 using Gearfist.Content.Fighters;
+using Gearfist.Hud;
 using Gearfist.Level;
 using Gearfist.Progress;
 
@@ -39,6 +40,7 @@ public static class LevelScene
         hud.startButton.onClick.AddListener(starter.start_the_game);
 
         LevelPowers.Build(hud.gui);
+        hud.ingameGui.AddComponent<PauseKeys>();
 
         // The ad object outlives the scene; the level only makes it when no scene has yet.
         Ads.ads_calling.Ensure();

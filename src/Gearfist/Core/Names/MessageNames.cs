@@ -27,6 +27,9 @@ public static class MessageNames
     public const string setActiveIngamePanel = "setActiveIngamePanel";
     public const string game_ended = "game_ended";
     public const string make_controls_false = "make_controls_false";
+    /// <summary>The pause key and a lost window focus open the pause; the key closes it again.</summary>
+    public const string pause_btn_pressed = "pause_btn_pressed";
+    public const string resume_btn_pressed = "resume_btn_pressed";
     public const string StartSlowMotionDelay = "StartSlowMotionDelay";
     public const string DeactiveIngamePanel = "DeactiveIngamePanel";
     public const string Refresh_Hurricane = "Refresh_Hurricane";
