@@ -73,6 +73,8 @@ public sealed partial class IngameGui
         game_status = status;
         if (!status)
         {
+            // The fight's controls have nothing left to do; the health bars and the clock stay to show how it ended.
+            make_controls_false();
             level_fail_panel?.SetActive(true);
             return;
         }

@@ -58,6 +58,15 @@ public class LevelEndTests
         public void Dispose() => host.Dispose();
     }
 
+    sealed class HeardSounds : Gearfist.Audio.ISfxPlayer
+    {
+        public readonly List<string> names = [];
+
+        public void PlaySFX(string name) => names.Add(name);
+
+        public void PlaySFXAtPosition(string name, System.Numerics.Vector3 position) => names.Add(name);
+    }
+
     static int Coins => PlayerPrefs.GetInt(SavedKeys.total_coins);
 
     static int Unlocked => game_data.Instance.read_levels_unlocked();
@@ -79,6 +88,8 @@ public class LevelEndTests
     {
         using var stage = new Stage(level, unlocked, coins: 100);
         int powersBefore = Powers;
+        var heard = new HeardSounds();
+        Gearfist.Audio.GlobalAudioPlayer.player = heard;
 
         stage.End(won: true, seconds, kills);
 
@@ -93,6 +104,7 @@ public class LevelEndTests
         Assert.Equal(0f, Time.timeScale);
         stage.host.StepSeconds(1.0);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), gui.game_end_total_coins!.text);
+        Assert.InRange(heard.names.Count(n => n == SoundNames.CoinTick), 2, gui.coins_tally.maxSteps + 1);
         Assert.Equal(IngameGui.ClockText(seconds), gui.game_end_total_time!.text);
         Assert.Equal(kills.ToString(System.Globalization.CultureInfo.InvariantCulture), gui.game_end_enemies_killed!.text);
         Assert.Equal(1, stage.ads.interstitials_asked);

@@ -41,6 +41,12 @@ public static class LevelEndPanels
     public static readonly Color gold = Color.FromHex(0xFFC83A);
     public static readonly Color lost = Color.FromHex(0xD9434B);
 
+    /// <summary>Darker than a pause's dim: the fight is over and the result is what matters.</summary>
+    public static readonly Color endDim = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>A confirmation stands over the success card, which must not show through it.</summary>
+    public static readonly Color solidCard = new(0.07f, 0.08f, 0.1f, 1f);
+
     // Above the level's panels and the win fade, below the restart screen.
     const int panelsOrder = 35;
 
@@ -53,9 +59,9 @@ public static class LevelEndPanels
     static readonly (Vector2 min, Vector2 max) killsCaptionRect = (new(650f, 355f), new(850f, 392f));
     static readonly (Vector2 min, Vector2 max) killsValueRect = (new(650f, 305f), new(850f, 355f));
     static readonly (Vector2 min, Vector2 max) doubleRect = (new(450f, 225f), new(830f, 285f));
-    static readonly (Vector2 min, Vector2 max) menuRect = (new(405f, 130f), new(560f, 205f));
-    static readonly (Vector2 min, Vector2 max) retryRect = (new(565f, 130f), new(720f, 205f));
-    static readonly (Vector2 min, Vector2 max) nextRect = (new(725f, 130f), new(875f, 205f));
+    static readonly (Vector2 min, Vector2 max) menuRect = (new(400f, 130f), new(550f, 205f));
+    static readonly (Vector2 min, Vector2 max) retryRect = (new(565f, 130f), new(715f, 205f));
+    static readonly (Vector2 min, Vector2 max) nextRect = (new(730f, 130f), new(880f, 205f));
 
     static readonly (Vector2 min, Vector2 max) failCardRect = (new(400f, 190f), new(880f, 530f));
     static readonly (Vector2 min, Vector2 max) failTitleRect = (new(410f, 440f), new(870f, 515f));
@@ -188,7 +194,7 @@ public static class LevelEndPanels
     /// <summary>A small card over the success card that says what was paid, with OK.</summary>
     static (GameObject panel, Text value) Confirmation(Transform root, string name, string titleWords, string valueWords, Action ok)
     {
-        var (panel, card) = Card(root, name, confirmCardRect, dim: true);
+        var (panel, card) = Card(root, name, confirmCardRect, dim: true, solid: true);
         LevelWidgets.Label(card, "Title", confirmTitleRect, titleWords, LevelWidgets.labelSize + 6, anchor: CanvasPlacement.centre).color = gold;
         var value = LevelWidgets.Label(card, "Value", confirmValueRect, valueWords, LevelWidgets.titleSize - 12, anchor: CanvasPlacement.centre);
         var okButton = Button(card, "OK Button", confirmOkRect, okCaption, primary: true, ok);
@@ -197,14 +203,14 @@ public static class LevelEndPanels
     }
 
     /// <summary>A panel that covers the screen (dimmed or not) and a card in it that pops in.</summary>
-    static (GameObject panel, Transform card) Card(Transform root, string name, (Vector2 min, Vector2 max) rect, bool dim)
+    static (GameObject panel, Transform card) Card(Transform root, string name, (Vector2 min, Vector2 max) rect, bool dim, bool solid = false)
     {
         var panel = LevelWidgets.Group(root, name);
         if (dim)
-            LevelWidgets.Cover(panel.transform, "Dim", LevelWidgets.dim);
+            LevelWidgets.Cover(panel.transform, "Dim", endDim);
         var pop = LevelWidgets.Group(panel.transform, "Card Group");
         pop.AddComponent<PopIn>();
-        LevelWidgets.Panel(pop.transform, "Card", rect, LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.centre).outlineWidth = LevelWidgets.buttonOutline;
+        LevelWidgets.Panel(pop.transform, "Card", rect, solid ? solidCard : LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.centre).outlineWidth = LevelWidgets.buttonOutline;
         panel.SetActive(false);
         return (panel, pop.transform);
     }
