@@ -208,8 +208,9 @@ public static class LevelEndPanels
         var panel = LevelWidgets.Group(root, name);
         if (dim)
             LevelWidgets.Cover(panel.transform, "Dim", endDim);
-        var pop = LevelWidgets.Group(panel.transform, "Card Group");
-        pop.AddComponent<PopIn>();
+        var group = CanvasPlacement.Stretch(panel.transform, "Card Group");
+        var pop = group.gameObject;
+        pop.AddComponent<PanelPopIn>().card = group;
         LevelWidgets.Panel(pop.transform, "Card", rect, solid ? solidCard : LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.centre).outlineWidth = LevelWidgets.buttonOutline;
         panel.SetActive(false);
         return (panel, pop.transform);
