@@ -302,6 +302,12 @@ public sealed class PanelFocus : Behaviour
     {
         if (focused is not { } target || ring is not { destroyed: false } halo || ringImage is null)
             return;
+        // Only the panel the keys go to shows its ring: an offer beside a card would otherwise show two.
+        bool mine = top == this;
+        if (ringImage.enabled != mine)
+            ringImage.enabled = mine;
+        if (!mine)
+            return;
         var parent = target.transform.parent;
         if (parent is null)
             return;

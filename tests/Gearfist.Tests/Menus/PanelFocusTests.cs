@@ -163,10 +163,16 @@ public class PanelFocusTests
         panel.Tap(KeyCode.RightArrow);
         Assert.Same(no, top.focused);
         Assert.Same(panel.resume, panel.focus.focused);
+        // One ring on screen: the covered panel keeps its place but shows no ring of its own.
+        static bool RingShows(GameObject on) => on.transform.Find("Focus Ring")?.GetComponent<Image>() is { enabled: true };
+        Assert.True(RingShows(confirm));
+        Assert.False(RingShows(panel.panel));
         panel.Tap(KeyCode.Escape);
         Assert.False(confirm.activeSelf);
         Assert.Empty(panel.pressed);
         Assert.Same(panel.focus, PanelFocus.top);
+        panel.host.Step();
+        Assert.True(RingShows(panel.panel));
 
         panel.Tap(KeyCode.Return);
         Assert.Equal(["Resume"], panel.pressed);
