@@ -5,7 +5,7 @@ namespace Gearfist.Level;
 /// <summary>
 /// A power's cool-down in whole seconds over its slot: empty while idle, counting down from its
 /// length on "Start_Work", in game time, so a pause holds it. The label changes only when the
-/// shown number does.
+/// shown number does. The level's end empties it.
 /// </summary>
 public abstract class PowerCountdown : Behaviour
 {
@@ -49,6 +49,13 @@ public abstract class PowerCountdown : Behaviour
     {
         if (!do_it)
             return;
+        // The label lies outside the in-level panel, so it would stay over the level's result.
+        if (GameManager.is_game_ended)
+        {
+            Clear();
+            do_it = false;
+            return;
+        }
         total_time = end_time - Time.time;
         if (total_time <= 0f)
         {

@@ -47,7 +47,7 @@ public class PowerCountdownTests
     }
 
     [Fact]
-    public void A_pause_holds_the_count_and_switching_it_off_and_on_starts_it_over()
+    public void A_pause_holds_the_count_switching_it_off_and_on_starts_it_over_and_the_level_s_end_empties_it()
     {
         var (host, count, label) = Stage(sword: false);
         using var _ = host;
@@ -65,6 +65,11 @@ public class PowerCountdownTests
         count.gameObject.SetActive(true);
         host.Step(1, step);
         Assert.Equal("7", label.text);
+
+        // The level's end takes the count off the screen over the result.
+        GameManager.is_game_ended = true;
+        host.Step(1, step);
+        Assert.Equal("", label.text);
     }
 
     [Fact]
