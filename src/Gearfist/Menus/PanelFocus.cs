@@ -57,6 +57,8 @@ public sealed class PanelFocus : Behaviour
     readonly List<Selectable> found = [];
     readonly List<Selectable> candidates = [];
     GameObject? ring;
+    Vector3 pointerAtOpen;
+    bool pointerMovedSinceOpen;
     Image? ringImage;
     Selectable? lastHovered;
     Vector2 heldDirection;
@@ -100,6 +102,8 @@ public sealed class PanelFocus : Behaviour
         keysSpentFrame = openedFrame;
         heldDirection = Vector2.Zero;
         lastHovered = null;
+        pointerAtOpen = Input.mousePosition;
+        pointerMovedSinceOpen = false;
         focused = null;
         if (holdsFight)
             FightHold.Hold(this);
@@ -213,6 +217,8 @@ public sealed class PanelFocus : Behaviour
     static bool ReadsBefore(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > 1f ? a.Y > b.Y : a.X < b.X;
 
     // The mouse coming over a button takes the ring with it; a mouse resting still leaves the keys alone.
+    // A panel opening under a mouse left resting over one of its buttons keeps its primary focused
+    // until the mouse moves: a player who opened the pause with Escape expects Resume under the ring.
     void FollowHover()
     {
         Selectable? hovered = null;
@@ -220,6 +226,17 @@ public sealed class PanelFocus : Behaviour
         {
             if (candidates[i].currentSelectionState is SelectionState.Highlighted or SelectionState.Pressed)
                 hovered = candidates[i];
+        }
+        if (!pointerMovedSinceOpen)
+        {
+            pointerMovedSinceOpen = Input.mousePosition != pointerAtOpen || hovered?.currentSelectionState == SelectionState.Pressed;
+            if (!pointerMovedSinceOpen)
+            {
+                lastHovered = hovered;
+                return;
+            }
+            // The first move counts as coming onto whatever button lies under the mouse.
+            lastHovered = null;
         }
         if (hovered is not null && hovered != lastHovered)
             Focus(hovered);

@@ -145,6 +145,17 @@ public class PanelFocusTests
         panel.input.MouseButton(0, false);
         panel.host.Step();
         Assert.Equal(["Sound"], panel.pressed);
+
+        // Opened again under the mouse still resting on Sound: the ring starts on the primary and
+        // stays there until the mouse moves.
+        panel.panel.SetActive(false);
+        panel.host.Step();
+        panel.panel.SetActive(true);
+        panel.host.Step(3);
+        Assert.Same(panel.resume, panel.focus.focused);
+        panel.input.SetMouse(soundAt + new System.Numerics.Vector2(4f, 0f));
+        panel.host.Step(2);
+        Assert.Same(panel.sound, panel.focus.focused);
     }
 
     [Fact]
