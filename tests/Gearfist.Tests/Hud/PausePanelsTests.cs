@@ -27,8 +27,11 @@ public class PausePanelsTests
         var (host, gui) = Started();
         using var _ = host;
         var ads = GameObject.FindWithTag(GameTags.ads_obj)!.GetComponent<ads_calling>()!;
-        var vocals = new GameObject("Vocals");
-        gui.vocals_sound = vocals;
+        // The arena's own hum: on since the fight started, and playing.
+        var vocals = gui.vocals_sound!;
+        Assert.Equal(Gearfist.Content.Level.LevelAmbience.name, vocals.name);
+        Assert.True(vocals.activeSelf);
+        Assert.True(vocals.GetComponent<AudioSource>()!.isPlaying);
 
         gui.pause_btn_pressed();
         float clock = gui.time_remain;

@@ -40,6 +40,10 @@ public static class LevelScene
         hud.startButton.onClick.AddListener(starter.start_the_game);
 
         LevelPowers.Build(hud.gui);
+
+        var ambience = LevelAmbience.Build();
+        hud.gui.vocals_sound = ambience;
+        starter.vocals_sound = ambience;
         hud.ingameGui.AddComponent<PauseKeys>();
 
         // The ad object outlives the scene; the level only makes it when no scene has yet.

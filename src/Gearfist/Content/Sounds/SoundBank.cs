@@ -52,6 +52,7 @@ public static class SoundBank
         (SoundNames.GameOver, InterfaceSounds.GameOver, 0.8f, false),
         (SoundNames.MenuMusic, MusicTracks.Menu, 0.6f, true),
         (SoundNames.LevelMusic, MusicTracks.Level, 0.6f, true),
+        (SoundNames.ArenaAmbience, AmbienceSounds.Arena, 0.25f, true),
         (SoundNames.FireWall, StrikeSounds.FireWall, 0.9f, false),
         (SoundNames.AirSupportCall, StrikeSounds.AirSupportCall, 0.8f, false),
         (SoundNames.JetFlyby, StrikeSounds.JetFlyby, 0.85f, false),

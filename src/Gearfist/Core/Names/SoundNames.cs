@@ -51,6 +51,9 @@ public static class SoundNames
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
 
+    /// <summary>The arena's own hum under the fight, switched off with the pause, the store and the level's end.</summary>
+    public const string ArenaAmbience = "ArenaAmbience";
+
     // The level's powers.
     public const string FireWall = "FireWall";
     public const string AirSupportCall = "AirSupportCall";
