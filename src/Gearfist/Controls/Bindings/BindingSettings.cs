@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Gearfist.Controls.Bindings;
 
 /// <summary>
@@ -12,25 +10,15 @@ public sealed class BindingSettings
 {
     public const string FileName = "bindings.json";
 
-    readonly Logger? log;
-    readonly IClock? clock;
+    readonly SettingsFile file;
 
-    // Set when a file could be neither read nor moved aside: writing over it would lose it.
-    bool fileUntouchable;
+    public BindingSettings(string folder, Logger? log = null, IClock? clock = null) =>
+        file = new SettingsFile(folder, FileName, "Bindings", "the default bindings", log, clock);
 
-    public BindingSettings(string folder, Logger? log = null, IClock? clock = null)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(folder);
-        this.folder = Path.GetFullPath(folder);
-        path = Path.Combine(this.folder, FileName);
-        this.log = log;
-        this.clock = clock;
-    }
-
-    public string folder { get; }
+    public string folder => file.folder;
 
     /// <summary>The settings file; its name is ours, never read from anywhere.</summary>
-    public string path { get; }
+    public string path => file.path;
 
     public InputBindings current { get; private set; } = InputBindings.Defaults;
 
@@ -51,32 +39,15 @@ public sealed class BindingSettings
     /// </summary>
     public void Reload()
     {
-        fileUntouchable = false;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        if (file.Read() is not { } bytes)
         {
             Set(InputBindings.Defaults);
             return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            KeepAside($"it could not be read: {e.Message}");
-            Set(InputBindings.Defaults);
-            return;
-        }
-
-        var read = BindingsFile.Read(bytes, what => Warn($"Bindings in {path}: {what}."), out var damage);
+        var read = BindingsFile.Read(bytes, what => file.Warn($"Bindings in {path}: {what}."), out var damage);
         if (read is null)
-        {
-            KeepAside(damage);
-            Set(InputBindings.Defaults);
-            return;
-        }
-        Set(read);
+            file.KeepAside(damage);
+        Set(read ?? InputBindings.Defaults);
     }
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/>; <see cref="KeyCode.None"/> unbinds it.</summary>
@@ -143,43 +114,8 @@ public sealed class BindingSettings
 
     public void ResetToDefaults() => Set(InputBindings.Defaults);
 
-    /// <summary>
-    /// Writes the bindings: a temporary file first, then a rename over the old one, so a crash
-    /// midway leaves either the old bindings or the new, never half of each.
-    /// </summary>
-    public bool Save()
-    {
-        if (fileUntouchable)
-        {
-            Warn($"Bindings were not saved: {path} could not be read nor kept aside, and saving would replace it. Fix its permissions, or move it away, and save again.");
-            return false;
-        }
-        var temporary = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(BindingsFile.Write(current));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Warn($"Bindings could not be saved to {path}: {e.Message}");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Only our own half-written copy is left behind; the next save replaces it.
-            }
-            return false;
-        }
-    }
+    /// <summary>Writes the bindings whole: a crash midway leaves either the old bindings or the new.</summary>
+    public bool Save() => file.Write(BindingsFile.Write(current));
 
     void Set(InputBindings bindings)
     {
@@ -187,42 +123,5 @@ public sealed class BindingSettings
             return;
         current = bindings;
         changed?.Invoke(bindings);
-    }
-
-    void KeepAside(string reason)
-    {
-        var now = (clock ?? Platform.Hosting.Engine.CurrentOrNull?.clock ?? new SystemClock()).UtcNow;
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (var attempt = 1; attempt < 1000; attempt++)
-        {
-            var aside = attempt == 1 ? $"{path}.broken-{stamp}" : $"{path}.broken-{stamp}-{attempt}";
-            if (File.Exists(aside) || Directory.Exists(aside))
-                continue;
-            try
-            {
-                if (Directory.Exists(path))
-                    Directory.Move(path, aside);
-                else
-                    File.Move(path, aside);
-                Warn($"Bindings in {path} could not be used ({reason}); the file was kept as {aside} and the default bindings are used.");
-                return;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                fileUntouchable = true;
-                Warn($"Bindings in {path} could not be used ({reason}) nor moved aside ({e.Message}); the file is left as it is, the default bindings are used and will not be saved over it.");
-                return;
-            }
-        }
-        fileUntouchable = true;
-        Warn($"Bindings in {path} could not be used ({reason}) and no free name was left to keep it aside; the default bindings are used and will not be saved over it.");
-    }
-
-    void Warn(string text)
-    {
-        if (log is not null)
-            log.Write(LogLevel.Warning, text);
-        else
-            Log.Warning(text);
     }
 }

@@ -14,13 +14,6 @@ public static class BindingsFile
     // A bindings file is a few kilobytes; anything far larger was not written by us.
     const int largestReadable = 1 << 20;
 
-    static readonly JsonDocumentOptions reading = new()
-    {
-        // Players edit this file by hand; a stray comma or a note should not cost them their layout.
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static byte[] Write(InputBindings bindings)
     {
         using var buffer = new MemoryStream();
@@ -50,33 +43,11 @@ public static class BindingsFile
     public static InputBindings? Read(ReadOnlyMemory<byte> bytes, Action<string> report, out string damage)
     {
         ArgumentNullException.ThrowIfNull(report);
-        damage = "";
-        if (bytes.Length > largestReadable)
-        {
-            damage = $"it is {bytes.Length} bytes long, far more than a bindings file";
+        if (SettingsJson.Open(bytes, largestReadable, "a bindings", out damage) is not { } document)
             return null;
-        }
-        // Some editors start UTF-8 files with a byte order mark, which the parser takes for text.
-        if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-            bytes = bytes[3..];
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes, reading);
-        }
-        catch (JsonException e)
-        {
-            damage = $"it is not valid JSON: {e.Message}";
-            return null;
-        }
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                damage = $"it holds a {root.ValueKind} where an object was expected";
-                return null;
-            }
             var bindings = InputBindings.Defaults;
             foreach (var property in root.EnumerateObject())
             {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gearfist.Controls.Bindings;
 
 namespace Gearfist.Controls.Options;
 
@@ -14,11 +15,6 @@ public static class OptionsFile
     // An options file is a few lines; anything far larger was not written by us.
     const int largestReadable = 1 << 16;
 
-    static readonly JsonDocumentOptions reading = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
 
     public static byte[] Write(PlayerOptions options)
     {
@@ -39,32 +35,11 @@ public static class OptionsFile
     public static PlayerOptions? Read(ReadOnlyMemory<byte> bytes, Action<string> report, out string damage)
     {
         ArgumentNullException.ThrowIfNull(report);
-        damage = "";
-        if (bytes.Length > largestReadable)
-        {
-            damage = $"it is {bytes.Length} bytes long, far more than an options file";
+        if (SettingsJson.Open(bytes, largestReadable, "an options", out damage) is not { } document)
             return null;
-        }
-        if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-            bytes = bytes[3..];
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes, reading);
-        }
-        catch (JsonException e)
-        {
-            damage = $"it is not valid JSON: {e.Message}";
-            return null;
-        }
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                damage = $"it holds a {root.ValueKind} where an object was expected";
-                return null;
-            }
             var options = PlayerOptions.Defaults;
             foreach (var property in root.EnumerateObject())
             {
