@@ -8,8 +8,11 @@ namespace Gearfist.Progress;
 /// </summary>
 public static class LevelUnlocking
 {
-    /// <summary>The saved count as the grids read it: straight from the store, 0 when absent.</summary>
-    public static int Unlocked() => PlayerPrefs.GetInt(SavedKeys.levels_unlocked);
+    /// <summary>
+    /// The saved count, through the game-data record: a fresh install gets its first value (level 1
+    /// open) here, as the grid may be the first thing to ask.
+    /// </summary>
+    public static int Unlocked() => game_data.Instance.read_levels_unlocked();
 
     public static bool IsPlayable(int level, int unlocked) => level >= LevelNumbers.first && level <= unlocked && level <= LevelNumbers.lastOfAll;
 

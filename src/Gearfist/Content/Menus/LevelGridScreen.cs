@@ -90,7 +90,7 @@ public static class LevelGridScreen
         drag.vertical = false;
         drag.movementType = MovementType.Unrestricted;
         drag.inertia = false;
-        var content = RectTransform.Ensure(new GameObject("Levels"));
+        var content = RectTransform.Ensure(new GameObject("Level Row"));
         content.transform.SetParent(view.transform, false);
         content.anchorMin = CanvasPlacement.centre;
         content.anchorMax = CanvasPlacement.centre;
