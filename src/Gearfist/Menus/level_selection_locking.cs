@@ -17,6 +17,7 @@ public sealed class level_selection_locking : Behaviour
 
     /// <summary>The level numbers on the playable buttons, same indexing.</summary>
     public List<Text?> numbers = [];
+    public List<Text?> locked_numbers = [];
 
     public ScrollRectSnap_CS? desired_scroll_rect;
 
@@ -64,8 +65,11 @@ public sealed class level_selection_locking : Behaviour
             bool playable_now = i <= open;
             button?.SetActive(playable_now);
             At(locked_levels, i)?.SetActive(!playable_now);
+            string number = LevelNumbers.LevelOf(mission_selected, i).ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (At(numbers, i) is { } label)
-                label.text = LevelNumbers.LevelOf(mission_selected, i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                label.text = number;
+            if (At(locked_numbers, i) is { } lockedLabel)
+                lockedLabel.text = number;
             if (button?.GetComponent<Image>() is { } face)
                 face.color = playable_now && i == newest_button ? newest : playable;
         }

@@ -37,20 +37,24 @@ public static class LevelGridScreen
     const float tabWidth = 220f;
     const float tabGap = 20f;
 
+    const int tabLockedSize = 28;
+
     const float levelWidth = 130f;
     const float levelHeight = 150f;
     const float levelSpacing = 150f;
 
     public static readonly Color lockedFace = new(0.12f, 0.13f, 0.15f, 0.9f);
     public static readonly Color lockedInk = new(0.55f, 0.57f, 0.62f);
+    public static readonly Color backdrop = new(0.02f, 0.025f, 0.035f, 0.78f);
+    public static readonly Color cardFace = new(0.06f, 0.07f, 0.09f, 0.97f);
 
     public static LevelGrid Build()
     {
         var loading = LoadingPanel.Build();
 
         var root = LevelWidgets.CanvasRoot("Level Grid", order);
-        LevelWidgets.Cover(root.transform, "Dimmer", LevelWidgets.dim);
-        var card = LevelWidgets.Panel(root.transform, "Card", cardRect, LevelWidgets.card, 18f, CanvasPlacement.centre);
+        LevelWidgets.Cover(root.transform, "Dimmer", backdrop);
+        var card = LevelWidgets.Panel(root.transform, "Card", cardRect, cardFace, 18f, CanvasPlacement.centre);
         var grid = root.AddComponent<level_selection_locking>();
         grid.loading_panel = loading.GetComponent<loading_text>();
         grid.playable = LevelWidgets.secondary;
@@ -73,9 +77,9 @@ public static class LevelGridScreen
             tabs.mission_unlocked.Add(tab.gameObject);
 
             var locked = LevelWidgets.Panel(root.transform, "Mission " + (m + 1) + " Locked", rect, lockedFace, LevelWidgets.buttonCorner, CanvasPlacement.centre);
-            var lockedWords = LevelWidgets.Label(locked.transform, "Caption", (new Vector2(30f, 0f), new Vector2(tabWidth, tabHeight)), words, LevelWidgets.buttonSize);
+            var lockedWords = LevelWidgets.Label(locked.transform, "Caption", (new Vector2(8f, 0f), new Vector2(tabWidth - 40f, tabHeight)), words, tabLockedSize);
             lockedWords.color = lockedInk;
-            Icon(locked.transform, "Lock", (new Vector2(14f, 15f), new Vector2(44f, 45f)), IconKind.Lock, lockedInk);
+            Icon(locked.transform, "Lock", (new Vector2(tabWidth - 40f, 18f), new Vector2(tabWidth - 16f, 42f)), IconKind.Lock, lockedInk);
             tabs.mission_locked.Add(locked.gameObject);
 
             var chosen = LevelWidgets.Panel(root.transform, "Mission " + (m + 1) + " Chosen", (new Vector2(x + 20f, tabY - 12f), new Vector2(x + tabWidth - 20f, tabY - 6f)), LevelWidgets.accent, 3f, CanvasPlacement.centre);
@@ -109,6 +113,7 @@ public static class LevelGridScreen
         grid.unlocked_levels.Add(null);
         grid.locked_levels.Add(null);
         grid.numbers.Add(null);
+        grid.locked_numbers.Add(null);
         for (int i = 1; i <= LevelNumbers.levels_in_mission; i++)
         {
             // Button i's centre sits i - 1 steps right of the list's reference point.
@@ -131,7 +136,10 @@ public static class LevelGridScreen
             var locked = CanvasPlacement.Place(content.transform, "Level " + i + " Locked", at, size).gameObject.AddComponent<Image>();
             locked.color = lockedFace;
             locked.cornerRadius = LevelWidgets.buttonCorner;
-            Icon(locked.transform, "Lock", (new Vector2(40f, 45f), new Vector2(90f, 95f)), IconKind.Lock, lockedInk);
+            Icon(locked.transform, "Lock", (new Vector2(42f, 62f), new Vector2(88f, 108f)), IconKind.Lock, lockedInk);
+            var lockedNumber = LevelWidgets.Label(locked.transform, "Number", (new Vector2(0f, 14f), new Vector2(levelWidth, 54f)), "", LevelWidgets.labelSize);
+            lockedNumber.color = lockedInk;
+            grid.locked_numbers.Add(lockedNumber);
             grid.locked_levels.Add(locked.gameObject);
         }
 
