@@ -122,6 +122,22 @@ public class LevelGridTests
     }
 
     [Fact]
+    public void L_on_the_title_card_opens_the_grid_and_its_keys_stay_on_it()
+    {
+        using var menu = new Menu(2);
+        menu.keys.Tap(KeyCode.L);
+        menu.host.Step(2);
+        var screen = GameObject.Find("Level Grid");
+        Assert.NotNull(screen);
+
+        // Enter plays the focused level (the newest), not the title card's fight.
+        menu.keys.Tap(KeyCode.Return);
+        menu.host.Step(2);
+        Assert.Equal(2, game_data.Instance.level_no);
+        Assert.True(GameObject.Find("Loading Panel")!.activeSelf);
+    }
+
+    [Fact]
     public void Keys_move_from_the_levels_to_the_tabs_and_choose_another_mission()
     {
         using var menu = new Menu(23);
