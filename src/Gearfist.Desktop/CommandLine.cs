@@ -19,7 +19,7 @@ static class CommandLine
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)." };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900 (default 1280x720).", HelpName = "WxH" };
         var scene = new Option<string?>("--scene") { Description = $"Scene to start in instead of the start-up scene ({string.Join(", ", GameSetup.sceneNames)}).", HelpName = "NAME" };
-        var level = new Option<string?>("--level") { Description = $"Play this level ({LevelNumbers.first} to {LevelNumbers.last}): starts in the level scene unless --scene says otherwise.", HelpName = "N" };
+        var level = new Option<string?>("--level") { Description = $"Play this level ({LevelNumbers.first} to {LevelNumbers.lastOfAll}): starts in the level scene unless --scene says otherwise.", HelpName = "N" };
         var frames = new Option<string?>("--frames") { Description = "Quit after this many frames.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file in an existing folder (needs --frames).", HelpName = "FILE" };
         var seed = new Option<string?>("--seed") { Description = "Seed for the game's random numbers, to replay a run.", HelpName = "N" };
@@ -84,8 +84,8 @@ static class CommandLine
         }
         if (level is not null)
         {
-            if (!TryWhole(level, out int number) || number < LevelNumbers.first || number > LevelNumbers.last)
-                return $"--level takes a level number from {LevelNumbers.first} to {LevelNumbers.last} (got \"{level}\").";
+            if (!TryWhole(level, out int number) || number < LevelNumbers.first || number > LevelNumbers.lastOfAll)
+                return $"--level takes a level number from {LevelNumbers.first} to {LevelNumbers.lastOfAll} (got \"{level}\").";
             options = options with { level = number };
         }
         if (frames is not null)

@@ -115,8 +115,8 @@ public static class GameSetup
         options ??= GameStartOptions.Default;
         if (options.firstScene is { Length: > 0 } named && !IsScene(named))
             throw new ArgumentException($"There is no scene called \"{named}\"; the scenes are {string.Join(", ", sceneNames)}.", nameof(options));
-        if (options.level is { } wanted && (wanted < LevelNumbers.first || wanted > LevelNumbers.last))
-            throw new ArgumentOutOfRangeException(nameof(options), wanted, $"Levels go from {LevelNumbers.first} to {LevelNumbers.last}.");
+        if (options.level is { } wanted && (wanted < LevelNumbers.first || wanted > LevelNumbers.lastOfAll))
+            throw new ArgumentOutOfRangeException(nameof(options), wanted, $"Levels go from {LevelNumbers.first} to {LevelNumbers.lastOfAll}.");
 
         Register(engine);
         Apply(options);

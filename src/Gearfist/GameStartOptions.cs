@@ -16,7 +16,7 @@ public sealed record GameStartOptions
     /// <summary>The scene to open first; null opens the start-up scene, or the level scene when <see cref="level"/> is set.</summary>
     public string? firstScene { get; init; }
 
-    /// <summary>The level to play (from <see cref="Level.LevelNumbers.first"/> to <see cref="Level.LevelNumbers.last"/>); null leaves it to the menus.</summary>
+    /// <summary>The level to play (from <see cref="Level.LevelNumbers.first"/> to <see cref="Level.LevelNumbers.lastOfAll"/>); null leaves it to the menus.</summary>
     public int? level { get; init; }
 
     /// <summary>An autopilot plays every level scene built this run and presses its start button.</summary>

@@ -5,11 +5,11 @@ public class CommandLineTests
     // {home} is a fresh folder holding one file, "note"; it is also the home and working folder of the run.
     public static TheoryData<string, string> BadCommandLines => new()
     {
-        { "--headless --level 0", "--level takes a level number from 1 to 21" },
-        { "--headless --level 22", "--level takes a level number from 1 to 21" },
-        { "--headless --level -1", "--level takes a level number from 1 to 21" },
-        { "--headless --level two", "--level takes a level number from 1 to 21" },
-        { "--headless --level 0 --autoplay", "--level takes a level number from 1 to 21" },
+        { "--headless --level 0", "--level takes a level number from 1 to 63" },
+        { "--headless --level 64", "--level takes a level number from 1 to 63" },
+        { "--headless --level -1", "--level takes a level number from 1 to 63" },
+        { "--headless --level two", "--level takes a level number from 1 to 63" },
+        { "--headless --level 0 --autoplay", "--level takes a level number from 1 to 63" },
         { "--headless --frames -5", "--frames takes a number of frames, 1 or more" },
         { "--headless --frames 0", "--frames takes a number of frames, 1 or more" },
         { "--headless --seed 1.5", "--seed takes a whole number" },
@@ -57,6 +57,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("1")]
     [InlineData("21")]
+    [InlineData("22")]
+    [InlineData("63")]
     public void A_level_at_either_end_of_the_range_is_the_level_played(string level)
     {
         var home = DesktopRun.TempFolder();

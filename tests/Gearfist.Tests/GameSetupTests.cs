@@ -38,7 +38,7 @@ public class GameSetupTests
     {
         new GameStartOptions { firstScene = "nowhere", autoplay = true },
         new GameStartOptions { level = LevelNumbers.first - 1, autoplay = true },
-        new GameStartOptions { level = LevelNumbers.last + 1, autoplay = true },
+        new GameStartOptions { level = LevelNumbers.lastOfAll + 1, autoplay = true },
     };
 
     [Theory]

@@ -230,7 +230,8 @@ public sealed partial class IngameGui
             return;
         counter_velue = PlayerPrefs.GetInt(SavedKeys.next_btn_counter) + 1;
         PlayerPrefs.SetInt(SavedKeys.next_btn_counter, counter_velue);
-        level_no++;
+        // Past the very last level there is no level to choose; the last stays chosen.
+        level_no = Math.Min(level_no + 1, LevelNumbers.lastOfAll);
         game_data.Instance.level_no = level_no;
         Leave(SceneNames.main_menu);
     }

@@ -99,7 +99,7 @@ public sealed class EnemyWaveSystem : Behaviour
     {
         if (currentWave < 0 || currentWave >= EnemyWaves.Length)
             return;
-        bool bossWave = (Episode_Num == LevelNumbers.last && currentWave == 1) || currentWave == 4 || currentWave == 9;
+        bool bossWave = (LevelNumbers.ArenaLevelOf(Episode_Num) == LevelNumbers.last && currentWave == 1) || currentWave == 4 || currentWave == 9;
         var templates = bossWave ? AllBosses : enemies_template;
         var points = EnemyWaves[currentWave].EnemyList;
         for (int i = 0; i < points.Count; i++)
@@ -148,7 +148,7 @@ public sealed class EnemyWaveSystem : Behaviour
                 area_Colliders[barrier]!.SetActive(false);
             Invoke(nameof(StartNewWave), nextWaveDelay);
         }
-        else if (EndBossSlot(Episode_Num) is > 0 and var slot)
+        else if (EndBossSlot(LevelNumbers.ArenaLevelOf(Episode_Num)) is > 0 and var slot)
         {
             SpawnEndBoss(slot);
         }

@@ -44,7 +44,8 @@ public sealed class game_starter : Behaviour
             Instantiate(robot, transform.position, Quaternion.Identity);
 
         int level = data.level_no;
-        int index = ArenaIndex(level, levels.Length);
+        // The later missions replay the first mission's arenas in order.
+        int index = ArenaIndex(LevelNumbers.ArenaLevelOf(level), levels.Length);
         if (index >= 0 && levels[index] is { } template)
             Instantiate(template, Vector3.Zero, Quaternion.Identity);
 

@@ -10,10 +10,13 @@ namespace Gearfist.Menus;
 /// </summary>
 public sealed class TitleCard : Behaviour
 {
-    public const string hint = "Enter, Space or the pad's bottom button to fight\nP to practise";
+    public const string hint = "Enter, Space or the pad's bottom button to fight\nP to practise, L for the levels";
 
     public Transform? turntable;
     public float turnSpeed = 25f;
+
+    /// <summary>Opens the level grid (its button or L).</summary>
+    public Action? openLevels;
 
     /// <summary>Names the level the fight button plays.</summary>
     public Text? next_level;
@@ -29,11 +32,16 @@ public sealed class TitleCard : Behaviour
     protected override void Update()
     {
         turntable?.Rotate(Vector3.UnitY, turnSpeed * Time.deltaTime, Space.World);
+        // A screen opened over the card has the keys.
+        if (PanelFocus.anyOpen || PanelFocus.keysSpent)
+            return;
         if (Platform.Input.Input.GetKeyDown(KeyCode.Return) || Platform.Input.Input.GetKeyDown(KeyCode.Space)
             || Platform.Input.Input.GetKeyDown(KeyCode.JoystickButton0))
             Fight();
         else if (Platform.Input.Input.GetKeyDown(KeyCode.P))
             Practise();
+        else if (Platform.Input.Input.GetKeyDown(KeyCode.L))
+            openLevels?.Invoke();
     }
 
     /// <summary>The level the game-data record holds next (level 1 on a fresh launch).</summary>
@@ -90,7 +98,11 @@ public sealed class TitleCard : Behaviour
         card.next_level = Label(canvas.transform, "Next Level", new Vector2(700f, 300f), new Vector2(380f, 40f), "", 24, CanvasPlacement.centre);
         card.next_level.alignment = TextAnchor.MiddleCenter;
         MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
-        Label(canvas.transform, "Hint", new Vector2(700f, 150f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
+        // The screens the card opens sit in a row under the fight button.
+        var levels = Content.Menus.LevelGridScreen.Build();
+        card.openLevels = levels.Open;
+        MenuButton(canvas.transform, "Levels", new Vector2(700f, 150f), new Vector2(120f, 60f), "LEVELS", Color.FromHex(0x3A4150), levels.Open, 20);
+        Label(canvas.transform, "Hint", new Vector2(700f, 70f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
     }
 
     static void MenuButton(Transform parent, string name, Vector2 position, Vector2 size, string words, Color colour, Action onClick, int fontSize = 38)

@@ -258,6 +258,7 @@ public class LevelEndTests
     [Theory]
     [InlineData(3, 4)]
     [InlineData(21, 22)]
+    [InlineData(LevelNumbers.lastOfAll, LevelNumbers.lastOfAll)]
     public void Next_goes_through_the_loading_panel_to_the_menu_with_the_following_level_chosen(int level, int following)
     {
         using var stage = new Stage(level, unlocked: level);

@@ -79,6 +79,9 @@ public class EnemyWaveSystemTests
     [Theory]
     [InlineData(3, new[] { 4, 9 })]
     [InlineData(LevelNumbers.last, new[] { 1, 4, 9 })]
+    [InlineData(LevelNumbers.last + 3, new[] { 4, 9 })]
+    [InlineData(LevelNumbers.last * 2, new[] { 1, 4, 9 })]
+    [InlineData(LevelNumbers.lastOfAll, new[] { 1, 4, 9 })]
     public void The_fifth_and_tenth_waves_bring_bosses_and_the_last_level_its_second_too(int level, int[] bossWaves)
     {
         using var stage = new WaveStage(level, tenWaves);

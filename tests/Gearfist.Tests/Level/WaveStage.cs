@@ -120,7 +120,7 @@ sealed class WaveStage : IDisposable
                 bossSpots[k].transform.position = new Vector3(10f * k, 0f, 5f);
             }
             sequencer.Boss_Positions = bossSpots;
-            sequencer.number_of_chunks = Enumerable.Repeat(chunks ?? waveSizes.Length, LevelNumbers.last + 1).ToArray();
+            sequencer.number_of_chunks = Enumerable.Repeat(chunks ?? waveSizes.Length, LevelNumbers.lastOfAll + 1).ToArray();
             sequencer.enemies_template = [Enemy("Grunt0"), Enemy("Grunt1"), Enemy("Grunt2")];
             sequencer.AllBosses = [Enemy("Boss0", boss: true), Enemy("Boss1", boss: true), Enemy("Boss2", boss: true)];
             sequencer.Boss = Enemy("EndBoss", boss: true);

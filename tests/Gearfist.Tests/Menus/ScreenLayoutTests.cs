@@ -47,7 +47,8 @@ public class ScreenLayoutTests
             Resize(host, width, height);
             foreach (var graphic in Graphics())
             {
-                var r = graphic.rectTransform.screenRect;
+                // A scrolling list's rows may lie outside the window: its mask clips them, and the mask must lie inside.
+                var r = (graphic.GetComponentInParent<RectMask2D>(includeInactive: true)?.rectTransform ?? graphic.rectTransform).screenRect;
                 string where = $"{width}x{height} {Path(graphic.transform)}";
                 if (r.xMin < -slack || r.yMin < -slack || r.xMax > width + slack || r.yMax > height + slack)
                     faults.Add($"{where} at ({r.xMin:0},{r.yMin:0})-({r.xMax:0},{r.yMax:0}) leaves the window");

@@ -70,4 +70,7 @@ public static class MessageNames
     public const string StartCurrent = "StartCurrent";
     public const string play_request_air_support = "play_request_air_support";
     public const string die_with_air_strike = "die_with_air_strike";
+
+    /// <summary>The level grid names the button of the newest unlocked level to its scroller.</summary>
+    public const string unlocked_level_is = "unlocked_level_is";
 }
