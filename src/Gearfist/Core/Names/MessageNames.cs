@@ -70,4 +70,8 @@ public static class MessageNames
     public const string StartCurrent = "StartCurrent";
     public const string play_request_air_support = "play_request_air_support";
     public const string die_with_air_strike = "die_with_air_strike";
+
+    // Sent by the older store components to their own object; nothing in the game listens.
+    public const string refresh_values = "refresh_values";
+    public const string start_play = "start_play";
 }
