@@ -29,6 +29,9 @@ public sealed class TitleCard : Behaviour
     protected override void Update()
     {
         turntable?.Rotate(Vector3.UnitY, turnSpeed * Time.deltaTime, Space.World);
+        // A screen over the card (the store) has the keys.
+        if (PanelFocus.anyOpen || PanelFocus.keysSpent)
+            return;
         if (Platform.Input.Input.GetKeyDown(KeyCode.Return) || Platform.Input.Input.GetKeyDown(KeyCode.Space)
             || Platform.Input.Input.GetKeyDown(KeyCode.JoystickButton0))
             Fight();
@@ -40,6 +43,16 @@ public sealed class TitleCard : Behaviour
     public void Fight() => Leave(SceneNames.level);
 
     public void Practise() => Leave(SceneNames.practice);
+
+    /// <summary>The store screen the card's store button opens.</summary>
+    public Progress.store_selection? store_screen;
+
+    public void OpenStore()
+    {
+        if (leaving || store_screen is null)
+            return;
+        store_screen.gameObject.SetActive(true);
+    }
 
     void Leave(string scene)
     {
@@ -90,7 +103,10 @@ public sealed class TitleCard : Behaviour
         card.next_level = Label(canvas.transform, "Next Level", new Vector2(700f, 300f), new Vector2(380f, 40f), "", 24, CanvasPlacement.centre);
         card.next_level.alignment = TextAnchor.MiddleCenter;
         MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
+        MenuButton(canvas.transform, "Store", new Vector2(1100f, 160f), new Vector2(150f, 70f), "STORE", Color.FromHex(0x3A4150), card.OpenStore, 22);
         Label(canvas.transform, "Hint", new Vector2(700f, 150f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
+        // Last, so it covers the card when it opens.
+        card.store_screen = Content.Store.StoreScreen.Build(canvas.transform, null, holdsFight: false);
     }
 
     static void MenuButton(Transform parent, string name, Vector2 position, Vector2 size, string words, Color colour, Action onClick, int fontSize = 38)
