@@ -103,7 +103,7 @@ public sealed class TitleCard : Behaviour
         card.next_level = Label(canvas.transform, "Next Level", new Vector2(700f, 300f), new Vector2(380f, 40f), "", 24, CanvasPlacement.centre);
         card.next_level.alignment = TextAnchor.MiddleCenter;
         MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
-        MenuButton(canvas.transform, "Store", new Vector2(1100f, 160f), new Vector2(150f, 70f), "STORE", Color.FromHex(0x3A4150), card.OpenStore, 22);
+        MenuButton(canvas.transform, "Store", new Vector2(1100f, 320f), new Vector2(150f, 70f), "STORE", Color.FromHex(0x3A4150), card.OpenStore, 22);
         Label(canvas.transform, "Hint", new Vector2(700f, 150f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
         // Last, so it covers the card when it opens.
         card.store_screen = Content.Store.StoreScreen.Build(canvas.transform, null, holdsFight: false);
