@@ -205,9 +205,12 @@ public class StoreTests
     }
 
     [Fact]
-    public void The_immediate_mode_store_holds_time_while_drawn_and_its_back_button_lets_it_go()
+    public void The_immediate_mode_store_is_worked_by_the_pointer_holds_time_while_drawn_and_lets_it_go_on_back()
     {
         using var host = Game.Host();
+        var mouse = new ScriptedInputDevice();
+        host.engine.input.AddDevice(mouse);
+        PlayerPrefs.SetInt(SavedKeys.total_coins, 500);
         var shop = new GameObject("Old Store").AddComponent<store1>();
         host.Step();
         Assert.Equal(1f, Time.timeScale);
@@ -215,5 +218,29 @@ public class StoreTests
         host.Step();
         Assert.True(shop.called);
         Assert.Equal(0f, Time.timeScale);
+
+        // Places on its 1280 x 800 layout, from the top left: the first medic pack, the prompt's OK, back.
+        Click(host, mouse, 290f, 270f);
+        Assert.Equal((0, 2), (PlayerPrefs.GetInt(SavedKeys.total_coins), PlayerPrefs.GetInt(SavedKeys.medic_pack_count)));
+        Click(host, mouse, 290f, 270f);
+        Assert.True(shop.show_not_enough_propmt);
+        Assert.Equal(2, PlayerPrefs.GetInt(SavedKeys.medic_pack_count));
+        Click(host, mouse, 640f, 495f);
+        Assert.False(shop.show_not_enough_propmt);
+        Click(host, mouse, 140f, 730f);
+        Assert.False(shop.is_store_selected);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    static void Click(HeadlessHost host, ScriptedInputDevice mouse, float x, float y)
+    {
+        // The pointer counts from the bottom left of the real screen.
+        var at = new System.Numerics.Vector2(x * Screen.width / store1.referenceWidth, Screen.height - (y * Screen.height / store1.referenceHeight));
+        mouse.SetMouse(at);
+        host.Step();
+        mouse.MouseButton(0, true);
+        host.Step();
+        mouse.MouseButton(0, false);
+        host.Step();
     }
 }
