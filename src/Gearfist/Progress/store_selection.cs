@@ -126,7 +126,7 @@ public sealed class store_selection : Behaviour
             // The balance is read again: coins earned or spent elsewhere since the screen opened count.
             total_coins = PlayerPrefs.GetInt(SavedKeys.total_coins);
             owned = PlayerPrefs.GetInt(key);
-            if (meta.price < 0 || meta.number_of_items <= 0 || total_coins < meta.price)
+            if (total_coins < meta.price)
             {
                 Answer(string.Format(CultureInfo.InvariantCulture, notEnoughWords, Math.Max(meta.price - total_coins, 0)));
             }

@@ -98,11 +98,14 @@ public class StoreTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void In_the_level_an_empty_button_opens_the_store_the_fight_holds_a_purchase_shows_on_the_hud_and_closing_resumes(bool medic)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void In_the_level_an_empty_button_opens_the_store_the_fight_holds_a_purchase_shows_on_the_hud_and_closing_resumes(bool medic, bool byKeys)
     {
         using var host = RealLevel.Open(level: 1, seed: 3);
+        var keys = new ScriptedInputDevice();
+        host.engine.input.AddDevice(keys);
         PlayerPrefs.SetInt(SavedKeys.Player_Medic, 0);
         PlayerPrefs.SetInt(SavedKeys.Intant_Power_Kill, 0);
         var pack = (medic ? StorePacks.medic : StorePacks.power)[0];
@@ -120,20 +123,42 @@ public class StoreTests
         Assert.True(FightHold.held);
         var player = GameObject.FindWithTag(GameTags.Player)!.transform.position;
 
-        if (medic)
-            Named(store.gameObject, "Medic Tab").Press();
-        host.Step();
-        Named(store.gameObject, "Pack 1").Press();
-        host.Step(3);
+        var focus = store.GetComponent<PanelFocus>()!;
+        Assert.Same(focus, PanelFocus.top);
+        if (byKeys)
+        {
+            // From the power tab the ring goes left to the medic tab, down to the first pack.
+            keys.Tap(KeyCode.LeftArrow);
+            host.Step(2);
+            keys.Tap(KeyCode.Return);
+            host.Step(2);
+            keys.Tap(KeyCode.DownArrow);
+            host.Step(2);
+            Assert.Equal("Pack 1", focus.focused!.name);
+            keys.Tap(KeyCode.Return);
+            host.Step(3);
+        }
+        else
+        {
+            if (medic)
+                Named(store.gameObject, "Medic Tab").Press();
+            host.Step();
+            Named(store.gameObject, "Pack 1").Press();
+            host.Step(3);
+        }
 
         // The interface shows the new stock while the store is still up.
         Assert.Equal(pack.items.ToString(System.Globalization.CultureInfo.InvariantCulture), (medic ? gui.medi_kit_count : gui.power_count)!.text);
         Assert.Equal(5, PlayerPrefs.GetInt(SavedKeys.total_coins));
         Assert.Equal(player, GameObject.FindWithTag(GameTags.Player)!.transform.position);
 
-        Named(store.gameObject, "Back Button").Press();
-        host.Step();
+        if (byKeys)
+            keys.Tap(KeyCode.Escape);
+        else
+            Named(store.gameObject, "Back Button").Press();
+        host.Step(2);
         Assert.False(gui.store_open);
+        Assert.False(gui.pause_panel!.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.False(FightHold.held);
     }
