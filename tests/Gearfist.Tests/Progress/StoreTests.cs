@@ -76,6 +76,9 @@ public class StoreTests
         var keys = new ScriptedInputDevice();
         host.engine.input.AddDevice(keys);
         var store = MenuStore(host);
+        // The menu gives the coin balance its first value.
+        Assert.Equal((true, 0), (PlayerPrefs.HasKey(SavedKeys.total_coins), PlayerPrefs.GetInt(SavedKeys.total_coins)));
+        Assert.False(store.is_game_play);
         Assert.Equal(store_selection.powerTab, store.shownTab);
         Assert.Equal(1f, Time.timeScale);
         Assert.Same(store.GetComponent<PanelFocus>(), PanelFocus.top);
