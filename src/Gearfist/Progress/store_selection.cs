@@ -27,12 +27,12 @@ public sealed class store_selection : Behaviour
     public Text? notice;
 
     /// <summary>How the answer to a refused purchase reads: {0} is the coins still missing.</summary>
-    public string notEnoughWords = "Not enough coins: {0} more needed.";
+    public string notEnoughWords = Content.Store.StoreScreen.notEnough;
 
     /// <summary>How the answer to a purchase reads: {0} how many, {1} what.</summary>
-    public string boughtWords = "Bought {0} {1}.";
-    public string medicName = "medic kits";
-    public string powerName = "instant-kill powers";
+    public string boughtWords = Content.Store.StoreScreen.bought;
+    public string medicName = Content.Store.StoreScreen.medicName;
+    public string powerName = Content.Store.StoreScreen.powerName;
 
     /// <summary>What closing the screen does; hides it when unset.</summary>
     public Action? onBack;

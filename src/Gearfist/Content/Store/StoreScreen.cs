@@ -52,7 +52,6 @@ public static class StoreScreen
 
         var selection = panel.AddComponent<store_selection>();
         selection.onBack = onBack;
-        (selection.notEnoughWords, selection.boughtWords, selection.medicName, selection.powerName) = (notEnough, bought, medicName, powerName);
 
         LevelWidgets.Label(card, "Title", (new(30f, size.Y - 80f), new(300f, size.Y - 16f)), title, LevelWidgets.titleSize - 8, TextAnchor.MiddleLeft);
         Counter(card, "Coins", (new(size.X - 220f, size.Y - 70f), new(size.X - 30f, size.Y - 26f)), value_type.coins, coinColour, IconKind.Coin);
