@@ -16,6 +16,8 @@ public static class SceneContent
     {
         LeaveLevelScreens();
         TitleCard.Build(ShowRobot());
+        // Gives the coin balance its first value.
+        new GameObject("Store Defaults").AddComponent<Progress.store>();
     }
 
     /// <summary>The title's turning robot: the third of the player's robots.</summary>

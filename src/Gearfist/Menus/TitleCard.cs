@@ -32,7 +32,7 @@ public sealed class TitleCard : Behaviour
     protected override void Update()
     {
         turntable?.Rotate(Vector3.UnitY, turnSpeed * Time.deltaTime, Space.World);
-        // A screen opened over the card has the keys.
+        // A screen opened over the card (the level grid, the store) has the keys.
         if (PanelFocus.anyOpen || PanelFocus.keysSpent)
             return;
         if (Platform.Input.Input.GetKeyDown(KeyCode.Return) || Platform.Input.Input.GetKeyDown(KeyCode.Space)
@@ -48,6 +48,16 @@ public sealed class TitleCard : Behaviour
     public void Fight() => Leave(SceneNames.level);
 
     public void Practise() => Leave(SceneNames.practice);
+
+    /// <summary>The store screen the card's store button opens.</summary>
+    public Progress.store_selection? store_screen;
+
+    public void OpenStore()
+    {
+        if (leaving || store_screen is null)
+            return;
+        store_screen.gameObject.SetActive(true);
+    }
 
     void Leave(string scene)
     {
@@ -102,7 +112,10 @@ public sealed class TitleCard : Behaviour
         var levels = Content.Menus.LevelGridScreen.Build();
         card.openLevels = levels.Open;
         MenuButton(canvas.transform, "Levels", new Vector2(700f, 150f), new Vector2(120f, 60f), "LEVELS", Color.FromHex(0x3A4150), levels.Open, 20);
+        MenuButton(canvas.transform, "Store", new Vector2(830f, 150f), new Vector2(120f, 60f), "STORE", Color.FromHex(0x3A4150), card.OpenStore, 20);
         Label(canvas.transform, "Hint", new Vector2(700f, 70f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
+        // Last, so it covers the card when it opens.
+        card.store_screen = Content.Store.StoreScreen.Build(canvas.transform, null, holdsFight: false);
     }
 
     static void MenuButton(Transform parent, string name, Vector2 position, Vector2 size, string words, Color colour, Action onClick, int fontSize = 38)

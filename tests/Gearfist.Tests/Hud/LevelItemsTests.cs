@@ -71,7 +71,7 @@ public class LevelItemsTests
 
         // As a purchase in the store leaves the stock.
         PlayerPrefs.SetInt(medic ? SavedKeys.Player_Medic : SavedKeys.Intant_Power_Kill, 3);
-        gui.store_panel!.GetComponentsInChildren<Platform.UI.Button>().Single().Press();
+        gui.store_panel!.GetComponentsInChildren<Platform.UI.Button>().Single(b => b.name == "Back Button").Press();
         host.Step();
 
         Assert.False(gui.store_open);

@@ -9,8 +9,8 @@ namespace Gearfist.Content.Level;
 
 /// <summary>
 /// The panels that hold the fight still, and the fight's counters: the pause button with the
-/// coin and knock-out counts on the in-level panel, the chain of hits in the middle, and the pause,
-/// help and store cards, each popping in over a dimmed fight.
+/// coin and knock-out counts on the in-level panel, the chain of hits in the middle, and the pause
+/// and help cards and the store, each popping in over a dimmed fight.
 /// </summary>
 public static class LevelPauseHud
 {
@@ -25,9 +25,6 @@ public static class LevelPauseHud
     public const string soundOff = "Sound off";
     public const string helpTitle = "CONTROLS";
     public const string backCaption = "Back";
-    public const string storeTitle = "STORE";
-    public const string storeSoon = "The store opens in a coming update.";
-    public const string storeStock = "Medic kits and instant-kill powers will be on sale here.";
     public const string comboCaption = "HITS";
 
     static readonly (Vector2 min, Vector2 max) pauseButtonRect = (new(516f, 640f), new(566f, 690f));
@@ -45,7 +42,6 @@ public static class LevelPauseHud
     // Cards, placed about the screen's centre; what they hold is placed from the card's lower-left corner.
     static readonly (Vector2 min, Vector2 max) pauseCard = (new(420f, 120f), new(860f, 600f));
     static readonly (Vector2 min, Vector2 max) helpCard = (new(330f, 110f), new(950f, 610f));
-    static readonly (Vector2 min, Vector2 max) storeCard = (new(370f, 200f), new(910f, 520f));
     const float cardButtonHeight = 60f;
     const float cardTitleHeight = 64f;
 
@@ -139,18 +135,9 @@ public static class LevelPauseHud
         return panel;
     }
 
-    static GameObject BuildStore(Transform canvas, IngameGui gui)
-    {
-        var (panel, card) = Card(canvas, "Store Panel", storeCard, storeTitle);
-        float width = storeCard.max.X - storeCard.min.X;
-        LevelWidgets.Label(card, "Soon", (new(30f, 170f), new(width - 30f, 210f)), storeSoon, LevelWidgets.labelSize);
-        var stock = LevelWidgets.Label(card, "Stock", (new(30f, 116f), new(width - 30f, 162f)), storeStock, LevelWidgets.labelSize - 4);
-        stock.color = LevelWidgets.hint;
-        var back = CardButton(card, "Back Button", width, 30f, backCaption, primary: true);
-        back.onClick.AddListener(gui.back_of_store_ingame);
-        Navigable(panel, back);
-        return panel;
-    }
+    // The real store, the same screen as the menu's; closing it goes through the interface, which lets the fight go and reloads the counts.
+    static GameObject BuildStore(Transform canvas, IngameGui gui) =>
+        Store.StoreScreen.Build(canvas, gui.back_of_store_ingame, holdsFight: true).gameObject;
 
     /// <summary>The card works by keyboard and pad: focus starts on its main button, and the way back presses it too (resume, back).</summary>
     static void Navigable(GameObject panel, Button main) => PanelFocus.Attach(panel, primary: main, back: main);

@@ -73,4 +73,8 @@ public static class MessageNames
 
     /// <summary>The level grid names the button of the newest unlocked level to its scroller.</summary>
     public const string unlocked_level_is = "unlocked_level_is";
+
+    // Sent by the older store components to their own object; nothing in the game listens.
+    public const string refresh_values = "refresh_values";
+    public const string start_play = "start_play";
 }
