@@ -10,12 +10,12 @@ public static class SceneContent
 {
     static readonly List<UIManager> keptScreens = [];
 
-    public static void BuildStartup() => TitleCard.Build(ShowRobot());
+    public static void BuildStartup() => Loadout.LoadoutScreens.Build(TitleCard.Build(ShowRobot()));
 
     public static void BuildMainMenu()
     {
         LeaveLevelScreens();
-        TitleCard.Build(ShowRobot());
+        Loadout.LoadoutScreens.Build(TitleCard.Build(ShowRobot()));
     }
 
     /// <summary>The title's turning robot: the third of the player's robots.</summary>

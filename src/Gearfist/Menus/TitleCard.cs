@@ -17,6 +17,12 @@ public sealed class TitleCard : Behaviour
 
     /// <summary>Names the level the fight button plays.</summary>
     public Text? next_level;
+
+    /// <summary>The card's widgets, which a screen opened from it covers.</summary>
+    public GameObject? canvas;
+
+    /// <summary>Opens the robot screen; the scene's content sets it.</summary>
+    public Action? openRobots;
     bool leaving;
 
     // Read as the card starts rather than as it is built, so the game-data record comes into being no earlier than the menu runs.
@@ -29,6 +35,9 @@ public sealed class TitleCard : Behaviour
     protected override void Update()
     {
         turntable?.Rotate(Vector3.UnitY, turnSpeed * Time.deltaTime, Space.World);
+        // A screen opened over the card has the keys.
+        if (PanelFocus.anyOpen)
+            return;
         if (Platform.Input.Input.GetKeyDown(KeyCode.Return) || Platform.Input.Input.GetKeyDown(KeyCode.Space)
             || Platform.Input.Input.GetKeyDown(KeyCode.JoystickButton0))
             Fight();
@@ -41,6 +50,8 @@ public sealed class TitleCard : Behaviour
 
     public void Practise() => Leave(SceneNames.practice);
 
+    public void Robots() => openRobots?.Invoke();
+
     void Leave(string scene)
     {
         if (leaving)
@@ -50,7 +61,7 @@ public sealed class TitleCard : Behaviour
     }
 
     /// <param name="showRobot">The robot that turns on the stage; the scene's content chooses it.</param>
-    public static void Build(GameObject showRobot)
+    public static TitleCard Build(GameObject showRobot)
     {
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var lens = camera.AddComponent<Camera>();
@@ -81,6 +92,7 @@ public sealed class TitleCard : Behaviour
 
         // Everything keeps its distance to the middle of the screen, where the camera holds the robot.
         var canvas = CanvasPlacement.Root("Canvas");
+        card.canvas = canvas;
         var title = Label(canvas.transform, "Name", new Vector2(700f, 430f), new Vector2(540f, 120f), "GEARFIST", 96, CanvasPlacement.centre);
         title.color = Color.FromHex(0xFF7A1A);
         Label(canvas.transform, "Tagline", new Vector2(700f, 380f), new Vector2(540f, 50f), "Robot brawling, fist first.", 28, CanvasPlacement.centre);
@@ -90,7 +102,9 @@ public sealed class TitleCard : Behaviour
         card.next_level = Label(canvas.transform, "Next Level", new Vector2(700f, 300f), new Vector2(380f, 40f), "", 24, CanvasPlacement.centre);
         card.next_level.alignment = TextAnchor.MiddleCenter;
         MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
+        MenuButton(canvas.transform, "Robots", new Vector2(1100f, 150f), new Vector2(150f, 70f), "ROBOTS", Color.FromHex(0x3A4150), card.Robots, 22);
         Label(canvas.transform, "Hint", new Vector2(700f, 150f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
+        return card;
     }
 
     static void MenuButton(Transform parent, string name, Vector2 position, Vector2 size, string words, Color colour, Action onClick, int fontSize = 38)

@@ -20,6 +20,8 @@ public abstract class LoadoutPanel : Behaviour
     public GameObject? choose_btn;
     /// <summary>Shown on an owned entry that is the saved choice.</summary>
     public GameObject? chosen_badge;
+    /// <summary>Shown on an entry still to be bought.</summary>
+    public GameObject? locked_badge;
     public Text? not_enough_coinobj;
 
     protected abstract int total { get; }
@@ -92,8 +94,9 @@ public abstract class LoadoutPanel : Behaviour
         if (coins_text is not null)
             coins_text.text = Purchase.Coins().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (price_text is not null)
-            price_text.text = owned ? "" : Price(n).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            price_text.text = owned ? "" : Price(n).ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS";
         buy_btn?.SetActive(!owned);
+        locked_badge?.SetActive(!owned);
         choose_btn?.SetActive(owned && saved != n);
         chosen_badge?.SetActive(owned && saved == n);
     }
