@@ -68,16 +68,29 @@ public static class LoadoutScreens
         env.characters.Add(null);
         for (int n = 1; n < WeaponCatalog.kinds.Count; n++)
         {
-            var model = new GameObject(WeaponCatalog.kinds[n].name);
+            var kind = WeaponCatalog.kinds[n];
+            var model = new GameObject(kind.name);
             model.transform.SetParent(stand.transform, false);
             model.transform.localScale = new Vector3(weaponScale, weaponScale, weaponScale);
-            // Held upright, the handle down, so the whole length shows as it turns.
-            model.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
-            WeaponModels.BuildParts(model.transform, WeaponCatalog.kinds[n], withMuzzle: false);
+            // Turned about its own middle rather than its handle, so it stays on the stand as it turns.
+            model.transform.localPosition = -Middle(kind) * weaponScale;
+            WeaponModels.BuildParts(model.transform, kind, withMuzzle: false);
             model.SetActive(false);
             env.characters.Add(model);
         }
         return env;
+    }
+
+    /// <summary>The middle of a weapon's parts as the hand holds it.</summary>
+    static Vector3 Middle(WeaponKind kind)
+    {
+        if (kind.parts.Count == 0)
+            return Vector3.Zero;
+        var turn = Quaternion.Euler(kind.gripAngles);
+        var sum = Vector3.Zero;
+        foreach (var part in kind.parts)
+            sum += Vector3.Transform(part.at, turn);
+        return sum / kind.parts.Count;
     }
 
     static character_selection RobotScreen(Transform canvas, characer_selection_env stand)
@@ -116,7 +129,7 @@ public static class LoadoutScreens
             int column = (n - 1) % 3, row = (n - 1) / 3;
             var button = Button(t, "Weapon " + n.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new Vector2(30f + (column * 197f), 515f - (row * 48f)), new Vector2(186f, 40f),
-                WeaponCatalog.Get(n).name.ToUpperInvariant(), plain, () => screen.weapon_btn_click(number), 17);
+                WeaponCatalog.Get(n).name.ToUpperInvariant(), plain, () => screen.weapon_btn_click(number), 19);
             screen.name_btns.Add((Image)button.targetGraphic!);
         }
 
