@@ -102,7 +102,8 @@ public sealed class TitleCard : Behaviour
         card.next_level = Label(canvas.transform, "Next Level", new Vector2(700f, 300f), new Vector2(380f, 40f), "", 24, CanvasPlacement.centre);
         card.next_level.alignment = TextAnchor.MiddleCenter;
         MenuButton(canvas.transform, "Practise", new Vector2(1100f, 240f), new Vector2(150f, 70f), "PRACTISE", Color.FromHex(0x3A4150), card.Practise, 22);
-        MenuButton(canvas.transform, "Robots", new Vector2(1100f, 150f), new Vector2(150f, 70f), "ROBOTS", Color.FromHex(0x3A4150), card.Robots, 22);
+        // A row under the hint for the screens the card opens.
+        MenuButton(canvas.transform, "Robots", new Vector2(700f, 70f), new Vector2(150f, 64f), "ROBOTS", Color.FromHex(0x3A4150), card.Robots, 22);
         Label(canvas.transform, "Hint", new Vector2(700f, 150f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
         return card;
     }
