@@ -215,4 +215,48 @@ public class LoadoutTests
         Assert.True(EngineObject.FindObjectOfType<TitleCard>()!.canvas!.activeSelf);
         Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
     }
+
+    [Fact]
+    public void A_game_killed_during_a_purchase_has_kept_either_the_coins_or_the_robot_never_lost_both()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "gearfist-tests", Guid.NewGuid().ToString("N"));
+        string live = Path.Combine(root, "live"), midway = Path.Combine(root, "midway"), after = Path.Combine(root, "after");
+        int price = LoadoutPrices.Character(2);
+        try
+        {
+            using (var host = Game.Boot(live, SceneNames.main_menu))
+            {
+                PlayerPrefs.SetInt(SavedKeys.total_coins, price);
+                host.Step(2);
+                EngineObject.FindObjectOfType<TitleCard>()!.Robots();
+                host.Step(2);
+                var robots = EngineObject.FindObjectOfType<character_selection>()!;
+                robots.character_btn_click(2);
+
+                Assert.True(robots.buy_character());
+                // What the disk holds if the game dies now, both writes made and the frame not ended.
+                CopySave(live, midway);
+                host.Step();
+                CopySave(live, after);
+            }
+
+            foreach (var (folder, coins, owned) in new[] { (midway, price, 0), (after, 0, 1) })
+            {
+                using var next = Game.Boot(folder, SceneNames.main_menu);
+                Assert.Equal((coins, owned), (PlayerPrefs.GetInt(SavedKeys.total_coins), PlayerPrefs.GetInt(SavedKeys.characters_unlocked(2))));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(root))
+                Directory.Delete(root, recursive: true);
+        }
+    }
+
+    static void CopySave(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
+    }
 }
