@@ -139,7 +139,7 @@ public static class LoadoutScreens
         Offer(t, screen, new Vector2(170f, 290f), screen.buy_weapon, screen.choose_weapon);
 
         for (int i = 0; i < WeaponStats.all.Length; i++)
-            screen.rows.Add(UpgradeRow(t, screen, WeaponStats.all[i], 220f - (i * 44f)));
+            screen.rows.Add(UpgradeRow(t, screen, WeaponStats.all[i], 206f - (i * 42f)));
 
         var back = Button(t, "Back", new Vector2(30f, 20f), new Vector2(160f, 56f), "BACK", plain, screen.back_pressed);
         Finish(panel, card, back, back);
@@ -180,7 +180,7 @@ public static class LoadoutScreens
         screen.buy_btn = Button(card, "Buy", at, size, "BUY", accent, () => buy()).gameObject;
         screen.choose_btn = Button(card, "Choose", at, size, "CHOOSE", plain, () => choose()).gameObject;
         screen.chosen_badge = Label(card, "Chosen", at, size, "CHOSEN", 30, TextAnchor.MiddleCenter).gameObject;
-        var notice = Label(card, "Short Of Coins", new Vector2(0f, at.Y - 46f), new Vector2(640f, 40f), "", 22, TextAnchor.MiddleCenter);
+        var notice = Label(card, "Short Of Coins", new Vector2(0f, at.Y - 38f), new Vector2(640f, 34f), "", 22, TextAnchor.MiddleCenter);
         notice.color = warning;
         notice.gameObject.SetActive(false);
         screen.not_enough_coinobj = notice;
