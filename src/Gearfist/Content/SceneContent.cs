@@ -10,12 +10,12 @@ public static class SceneContent
 {
     static readonly List<UIManager> keptScreens = [];
 
-    public static void BuildStartup() => TitleCard.Build(ShowRobot());
+    public static void BuildStartup() => Loadout.LoadoutScreens.Build(TitleCard.Build(ShowRobot()));
 
     public static void BuildMainMenu()
     {
         LeaveLevelScreens();
-        TitleCard.Build(ShowRobot());
+        Loadout.LoadoutScreens.Build(TitleCard.Build(ShowRobot()));
         // Gives the coin balance its first value.
         new GameObject("Store Defaults").AddComponent<Progress.store>();
     }

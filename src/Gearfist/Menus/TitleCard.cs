@@ -20,6 +20,12 @@ public sealed class TitleCard : Behaviour
 
     /// <summary>Names the level the fight button plays.</summary>
     public Text? next_level;
+
+    /// <summary>The card's widgets, which a screen opened from it covers.</summary>
+    public GameObject? canvas;
+
+    /// <summary>Opens the robot screen; the scene's content sets it.</summary>
+    public Action? openRobots;
     bool leaving;
 
     // Read as the card starts rather than as it is built, so the game-data record comes into being no earlier than the menu runs.
@@ -32,7 +38,7 @@ public sealed class TitleCard : Behaviour
     protected override void Update()
     {
         turntable?.Rotate(Vector3.UnitY, turnSpeed * Time.deltaTime, Space.World);
-        // A screen opened over the card (the level grid, the store) has the keys.
+        // A screen opened over the card (the level grid, the store, the robots) has the keys.
         if (PanelFocus.anyOpen || PanelFocus.keysSpent)
             return;
         if (Platform.Input.Input.GetKeyDown(KeyCode.Return) || Platform.Input.Input.GetKeyDown(KeyCode.Space)
@@ -59,6 +65,8 @@ public sealed class TitleCard : Behaviour
         store_screen.gameObject.SetActive(true);
     }
 
+    public void Robots() => openRobots?.Invoke();
+
     void Leave(string scene)
     {
         if (leaving)
@@ -68,7 +76,7 @@ public sealed class TitleCard : Behaviour
     }
 
     /// <param name="showRobot">The robot that turns on the stage; the scene's content chooses it.</param>
-    public static void Build(GameObject showRobot)
+    public static TitleCard Build(GameObject showRobot)
     {
         var camera = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var lens = camera.AddComponent<Camera>();
@@ -99,6 +107,7 @@ public sealed class TitleCard : Behaviour
 
         // Everything keeps its distance to the middle of the screen, where the camera holds the robot.
         var canvas = CanvasPlacement.Root("Canvas");
+        card.canvas = canvas;
         var title = Label(canvas.transform, "Name", new Vector2(700f, 430f), new Vector2(540f, 120f), "GEARFIST", 96, CanvasPlacement.centre);
         title.color = Color.FromHex(0xFF7A1A);
         Label(canvas.transform, "Tagline", new Vector2(700f, 380f), new Vector2(540f, 50f), "Robot brawling, fist first.", 28, CanvasPlacement.centre);
@@ -113,9 +122,11 @@ public sealed class TitleCard : Behaviour
         card.openLevels = levels.Open;
         MenuButton(canvas.transform, "Levels", new Vector2(700f, 150f), new Vector2(120f, 60f), "LEVELS", Color.FromHex(0x3A4150), levels.Open, 20);
         MenuButton(canvas.transform, "Store", new Vector2(830f, 150f), new Vector2(120f, 60f), "STORE", Color.FromHex(0x3A4150), card.OpenStore, 20);
+        MenuButton(canvas.transform, "Robots", new Vector2(960f, 150f), new Vector2(120f, 60f), "ROBOTS", Color.FromHex(0x3A4150), card.Robots, 20);
         Label(canvas.transform, "Hint", new Vector2(700f, 70f), new Vector2(560f, 60f), hint, 20, CanvasPlacement.centre);
         // Last, so it covers the card when it opens.
         card.store_screen = Content.Store.StoreScreen.Build(canvas.transform, null, holdsFight: false);
+        return card;
     }
 
     static void MenuButton(Transform parent, string name, Vector2 position, Vector2 size, string words, Color colour, Action onClick, int fontSize = 38)

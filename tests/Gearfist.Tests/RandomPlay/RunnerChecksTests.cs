@@ -77,7 +77,7 @@ public class RunnerChecksTests
         using (var title = Game.Boot())
         {
             title.Step(3);
-            Assert.Equal(["Fight", "Levels", "Practise", "Store"], Widgets(title.engine).Order(StringComparer.Ordinal));
+            Assert.Equal(["Fight", "Levels", "Practise", "Robots", "Store"], Widgets(title.engine).Order(StringComparer.Ordinal));
         }
         using (var level = new HeadlessHost())
         {

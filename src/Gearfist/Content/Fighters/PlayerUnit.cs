@@ -33,6 +33,7 @@ public static class PlayerUnit
         // A blow caught on the guard clanks like the enemies' blocks.
         combat.defenceHitSFX = SoundNames.DefendHit;
         AddVoice(player);
+        Weapons.ChosenWeaponModels.Add(player.GetComponent<weapon_equip>()!, combat.weaponBone);
         return player;
     }
 
