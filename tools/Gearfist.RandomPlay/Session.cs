@@ -16,7 +16,7 @@ public sealed class Session : IDisposable
 {
     public const double delta = HeadlessHost.DefaultDelta;
 
-    /// <summary>Four minutes of game time: random hands win or lose any level well within it.</summary>
+    /// <summary>Four minutes of fighting, panels over the fight not counted: random hands win or lose any level well within it.</summary>
     public const int levelCapFrames = 60 * 60 * 4;
 
     public const int practiseMinFrames = 600;
@@ -31,6 +31,7 @@ public sealed class Session : IDisposable
     readonly Dice dice;
     readonly FrameChecks checks;
     readonly List<Violation> violations = [];
+    readonly LevelPlayClock playClock = new();
     int sceneHandle;
     int sceneFrame;
     int leaveFrom;
@@ -104,6 +105,8 @@ public sealed class Session : IDisposable
             return;
         }
         frame++;
+        if (inLevel)
+            playClock.AfterFrame();
         checks.AfterFrame();
         // The checks heard every line as it was written; kept lines would only weigh on the heap the restarts measure.
         engine.log.ClearCaptured();
@@ -134,6 +137,7 @@ public sealed class Session : IDisposable
         sceneHandle = engine.scenes.activeScene.handle;
         sceneFrame = frame;
         leaving = false;
+        playClock.Restart();
         hands.ReleaseAll();
         string name = engine.scenes.activeScene.name;
         if (name is SceneNames.startup or SceneNames.main_menu)
@@ -158,12 +162,12 @@ public sealed class Session : IDisposable
         if (leaving)
             return;
         string name = sceneName;
-        if (name == SceneNames.level && framesInScene > levelCapFrames)
+        if (name == SceneNames.level && playClock.frames > levelCapFrames)
         {
             Report(GameManager.is_game_ended ? ViolationKind.noWayOut : ViolationKind.levelNeverEnds,
                 GameManager.is_game_ended
-                    ? $"the level ended but nothing on screen led on for {levelCapFrames / 60} s"
-                    : $"neither won nor lost after {levelCapFrames / 60} s of play ({GameManager.total_enemies_killed} enemies down; {StillStanding()})");
+                    ? "the level ended but nothing on screen led on"
+                    : $"neither won nor lost after {levelCapFrames / 60} s of play, {(framesInScene - playClock.frames) / 60} s more under panels ({GameManager.total_enemies_killed} enemies down; {StillStanding()})");
             LeaveToTitle();
         }
         else if (name == SandboxScene.name && frame >= leaveFrom)

@@ -4,6 +4,7 @@ using Gearfist.Stages.Practice;
 using Gearfist.Core;
 using Gearfist.Core.Names;
 using Gearfist.Fighters;
+using Gearfist.Hud;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Loop;
@@ -168,6 +169,41 @@ public class RunnerChecksTests
         }
         checks.AfterFrame();
         Assert.Equal([kind], found);
+        FreshStart.Reset();
+    }
+
+    [Fact]
+    public void A_levels_play_clock_stands_still_under_the_store_and_runs_in_frozen_time()
+    {
+        using var host = StartedLevel(1);
+        var gui = GameObject.FindWithTag(GameTags.Ingamegui)!.GetComponent<IngameGui>()!;
+        var clock = new LevelPlayClock();
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.Step();
+                clock.AfterFrame();
+            }
+        }
+
+        Play(30);
+        Assert.Equal(30, clock.frames);
+
+        // Random hands open it with the empty medic key and may browse it for most of a level.
+        gui.open_store_ingame();
+        Play(600);
+        Assert.True(gui.store_open);
+        Assert.Equal(30, clock.frames);
+
+        gui.back_of_store_ingame();
+        Play(30);
+        Assert.Equal(60, clock.frames);
+
+        // Time stopped with no panel over the fight is a level that cannot end, and is timed as one.
+        Time.timeScale = 0f;
+        Play(30);
+        Assert.Equal(90, clock.frames);
         FreshStart.Reset();
     }
 
