@@ -32,7 +32,7 @@ public static class GameStatics
         Control_Switcher.ResetStatics();
         Fade_Manager_F.ResetStatics();
         GlobalAudioPlayer.ResetStatics();
-        SpecialGate.ResetStatics();
+        MoveGate.ResetStatics();
         slowMotionManager.ResetStatics();
         CamSlowMotionDelay.ResetStatics();
         GameManager1.ResetStatics();

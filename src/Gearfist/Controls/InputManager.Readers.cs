@@ -217,7 +217,7 @@ public partial class InputManager
         for (int i = 0; i < pressActions.Length; i++)
         {
             // A key stands in for its on-screen button: refused while that button is held shut.
-            if (PressedThisFrame(pressActions[i].binding) && !SpecialGate.Refuses(pressActions[i].action))
+            if (PressedThisFrame(pressActions[i].binding) && !MoveGate.Refuses(pressActions[i].action))
                 CombatInputEvent(pressActions[i].action);
         }
         for (int i = 0; i < interfaceActions.Length; i++)

@@ -250,9 +250,9 @@ public sealed partial class PlayerCombat
     /// <summary>The weapon button (Weapons).</summary>
     partial void WeaponButton();
 
-    /// <summary>Runs first in the punch that follows the third of a chain (Specials).</summary>
+    /// <summary>Runs first in the punch that follows the third of a chain (ExtraMoves).</summary>
     partial void RageFinisher();
 
-    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack (Specials).</summary>
+    /// <summary>Flying kick, magic, hurricane, sword action and super-sonic attack (ExtraMoves).</summary>
     partial void SpecialMove(INPUTACTION action);
 }

@@ -4,7 +4,7 @@ namespace Gearfist.Player;
 
 /// <summary>
 /// Sword and ninja hooks the player's clips reach; they only keep the clip's timing. The special
-/// moves' own clip events are in the Specials part.
+/// moves' own clip events are in the ExtraMoves part.
 /// </summary>
 public sealed partial class PlayerCombat : IPlayerClipEvents, IFighter
 {

@@ -8,7 +8,7 @@ namespace Gearfist.Player;
 /// <summary>
 /// The fighting half of the player's robot, one partial class in parts: attacks and combos
 /// (Attacks, HitChecks), being hit (Damage), the special moves, rage and super-sonic window
-/// (Specials), the sword hooks the clips call (Hooks). This file
+/// (ExtraMoves), the sword hooks the clips call (Hooks). This file
 /// holds what every part shares: settings, run-time state, references and the lifecycle.
 /// </summary>
 public sealed partial class PlayerCombat : Behaviour
@@ -235,7 +235,7 @@ public sealed partial class PlayerCombat : Behaviour
             if (state.IsName(FighterAnimation.RunState) || state.IsName(FighterAnimation.WalkState))
                 Trail.SetActive(false);
         }
-        UpdateSpecials();
+        UpdateExtraMoves();
     }
 
     protected override void FixedUpdate()
@@ -281,6 +281,6 @@ public sealed partial class PlayerCombat : Behaviour
     /// <summary>The defend control (Damage).</summary>
     partial void UpdateDefence();
 
-    /// <summary>The tutorial hold and the super-sonic countdown (Specials).</summary>
-    partial void UpdateSpecials();
+    /// <summary>The tutorial hold and the super-sonic countdown (ExtraMoves).</summary>
+    partial void UpdateExtraMoves();
 }

@@ -109,7 +109,7 @@ public class InputManagerTests
     {
         using var rig = new ControlsRig();
         // The super-sonic key works while its button shows, as in the rage's window.
-        SpecialGate.superSonicShown = true;
+        MoveGate.superSonicShown = true;
         rig.input.ConnectPad(1);
         rig.input.Press(key);
         rig.host.Step(2);

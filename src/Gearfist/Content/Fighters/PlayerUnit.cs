@@ -23,7 +23,7 @@ public static class PlayerUnit
         combat.currentDirection = DIRECTION.Right;
         PlayerAttacks.Equip(combat);
         combat.weaponBone = Weapons.WeaponModels.AddWeaponBone(player.transform.Find(Robots.RobotModel.modelName)!);
-        AddSpecialEffects(player, combat);
+        AddMoveEffects(player, combat);
         var health = player.AddComponent<HealthSystem>();
         health.is_player = true;
         health.MaxHp = health.CurrentHp = PlayerRobots.Get(character).hitPoints;
@@ -38,15 +38,15 @@ public static class PlayerUnit
     }
 
     /// <summary>The rage aura, the hurricane's whirl, the magic blast and the light blade.</summary>
-    static void AddSpecialEffects(GameObject player, PlayerCombat combat)
+    static void AddMoveEffects(GameObject player, PlayerCombat combat)
     {
         var model = player.transform.Find(Robots.RobotModel.modelName)!;
         combat.model = model.gameObject;
-        combat.rage_Effect = Template.Build(SpecialEffects.RageAura);
-        combat.magic_Effect = Template.Build(SpecialEffects.MagicBlast);
-        combat.sword_Effect = Template.Build(SpecialEffects.LightBlade);
+        combat.rage_Effect = Template.Build(MoveEffects.RageAura);
+        combat.magic_Effect = Template.Build(MoveEffects.MagicBlast);
+        combat.sword_Effect = Template.Build(MoveEffects.LightBlade);
         combat.swordHand = model.Find(Robots.RobotRig.ElbowR);
-        combat.Trail = SpecialEffects.HurricaneTrail(model.Find(Robots.RobotRig.Hips)!);
+        combat.Trail = MoveEffects.HurricaneTrail(model.Find(Robots.RobotRig.Hips)!);
     }
 
     /// <summary>The robot's own voice, heard when it clears a wave: one of the barks, as loud as the bank plays them.</summary>

@@ -10,7 +10,7 @@ using Gearfist.Player;
 namespace Gearfist.Tests.Player;
 
 /// <summary>The special moves, the rage finisher and the super-sonic window, on a shipped robot with its own clips.</summary>
-public class SpecialMoveTests
+public class ExtraMoveTests
 {
     /// <summary>Stands in for the level's interface and notes the messages it is sent, with the game time.</summary>
     sealed class InterfaceLog : Behaviour
@@ -139,7 +139,7 @@ public class SpecialMoveTests
         Assert.Equal(0f, stage.combat.superSonicStartTimer);
     }
 
-    public static TheoryData<INPUTACTION, bool> SpecialsWhileUnable => new()
+    public static TheoryData<INPUTACTION, bool> ExtraMovesWhileUnable => new()
     {
         { INPUTACTION.FLYINGKICK, true }, { INPUTACTION.MAGIC, true }, { INPUTACTION.HURRICANE, true },
         { INPUTACTION.SWORDACTION, true }, { INPUTACTION.SUPERSONICATTACK, true },
@@ -148,7 +148,7 @@ public class SpecialMoveTests
     };
 
     [Theory]
-    [MemberData(nameof(SpecialsWhileUnable))]
+    [MemberData(nameof(ExtraMovesWhileUnable))]
     public void A_special_pressed_while_busy_or_airborne_is_ignored_and_never_plays_later(INPUTACTION special, bool busy)
     {
         using var stage = new RobotStage();

@@ -31,7 +31,7 @@ public sealed partial class Autopilot
         if (!FreeForSpecial(state))
             return false;
         var extras = combat!.ExtraCombos;
-        if (SpecialGate.superSonicShown && combat.SuperSonicAttacks.Count > 0 && InOwnReach(me, foe, state))
+        if (MoveGate.superSonicShown && combat.SuperSonicAttacks.Count > 0 && InOwnReach(me, foe, state))
         {
             Move(FaceTowards(me, foe.transform.position));
             PressSpecial(INPUTACTION.SUPERSONICATTACK);
@@ -41,14 +41,14 @@ public sealed partial class Autopilot
         if (TimeStop.active || extras.Count <= PlayerCombat.swordActionSlot)
             return false;
         var hurricane = extras[PlayerCombat.hurricaneSlot];
-        if (!SpecialGate.hurricaneCooling && Around(me, hurricane, PlayerCombat.hurricaneZRange, 0f, out _) >= Tuning.crowd)
+        if (!MoveGate.hurricaneCooling && Around(me, hurricane, PlayerCombat.hurricaneZRange, 0f, out _) >= Tuning.crowd)
         {
             Move(FaceTowards(me, foe.transform.position));
             PressSpecial(INPUTACTION.HURRICANE);
             return true;
         }
         var sword = extras[PlayerCombat.swordActionSlot];
-        if (!SpecialGate.swordCooling)
+        if (!MoveGate.swordCooling)
         {
             int ahead = Around(me, sword, PlayerCombat.swordActionZRange, 1f, out bool bossAhead);
             int behind = Around(me, sword, PlayerCombat.swordActionZRange, -1f, out bool bossBehind);
@@ -83,7 +83,7 @@ public sealed partial class Autopilot
             PressSpecial(INPUTACTION.MAGIC);
             return true;
         }
-        if (!SpecialGate.hurricaneCooling && InBox(me, attacker, extras[PlayerCombat.hurricaneSlot], PlayerCombat.hurricaneZRange, 0f))
+        if (!MoveGate.hurricaneCooling && InBox(me, attacker, extras[PlayerCombat.hurricaneSlot], PlayerCombat.hurricaneZRange, 0f))
         {
             Move(FaceTowards(me, at));
             PressSpecial(INPUTACTION.HURRICANE);

@@ -223,7 +223,7 @@ public sealed partial class PlayerCombat
         stop_Moving = true;
     }
 
-    partial void UpdateSpecials()
+    partial void UpdateExtraMoves()
     {
         if (TUT_StandStill)
         {

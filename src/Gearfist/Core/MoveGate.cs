@@ -6,7 +6,7 @@ namespace Gearfist.Core;
 /// keys and pad buttons that stand in for those buttons ask here, so they are refused exactly
 /// when the button is. Put back when a level starts.
 /// </summary>
-public static class SpecialGate
+public static class MoveGate
 {
     public static bool hurricaneCooling;
     public static bool swordCooling;

@@ -8,7 +8,7 @@ namespace Gearfist.Hud;
 /// The special moves' side of the interface: the hurricane and sword-action buttons are held shut
 /// by an overlay that drains over their cool-down, and the super-sonic button shows only while
 /// its window is open. The keys that stand in for those buttons are refused exactly as long
-/// (<see cref="SpecialGate"/>).
+/// (<see cref="MoveGate"/>).
 /// </summary>
 public sealed partial class IngameGui
 {
@@ -37,8 +37,8 @@ public sealed partial class IngameGui
             Drain(Hurricane_Refresh_Content, waitTime_For_Hurricane, dt, ref is_Waiting_For_Hurricane, ref once_Hurricane);
         if (is_Waiting_For_Sword)
             Drain(Sword_Refresh_Content, waitTime_For_Sword, dt, ref is_Waiting_For_Sword, ref once_Sword);
-        SpecialGate.hurricaneCooling = is_Waiting_For_Hurricane;
-        SpecialGate.swordCooling = is_Waiting_For_Sword;
+        MoveGate.hurricaneCooling = is_Waiting_For_Hurricane;
+        MoveGate.swordCooling = is_Waiting_For_Sword;
         UpdateSwapController();
     }
 
@@ -48,7 +48,7 @@ public sealed partial class IngameGui
         StartCooldown(Hurricane_Refresh_Content, GameTags.Time_Controller);
         once_Hurricane = false;
         is_Waiting_For_Hurricane = true;
-        SpecialGate.hurricaneCooling = true;
+        MoveGate.hurricaneCooling = true;
     }
 
     public void Refresh_Sword()
@@ -57,14 +57,14 @@ public sealed partial class IngameGui
         StartCooldown(Sword_Refresh_Content, GameTags.Time_Controller_sword);
         once_Sword = false;
         is_Waiting_For_Sword = true;
-        SpecialGate.swordCooling = true;
+        MoveGate.swordCooling = true;
     }
 
     public void EnableSuperSonicBtn()
     {
         FindSpecialButtons();
         superSonicBtn?.SetActive(true);
-        SpecialGate.superSonicShown = true;
+        MoveGate.superSonicShown = true;
     }
 
     public void DisableSuperSonicBtn()
@@ -72,7 +72,7 @@ public sealed partial class IngameGui
         FindSpecialButtons();
         GameObject.FindWithTag(GameTags.level)?.SendMessage(MessageNames.DisableAnimationCamera, SendMessageOptions.DontRequireReceiver);
         superSonicBtn?.SetActive(false);
-        SpecialGate.superSonicShown = false;
+        MoveGate.superSonicShown = false;
     }
 
     /// <summary>The overlay covers the button again, full, and its countdown label starts.</summary>

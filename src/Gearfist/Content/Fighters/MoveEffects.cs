@@ -8,7 +8,7 @@ namespace Gearfist.Content.Fighters;
 /// The looks of the special moves, built from particles, trails and glowing parts: the rage's red
 /// aura, the hurricane's whirl, the magic blast and the sword action's blade of light.
 /// </summary>
-public static class SpecialEffects
+public static class MoveEffects
 {
     static readonly Color rageRed = new(1f, 0.18f, 0.08f, 0.9f);
     static readonly Color rageEmber = new(1f, 0.55f, 0.15f, 0.8f);

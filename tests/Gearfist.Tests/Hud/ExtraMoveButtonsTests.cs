@@ -12,7 +12,7 @@ using Gearfist.Tests.Controls;
 namespace Gearfist.Tests.Hud;
 
 /// <summary>The special-move buttons of the real on-screen controls, their keys, and the interface that holds them shut.</summary>
-public class SpecialButtonsTests
+public class ExtraMoveButtonsTests
 {
     const double frame = 1.0 / 60.0;
 
@@ -84,7 +84,7 @@ public class SpecialButtonsTests
         gui.Refresh_Hurricane();
         Assert.Equal(1f, gui.Hurricane_Refresh_Content!.fillAmount);
         rig.host.StepSeconds(5, frame);
-        Assert.True(SpecialGate.Refuses(INPUTACTION.HURRICANE));
+        Assert.True(MoveGate.Refuses(INPUTACTION.HURRICANE));
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public class SpecialButtonsTests
         keys.Tap(KeyCode.D);
         host.Step(2);
         Assert.Equal(started, combat.lastAttackTime);
-        Assert.True(SpecialGate.Refuses(INPUTACTION.HURRICANE));
+        Assert.True(MoveGate.Refuses(INPUTACTION.HURRICANE));
 
         // The magic hides the real stick: neither of its images shows or takes a touch.
         keys.Tap(KeyCode.S);
