@@ -124,20 +124,16 @@ public sealed class store_selection : Behaviour
         if (meta is not null)
         {
             // The balance is read again: coins earned or spent elsewhere since the screen opened count.
-            total_coins = PlayerPrefs.GetInt(SavedKeys.total_coins);
             owned = PlayerPrefs.GetInt(key);
-            if (total_coins < meta.price)
+            bool bought = Purchase.TryBuy(key, owned + meta.number_of_items, meta.price);
+            total_coins = Purchase.Coins();
+            if (!bought)
             {
                 Answer(string.Format(CultureInfo.InvariantCulture, notEnoughWords, Math.Max(meta.price - total_coins, 0)));
             }
             else
             {
-                // Both writes land in the same frame, and a frame's saves reach the file in one
-                // transaction: the coins never go without the items, whenever the game stops.
-                total_coins -= meta.price;
-                PlayerPrefs.SetInt(SavedKeys.total_coins, total_coins);
                 owned += meta.number_of_items;
-                PlayerPrefs.SetInt(key, owned);
                 refresh_counts();
                 Answer(string.Format(CultureInfo.InvariantCulture, boughtWords, meta.number_of_items, what));
             }
