@@ -7,6 +7,7 @@ using Gearfist.Platform.Input;
 using Gearfist.Platform.UI;
 using Gearfist.Player;
 using Gearfist.Progress;
+using Gearfist.Tests.Level;
 
 namespace Gearfist.Tests.Progress;
 
@@ -189,8 +190,19 @@ public class LoadoutTests
         var hand = player.GetComponent<weapon_equip>()!;
         Assert.Equal(4, hand.weapon_no_to_equip);
         Assert.DoesNotContain(hand.weapons_obj, model => model.activeSelf);
-        hand.Show_Weapon();
+
+        // The weapon buttons up, a blade move brings the chosen weapon into the hand for as long as it lasts.
+        RealLevel.Fight().onClick.Invoke();
+        var keys = new ScriptedInputDevice();
+        host.engine.input.AddDevice(keys);
+        host.Step(5);
+        keys.Tap(KeyCode.Tab);
+        host.Step(2);
+        keys.Tap(KeyCode.V);
+        host.Step(8);
         Assert.Equal([WeaponCatalog.Get(4).name], hand.weapons_obj.Where(model => model.activeSelf).Select(model => model.name));
+        host.Step(60);
+        Assert.DoesNotContain(hand.weapons_obj, model => model.activeSelf);
     }
 
     [Fact]

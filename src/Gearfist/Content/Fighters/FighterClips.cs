@@ -29,6 +29,9 @@ public static partial class FighterClips
     /// <summary>How long an enemy's block of one blow lasts.</summary>
     public const float parry = 0.5f;
 
+    /// <summary>A hair after a clip starts, so the hand changes on the move's first frame and not before it.</summary>
+    const float handShowAt = 0.01f;
+
     /// <summary>A key: a pose at a time, with the hips raised or lowered from standing.</summary>
     internal readonly record struct Key(float time, JointPose[] pose, float hipOffset = 0f);
 
@@ -96,9 +99,20 @@ public static partial class FighterClips
 
     public static AnimationClip GroundKick() => Attack("GroundKick", groundKick, stompRaise, stomp, shake: 0.2f);
 
-    public static AnimationClip Sword(string name) => Attack(name, sword, swordRaise, swordSlash);
+    public static AnimationClip Sword(string name) => InHand(Attack(name, sword, swordRaise, swordSlash));
 
-    public static AnimationClip SwordSweep(string name) => Attack(name, swordSweep, FighterPoses.swordSweep, swordSweepEnd);
+    public static AnimationClip SwordSweep(string name) => InHand(Attack(name, swordSweep, FighterPoses.swordSweep, swordSweepEnd));
+
+    /// <summary>
+    /// The blade moves are where the chosen weapon is seen: it comes into the hand as the move
+    /// starts and goes at its end. The bridge only heeds these while the weapon buttons are up.
+    /// </summary>
+    static AnimationClip InHand(AnimationClip clip)
+    {
+        clip.AddEvent(handShowAt, "Show_Weapon_In_Hnad");
+        clip.AddEvent(clip.length, "Hide_Weapon_In_Hnad");
+        return clip;
+    }
 
     /// <summary>The air kick: the leg snaps out and is held until landing. It raises no impact: the kick's sweep finds what it hits.</summary>
     public static AnimationClip JumpKick() => Clip("JumpKick", jumpKick.length, false,
@@ -123,6 +137,8 @@ public static partial class FighterClips
     public static AnimationClip Hit(string name, JointPose[] pose)
     {
         var clip = Clip(name, 0.35f, false, new Key(0f, guard), new Key(0.06f, pose), new Key(0.35f, guard));
+        // A blow that cuts a blade move short would otherwise leave the weapon showing in the hand.
+        clip.AddEvent(handShowAt, "Hide_Weapon_In_Hnad");
         clip.AddEvent(0.35f, "Ready");
         return clip;
     }

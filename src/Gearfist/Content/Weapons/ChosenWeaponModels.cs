@@ -4,7 +4,7 @@ namespace Gearfist.Content.Weapons;
 
 /// <summary>
 /// The models the player's hand can show for the chosen weapon: one per weapon number, hidden
-/// under the hand until the robot's clips ask for the chosen one.
+/// under the hand until the robot's blade moves ask for the chosen one.
 /// </summary>
 public static class ChosenWeaponModels
 {
