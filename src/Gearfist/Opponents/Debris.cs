@@ -19,13 +19,13 @@ public sealed class Debris : Behaviour
 
     Vector3[] velocities = [];
     Vector3[] spins = [];
-    float[] restHeights = [];
+    float floorY;
 
     protected override void Start()
     {
         velocities = new Vector3[pieces.Length];
         spins = new Vector3[pieces.Length];
-        restHeights = new float[pieces.Length];
+        floorY = transform.position.Y;
         // A wreck turned to face +z was struck from greater x: most of the throw goes the other way,
         // along the fighting line, and the rest bursts outwards.
         var away = new Vector3(-transform.forward.Z, 0f, 0f);
@@ -38,7 +38,6 @@ public sealed class Debris : Behaviour
             velocities[i] = (sideways * Random.Range(0.5f, 1f) * spread)
                 + new Vector3(0f, Random.Range(liftMin, liftMax), 0f);
             spins[i] = new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f)) * spin;
-            restHeights[i] = transform.position.Y + (pieces[i].lossyScale.Y * 0.5f);
         }
         Destroy(gameObject, lifetime);
     }
@@ -49,15 +48,50 @@ public sealed class Debris : Behaviour
         for (int i = 0; i < pieces.Length; i++)
         {
             var piece = pieces[i];
-            var position = piece.position;
-            if (position.Y <= restHeights[i] && velocities[i].Y <= 0f)
+            if (velocities[i].Y == 0f && spins[i] == Vector3.Zero)
                 continue;
             velocities[i].Y -= gravity * dt;
-            position += velocities[i] * dt;
-            if (position.Y < restHeights[i])
-                position.Y = restHeights[i];
-            piece.position = position;
+            var position = piece.position + (velocities[i] * dt);
             piece.rotation = Quaternion.Euler(spins[i] * dt) * piece.rotation;
+            if (velocities[i].Y < 0f && position.Y - HalfHeight(piece) <= floorY)
+            {
+                position.Y = floorY + LieDown(piece);
+                velocities[i] = Vector3.Zero;
+                spins[i] = Vector3.Zero;
+            }
+            piece.position = position;
         }
+    }
+
+    /// <summary>How far the piece reaches below its centre as it is turned now, taken as a box.</summary>
+    static float HalfHeight(Transform piece)
+    {
+        var scale = piece.lossyScale;
+        return 0.5f * ((MathF.Abs(piece.right.Y) * scale.X) + (MathF.Abs(piece.up.Y) * scale.Y) + (MathF.Abs(piece.forward.Y) * scale.Z));
+    }
+
+    /// <summary>
+    /// Turns a landed piece onto its broadest face, keeping the way it points across the floor, and
+    /// gives the height its centre then rests at. A long piece ends up lying, not balanced on its end.
+    /// </summary>
+    static float LieDown(Transform piece)
+    {
+        var scale = piece.lossyScale;
+        var axis = piece.up;
+        float thickness = scale.Y;
+        if (scale.X < thickness || (scale.X == thickness && MathF.Abs(piece.right.Y) > MathF.Abs(axis.Y)))
+        {
+            axis = piece.right;
+            thickness = scale.X;
+        }
+        if (scale.Z < thickness || (scale.Z == thickness && MathF.Abs(piece.forward.Y) > MathF.Abs(axis.Y)))
+        {
+            axis = piece.forward;
+            thickness = scale.Z;
+        }
+        if (axis.Y < 0f)
+            axis = -axis;
+        piece.rotation = Quaternion.FromToRotation(axis, Vector3.UnitY) * piece.rotation;
+        return thickness * 0.5f;
     }
 }

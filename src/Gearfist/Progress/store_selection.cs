@@ -33,6 +33,8 @@ public sealed class store_selection : Behaviour
     public string boughtWords = Content.Store.StoreScreen.bought;
     public string medicName = Content.Store.StoreScreen.medicName;
     public string powerName = Content.Store.StoreScreen.powerName;
+    public string medicOneName = Content.Store.StoreScreen.medicOneName;
+    public string powerOneName = Content.Store.StoreScreen.powerOneName;
 
     /// <summary>What closing the screen does; hides it when unset.</summary>
     public Action? onBack;
@@ -99,9 +101,9 @@ public sealed class store_selection : Behaviour
     /// <summary>Shows page <paramref name="no"/> of the medic tab, counted from 1.</summary>
     public void open_medic(int no) => OpenPage(medic_panels, no);
 
-    public void buy_medic_pack(object obj_clicked) => Buy(obj_clicked, SavedKeys.Player_Medic, ref total_medi_pack, medicName);
+    public void buy_medic_pack(object obj_clicked) => Buy(obj_clicked, SavedKeys.Player_Medic, ref total_medi_pack, medicOneName, medicName);
 
-    public void buy_power_pack(object obj_clicked) => Buy(obj_clicked, SavedKeys.Intant_Power_Kill, ref total_power_pack, powerName);
+    public void buy_power_pack(object obj_clicked) => Buy(obj_clicked, SavedKeys.Intant_Power_Kill, ref total_power_pack, powerOneName, powerName);
 
     public void back_pressed()
     {
@@ -112,7 +114,7 @@ public sealed class store_selection : Behaviour
         Click();
     }
 
-    void Buy(object obj_clicked, string key, ref int owned, string what)
+    void Buy(object obj_clicked, string key, ref int owned, string one, string many)
     {
         var meta = obj_clicked switch
         {
@@ -135,7 +137,7 @@ public sealed class store_selection : Behaviour
             {
                 owned += meta.number_of_items;
                 refresh_counts();
-                Answer(string.Format(CultureInfo.InvariantCulture, boughtWords, meta.number_of_items, what));
+                Answer(string.Format(CultureInfo.InvariantCulture, boughtWords, meta.number_of_items, meta.number_of_items == 1 ? one : many));
             }
         }
         Click();

@@ -17,13 +17,15 @@ public static class StoreScreen
     public const string title = "STORE";
     public const string medicTab = "MEDIC KITS";
     public const string powerTab = "POWERS";
-    public const string backCaption = "Back";
+    public const string backCaption = "BACK";
     public const string medicOwned = "Medic kits owned";
     public const string powerOwned = "Powers owned";
     public const string notEnough = "Not enough coins: {0} more needed.";
     public const string bought = "Bought {0} {1}.";
     public const string medicName = "medic kits";
     public const string powerName = "instant-kill powers";
+    public const string medicOneName = "medic kit";
+    public const string powerOneName = "instant-kill power";
 
     static readonly (Vector2 min, Vector2 max) cardRect = (new(260f, 100f), new(1020f, 620f));
     const float packWidth = 200f;

@@ -24,7 +24,7 @@ public static class WeaponCatalog
     static readonly Material cyanGlow = new() { name = "Weapon Cyan Glow", color = new Color(0.55f, 0.95f, 1f), emission = new Color(0.25f, 0.8f, 1f), smoothness = 0.6f };
     static readonly Material orangeGlow = new() { name = "Weapon Orange Glow", color = new Color(1f, 0.7f, 0.35f), emission = new Color(1f, 0.45f, 0.1f), smoothness = 0.6f };
 
-    // Cylinders stand along y; these turn them along the handle (z).
+    // Cylinders stand along y, one unit tall and centred; these turn them along the handle (z).
     static readonly Vector3 alongHandle = new(90f, 0f, 0f);
 
     public static readonly WeaponKind pipe = new(1, "Steel Pipe")
@@ -34,7 +34,7 @@ public static class WeaponCatalog
         uses = 3,
         parts =
         [
-            new("Pipe", PrimitiveMesh.Cylinder, rust, new(0f, 0f, 0.35f), new(0.09f, 0.45f, 0.09f), alongHandle),
+            new("Pipe", PrimitiveMesh.Cylinder, rust, new(0f, 0f, 0.35f), new(0.09f, 0.9f, 0.09f), alongHandle),
             new("Tape", PrimitiveMesh.Cylinder, grip, new(0f, 0f, 0f), new(0.1f, 0.1f, 0.1f), alongHandle),
             new("Coupling", PrimitiveMesh.Cylinder, darkSteel, new(0f, 0f, 0.8f), new(0.13f, 0.06f, 0.13f), alongHandle),
         ],
@@ -68,7 +68,7 @@ public static class WeaponCatalog
         size = 1.3f,
         parts =
         [
-            new("Haft", PrimitiveMesh.Cylinder, wood, new(0f, 0f, 0.38f), new(0.07f, 0.45f, 0.07f), alongHandle),
+            new("Haft", PrimitiveMesh.Cylinder, wood, new(0f, 0f, 0.38f), new(0.07f, 0.9f, 0.07f), alongHandle),
             new("Blade", PrimitiveMesh.Cube, fireRed, new(0f, 0.14f, 0.78f), new(0.04f, 0.26f, 0.2f)),
             new("Edge", PrimitiveMesh.Cube, steel, new(0f, 0.28f, 0.78f), new(0.03f, 0.05f, 0.24f)),
             new("Spike", PrimitiveMesh.Cone, darkSteel, new(0f, -0.12f, 0.78f), new(0.06f, 0.16f, 0.06f), new(180f, 0f, 0f)),
@@ -88,7 +88,7 @@ public static class WeaponCatalog
         knockDown = true,
         parts =
         [
-            new("Haft", PrimitiveMesh.Cylinder, wood, new(0f, 0f, 0.38f), new(0.07f, 0.45f, 0.07f), alongHandle),
+            new("Haft", PrimitiveMesh.Cylinder, wood, new(0f, 0f, 0.38f), new(0.07f, 0.9f, 0.07f), alongHandle),
             new("Head", PrimitiveMesh.Cube, darkSteel, new(0f, 0f, 0.84f), new(0.2f, 0.42f, 0.2f)),
             new("Band", PrimitiveMesh.Cube, hazard, new(0f, 0f, 0.84f), new(0.22f, 0.08f, 0.22f)),
         ],
@@ -107,7 +107,7 @@ public static class WeaponCatalog
         parts =
         [
             new("Body", PrimitiveMesh.Cube, darkSteel, new(0f, -0.12f, 0.02f), new(0.14f, 0.3f, 0.16f)),
-            new("Barrel", PrimitiveMesh.Cylinder, steel, new(0f, -0.36f, 0.03f), new(0.07f, 0.1f, 0.07f)),
+            new("Barrel", PrimitiveMesh.Cylinder, steel, new(0f, -0.36f, 0.03f), new(0.07f, 0.2f, 0.07f)),
             new("Coil", PrimitiveMesh.Cylinder, cyanGlow, new(0f, -0.3f, 0.03f), new(0.1f, 0.03f, 0.1f)),
             new("Tip", PrimitiveMesh.Sphere, cyanGlow, new(0f, -0.47f, 0.03f), new(0.07f, 0.07f, 0.07f)),
             new("Grip", PrimitiveMesh.Cube, grip, new(0f, 0f, -0.1f), new(0.1f, 0.1f, 0.18f)),
@@ -127,7 +127,7 @@ public static class WeaponCatalog
         parts =
         [
             new("Drum", PrimitiveMesh.Cylinder, hazard, new(0f, -0.14f, 0.04f), new(0.24f, 0.15f, 0.24f)),
-            new("Barrel", PrimitiveMesh.Cylinder, darkSteel, new(0f, -0.44f, 0.04f), new(0.13f, 0.2f, 0.13f)),
+            new("Barrel", PrimitiveMesh.Cylinder, darkSteel, new(0f, -0.44f, 0.04f), new(0.13f, 0.4f, 0.13f)),
             new("Bore", PrimitiveMesh.Cylinder, orangeGlow, new(0f, -0.63f, 0.04f), new(0.09f, 0.02f, 0.09f)),
             new("Stock", PrimitiveMesh.Cube, darkSteel, new(0f, 0.08f, 0.04f), new(0.12f, 0.16f, 0.14f)),
             new("Grip", PrimitiveMesh.Cube, grip, new(0f, -0.04f, -0.12f), new(0.1f, 0.1f, 0.18f)),
