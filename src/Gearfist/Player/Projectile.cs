@@ -40,6 +40,10 @@ public sealed class Projectile : Behaviour
     ArenaBounds? bounds;
     float startX;
 
+    /// <summary>What shots roll while weapon <paramref name="n"/> is the chosen one; the first weapon's for a number outside the table.</summary>
+    public static (int low, int high) DamageRange(int n) =>
+        n >= 0 && n < damageByWeaponNumber.Length ? damageByWeaponNumber[n] : damageByWeaponNumber[0];
+
     public void SetDamage(DamageObject d)
     {
         int n = game_data.Instance.read_weapon_no();

@@ -14,6 +14,8 @@ public abstract class LoadoutPanel : Behaviour
     public characer_selection_env? stand;
 
     public Text? name_text;
+    /// <summary>A line on what the entry brings to a fight.</summary>
+    public Text? detail_text;
     public Text? coins_text;
     public Text? price_text;
     public GameObject? buy_btn;
@@ -31,6 +33,8 @@ public abstract class LoadoutPanel : Behaviour
     protected abstract int Price(int n);
     protected abstract string Name(int n);
     protected abstract string OwnedKey(int n);
+
+    protected virtual string Detail(int n) => "";
 
     protected override void OnEnable()
     {
@@ -91,6 +95,8 @@ public abstract class LoadoutPanel : Behaviour
         bool owned = Owned(n);
         if (name_text is not null)
             name_text.text = Name(n);
+        if (detail_text is not null)
+            detail_text.text = Detail(n);
         if (coins_text is not null)
             coins_text.text = Purchase.Coins().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (price_text is not null)

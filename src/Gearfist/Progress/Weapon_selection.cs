@@ -30,6 +30,12 @@ public sealed class Weapon_selection : LoadoutPanel
     protected override string Name(int n) => WeaponCatalog.Get(n).name.ToUpperInvariant();
     protected override string OwnedKey(int n) => SavedKeys.weapons_unlocked(n);
 
+    protected override string Detail(int n)
+    {
+        var (low, high) = Player.Projectile.DamageRange(n);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, LoadoutWords.shotDamage, low, high);
+    }
+
     public void weapon_btn_click(int i) => Show(i);
     public void next_weapon_btn_click() => Step(1);
     public void prev_weapon_btn_click() => Step(-1);

@@ -22,6 +22,9 @@ public sealed class character_selection : LoadoutPanel
     protected override string Name(int n) => PlayerRobots.Get(n).name.ToUpperInvariant();
     protected override string OwnedKey(int n) => SavedKeys.characters_unlocked(n);
 
+    protected override string Detail(int n) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, LoadoutWords.armour, PlayerRobots.Get(n).hitPoints);
+
     public void character_btn_click(int i) => Show(i);
     public void next_character_btn_click() => Step(1);
     public void prev_character_btn_click() => Step(-1);

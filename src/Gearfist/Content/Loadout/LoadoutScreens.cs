@@ -18,6 +18,7 @@ public static class LoadoutScreens
 
     /// <summary>Degrees a second the models turn; slower than the card's robot, to be looked at.</summary>
     const float turnSpeed = 30f;
+    static readonly Color detailInk = new(0.62f, 0.8f, 0.95f);
     const float weaponScale = 2.2f;
     static readonly Vector3 weaponStandHeight = new(0f, 1.1f, 0f);
 
@@ -104,6 +105,8 @@ public static class LoadoutScreens
         CoinsLabel(t, screen);
         Button(t, "Previous", new Vector2(30f, 430f), new Vector2(70f, 70f), "<", plain, screen.prev_character_btn_click, 36);
         screen.name_text = Label(t, "Name", new Vector2(110f, 430f), new Vector2(420f, 70f), "", 44, TextAnchor.MiddleCenter);
+        screen.detail_text = Label(t, "Detail", new Vector2(110f, 180f), new Vector2(420f, 50f), "", 26, TextAnchor.MiddleCenter);
+        screen.detail_text.color = detailInk;
         Button(t, "Following", new Vector2(540f, 430f), new Vector2(70f, 70f), ">", plain, screen.next_character_btn_click, 36);
         Offer(t, screen, new Vector2(170f, 300f), screen.buy_character, screen.choose_character);
         var back = Button(t, "Back", new Vector2(30f, 30f), new Vector2(180f, 70f), "BACK", plain, screen.back_pressed);
@@ -135,6 +138,8 @@ public static class LoadoutScreens
 
         Button(t, "Previous", new Vector2(30f, 400f), new Vector2(60f, 56f), "<", plain, screen.prev_weapon_btn_click, 32);
         screen.name_text = Label(t, "Name", new Vector2(100f, 400f), new Vector2(440f, 56f), "", 36, TextAnchor.MiddleCenter);
+        screen.detail_text = Label(t, "Detail", new Vector2(100f, 250f), new Vector2(440f, 36f), "", 22, TextAnchor.MiddleCenter);
+        screen.detail_text.color = detailInk;
         Button(t, "Following", new Vector2(550f, 400f), new Vector2(60f, 56f), ">", plain, screen.next_weapon_btn_click, 32);
         Offer(t, screen, new Vector2(170f, 290f), screen.buy_weapon, screen.choose_weapon);
 
