@@ -7,7 +7,9 @@ namespace Gearfist.Content.Loadout;
 /// </summary>
 public static class LoadoutPrices
 {
-    public static readonly int[] characters = [0, 0, 2500];
+    // A first win of every level of the first mission pays 1,470 coins; a few replays more buy
+    // the second robot, so it is the prize for finishing the mission rather than for grinding past it.
+    public static readonly int[] characters = [0, 0, 2000];
 
     public static readonly int[] weapons = [0, 0, 600, 1200, 1800, 2600, 3500];
 
