@@ -89,7 +89,7 @@ public static class SettingsScreen
         SettingsRows.Header(page, "Play Header", new(rightX + 4f, Row(rightX, 3).Y + 10f), columnWidth, "PLAY");
         SettingsRows.Switch(panel, page, "Pause On Focus Loss", Row(rightX, 4), columnWidth, "Pause when away",
             static o => o.pauseOnFocusLoss, static (o, v) => o with { pauseOnFocusLoss = v });
-        SettingsRows.Choice(panel, page, "On-screen Controls", Row(rightX, 5), columnWidth, "On-screen controls", controlsShown,
+        SettingsRows.Choice(panel, page, "On-screen Controls", Row(rightX, 5), columnWidth, "Touch controls", controlsShown,
             static o => (int)o.touchControls, static (o, i) => o with { touchControls = (ControlsVisibility)i });
         var keys = SettingsRows.Row(page, "Keys And Pad", Row(rightX, 6), columnWidth, "Keys and pad");
         SettingsRows.Header(keys.transform, "Open", new(columnWidth * 0.46f, 10f), columnWidth * 0.5f, "CHANGE  >").alignment = TextAnchor.MiddleRight;
