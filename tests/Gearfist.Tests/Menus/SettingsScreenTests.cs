@@ -286,4 +286,46 @@ public class SettingsScreenTests
         Assert.False(f.screen.activeSelf);
         Assert.Equal(1, f.closed);
     }
+
+    [Fact]
+    public void The_level_pause_card_opens_the_settings_over_the_held_fight_and_its_switches_follow_them_back()
+    {
+        var folder = new BindingsTestFolder();
+        var keys = new ScriptedInputDevice();
+        try
+        {
+            using var host = Game.Level(1, fighting: false, options: OptionSettings.Load(folder.path));
+            host.engine.input.AddDevice(keys);
+            host.StepSeconds(3);
+            keys.Tap(KeyCode.Escape);
+            host.Step(2);
+            var pause = PanelFocus.top!;
+            Assert.Equal(0f, Time.timeScale);
+            pause.Focus(Find<Button>(pause.gameObject, "Settings Button"));
+            keys.Tap(KeyCode.Return);
+            host.Step(2);
+            var settings = EngineObject.FindObjectOfType<OptionsPanel>()!.gameObject;
+            Assert.Same(settings.GetComponent<PanelFocus>(), PanelFocus.top);
+
+            var top = PanelFocus.top!;
+            top.Focus(Find<Button>(settings, "Music"));
+            keys.Tap(KeyCode.Return);
+            host.Step(2);
+            Assert.Equal("yes", PlayerPrefs.GetString(SavedKeys.Music));
+            Assert.True(GameManager1.isMusicMute);
+
+            keys.Tap(KeyCode.Escape);
+            host.Step(2);
+            Assert.False(settings.activeSelf);
+            Assert.Same(pause, PanelFocus.top);
+            Assert.Equal(0f, Time.timeScale);
+            var musicSwitch = Find<Button>(pause.gameObject, "Music Switch").GetComponent<Gearfist.Hud.SwitchPicture>()!;
+            Assert.True(musicSwitch.showsMuted);
+        }
+        finally
+        {
+            InputManager.playerOptions = null;
+            folder.Dispose();
+        }
+    }
 }
