@@ -5,7 +5,8 @@ namespace Gearfist.Menus;
 /// <summary>
 /// Waits for the next key (or pad button) the player presses, for a row that rebinds an action.
 /// Meanwhile the panel leaves the keys alone, so Return or an arrow can be the key chosen;
-/// Escape gives up. The press that started the wait is not taken as the answer.
+/// Escape gives up, as does a pad button while a key is waited for. The press that started the
+/// wait is not taken as the answer.
 /// </summary>
 public sealed class KeyCapture : Behaviour
 {
@@ -58,6 +59,12 @@ public sealed class KeyCapture : Behaviour
         }
         if (gotKey is { } takeKey)
         {
+            // A player on the pad alone, waited on for a key, gets out with any button.
+            if (AnyPadButtonDown())
+            {
+                Cancel();
+                return;
+            }
             foreach (var key in keyboard)
             {
                 if (key == KeyCode.Escape || !Input.GetKeyDown(key))
@@ -78,6 +85,16 @@ public sealed class KeyCapture : Behaviour
                 return;
             }
         }
+    }
+
+    static bool AnyPadButtonDown()
+    {
+        for (int button = 0; button < PadButton.Count; button++)
+        {
+            if (Input.GetKeyDown(KeyCode.JoystickButton0 + button))
+                return true;
+        }
+        return false;
     }
 
     void Begin(PanelFocus? holder, Action onCancel)

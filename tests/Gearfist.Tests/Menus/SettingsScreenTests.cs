@@ -125,6 +125,34 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_mouse_drags_a_slider_and_clicks_a_choice_and_a_switch_on()
+    {
+        using var f = new Fixture();
+        // The card pops in; the player aims once it has settled.
+        f.host.Step(30);
+        var track = Find<Slider>(f.screen, "Track").rectTransform.screenRect;
+        void Click(System.Numerics.Vector2 at)
+        {
+            f.keys.SetMouse(at);
+            f.host.Step();
+            f.keys.MouseButton(0, true);
+            f.host.Step();
+            f.keys.MouseButton(0, false);
+            f.host.Step();
+        }
+        Click(new(track.xMin + (track.width * 0.25f), track.center.Y));
+        Assert.Equal(0.25f, f.options.current.masterVolume, 4);
+        Assert.Equal(0.25f, f.host.engine.audio.volume, 4);
+        Assert.Equal("25 %", Find<Text>(f.Row("Master Volume").gameObject, "Value").text);
+
+        Click(f.Row("Window Mode").rectTransform.screenRect.center);
+        Assert.Equal(WindowMode.Borderless, f.host.engine.window.mode);
+        Click(f.Row("Reduce Flashes").rectTransform.screenRect.center);
+        Assert.True(FlashDamping.on);
+        Assert.Equal(SettingsRows.on, Find<Text>(f.Row("Reduce Flashes").gameObject, "Value").text);
+    }
+
+    [Fact]
     public void The_music_slider_relevels_the_music_already_playing_and_the_next_plays()
     {
         using var f = new Fixture();
@@ -254,13 +282,21 @@ public class SettingsScreenTests
         Assert.Equal("X is already bound to Kick.", status.text);
         Assert.Equal(KeyCode.Z, f.bindings.current.Key(GameAction.Punch));
 
-        // Escape gives up the wait and leaves the page open.
+        // Escape gives up the wait and leaves the page open; so does a pad button while a key is waited for.
         f.Press("Punch Key", KeyCode.Return, KeyCode.Escape);
         Assert.Equal(ControlsScreen.cancelled, status.text);
         Assert.True(page.activeSelf);
+        f.keys.ConnectPad(1);
+        f.Press("Punch Key", KeyCode.Return);
+        f.keys.PadButton(1, PadButton.FaceTop, true);
+        f.host.Step();
+        f.keys.PadButton(1, PadButton.FaceTop, false);
+        f.host.Step();
+        Assert.False(capture.waiting);
+        Assert.Equal(ControlsScreen.cancelled, status.text);
+        Assert.Equal(KeyCode.Z, f.bindings.current.Key(GameAction.Punch));
 
         // A pad button is refused the same way; Return itself can be the key chosen, written at once.
-        f.keys.ConnectPad(1);
         f.Press("Jump Pad", KeyCode.Return);
         f.keys.PadButton(1, PadButton.RightBumper, true);
         f.host.Step();

@@ -12,7 +12,7 @@ namespace Gearfist.Content.Menus;
 /// (drag a slider, click a choice to go on to the next, click a switch to flip it).
 /// Rectangles are in the card's own units, from its lower-left corner.
 /// </summary>
-static class SettingsRows
+public static class SettingsRows
 {
     public const float height = 50f;
 
