@@ -50,9 +50,14 @@ public static class OptionsApplier
         engine.time.targetFrameRate = rate;
 
         float shake = ShakeMultiplier(options);
-        foreach (var camera in EngineObject.FindObjectsOfType<CamShake>(includeInactive: true))
+        EngineObject.FindObjectsOfType(cameras, includeInactive: true);
+        foreach (var camera in cameras)
             camera.multiplier = shake;
+        cameras.Clear();
     }
+
+    // A dragged slider changes the options every frame: the search reuses one list.
+    static readonly List<CamShake> cameras = [];
 
     /// <summary>The engine's target frame rate for the player's cap: -1 leaves frames unpaced.</summary>
     public static int FrameRate(PlayerOptions options) => options.frameCap == PlayerOptions.unlimitedFrames ? -1 : options.frameCap;
