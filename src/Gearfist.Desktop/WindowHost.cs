@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Gearfist.Content.Sounds;
+using Gearfist.Controls;
+using Gearfist.Controls.Options;
 using Gearfist.Desktop.Devices;
 using Gearfist.Diagnostics;
 using Gearfist.Desktop.Rendering;
@@ -43,6 +45,32 @@ sealed class WindowHost : IDisposable
         // The autopilot's hands, when its run is recorded, stand in for the window's devices.
         wiring = InputWiring.Attach(host.engine, options, hands ?? (IInputDevice)input);
         AttachSound(host.engine, options.mute);
+        AttachWindowSettings(host.engine, options);
+    }
+
+    /// <summary>The player's window mode and vsync reach the real window; --fullscreen starts this run borderless.</summary>
+    static void AttachWindowSettings(Engine engine, DesktopOptions options)
+    {
+        engine.window = new DesktopWindowSettings(options.fixedTime);
+        if (options.fullscreen && InputManager.playerOptions is { current.windowMode: WindowMode.Windowed } saved)
+            saved.Set(saved.current with { windowMode = WindowMode.Borderless });
+        OptionsApplier.Apply(engine, InputManager.options);
+    }
+
+    // The shortcut and the settings screen's window row are one setting: either changes both, and it is kept.
+    void ToggleFullscreen()
+    {
+        var now = host.engine.window.mode;
+        var next = now == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
+        if (InputManager.playerOptions is { } settings)
+        {
+            settings.Set(settings.current with { windowMode = next });
+            settings.Save();
+        }
+        else
+        {
+            host.engine.window.SetMode(next);
+        }
     }
 
     /// <summary>Sound when there is a device to open and the player didn't ask for silence.</summary>
@@ -85,8 +113,6 @@ sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(640, 400);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.fullscreen)
-            Raylib.ToggleBorderlessWindowed();
 
         var log = new Logger(Console.Error);
         var wall = Stopwatch.StartNew();
@@ -139,7 +165,7 @@ sealed class WindowHost : IDisposable
     void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || WindowShortcuts.AltEnterPressed())
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         // Each press switches; two quick ones within a frame cancel out.
         if (input.TakeDebugViewPresses() % 2 == 1)
             overlay.visible = !overlay.visible;

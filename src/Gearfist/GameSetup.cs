@@ -11,6 +11,7 @@ using Gearfist.Content.Level;
 using Gearfist.Stages.Practice;
 using Gearfist.Content.Sounds;
 using Gearfist.Controls;
+using Gearfist.Controls.Options;
 using Gearfist.Level;
 using Gearfist.Menus;
 using Gearfist.Progress;
@@ -124,6 +125,8 @@ public static class GameSetup
         // same pace rather than running uncapped where the display ignores vsync.
         if (engine.resources.Load<GameSettings>(GameSettings.resourceName) is { } settings)
             engine.time.targetFrameRate = settings.framerate;
+        // The player's own options win over the settings record, and follow every change from here on.
+        OptionsApplier.Follow(engine, options.options);
         string? first = options.firstScene is { Length: > 0 } scene ? scene : options.level is null ? null : SceneNames.level;
         if (first is null)
             engine.scenes.LoadImmediately(0);

@@ -102,6 +102,9 @@ public sealed class Engine : IDisposable
 
     public ApplicationState application { get; }
 
+    /// <summary>The window's mode and vsync; a host with a window puts its own here.</summary>
+    public IWindowSettings window { get; set; } = new RememberedWindowSettings();
+
     public GameLoop loop { get; }
 
     public bool disposed { get; private set; }

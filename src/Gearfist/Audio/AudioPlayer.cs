@@ -25,6 +25,7 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
             musicVolume = settings.MusicVolume;
             sfxVolume = settings.SFXVolume;
         }
+        VolumeMix.Apply(this, Controls.InputManager.options);
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using Gearfist.Controls.Options;
 using Gearfist.Core;
 using Gearfist.Platform.Rendering;
 
@@ -91,7 +92,8 @@ public sealed class FreezeShimmer : Behaviour
 
     void Shimmer()
     {
-        float wave = 0.5f + (0.5f * MathF.Sin((Time.time * shimmerRate * MathF.PI * 2f) + phase));
+        // Under flash reduction the ice still breathes, but only in a narrow band.
+        float wave = FlashDamping.Scale(0.5f + (0.5f * MathF.Sin((Time.time * shimmerRate * MathF.PI * 2f) + phase)));
         var glow = tint * (glowLow + ((glowHigh - glowLow) * wave));
         glow.a = 1f;
         for (int i = 0; i < frozen.Length; i++)

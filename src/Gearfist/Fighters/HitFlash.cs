@@ -1,3 +1,5 @@
+using Gearfist.Controls.Options;
+
 namespace Gearfist.Fighters;
 
 /// <summary>
@@ -33,7 +35,7 @@ public sealed class HitFlash : Behaviour
                 own[i] = renderers[i].material;
         }
         tint = color;
-        strength = Math.Clamp(amount, 0f, 1f);
+        strength = Math.Clamp(FlashDamping.Scale(amount), 0f, 1f);
         length = left = seconds;
         flashing = true;
         Apply(strength);

@@ -1,3 +1,4 @@
+using Gearfist.Controls.Options;
 using Gearfist.Audio;
 using Gearfist.Core;
 
@@ -76,7 +77,7 @@ public sealed class HitImpact : Behaviour
 
         Emit(weight == ImpactWeight.Blocked ? blockSparks : sparks, at, look.sparks, look.sparkSize, look.sparkSpeed, look.sparkSpeedMax);
         if (look.burstSize > 0f)
-            Emit(burst, at, 1, look.burstSize, 0f, 0f);
+            Emit(burst, at, 1, FlashDamping.Scale(look.burstSize), 0f, 0f);
         flash?.Flash(look.flashColor, look.flashStrength, look.flashSeconds);
         if (look.sound.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(look.sound, at);

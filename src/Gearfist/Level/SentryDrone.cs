@@ -1,3 +1,4 @@
+using Gearfist.Controls.Options;
 using Gearfist.Audio;
 
 namespace Gearfist.Level;
@@ -54,7 +55,11 @@ public sealed class SentryDrone : Behaviour
         body?.gameObject.SetActive(false);
         explosion?.Play();
         if (flash is not null)
+        {
+            flashIntensity = FlashDamping.Scale(flashIntensity);
+            flash.intensity = flashIntensity;
             flash.enabled = true;
+        }
         GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Explosion, transform.position);
         Destroy(gameObject, removeAfter);
     }

@@ -10,7 +10,8 @@ namespace Gearfist.Menus;
 /// Lets a panel be worked by keyboard and pad as well as by the mouse: while the panel is up, a
 /// ring marks one of its buttons, the arrows, the stick and the d-pad move it to the nearest button
 /// that way, Confirm (Return, the pad's bottom face button) presses it as a click would, and the
-/// pause key, the pad's start, back or right face button take the panel's way back. Hovering a
+/// pause key, the pad's start, back or right face button take the panel's way back. A button
+/// carrying a <see cref="SideStep"/> takes left and right as steps of its value. Hovering a
 /// button with the mouse moves the ring onto it. Panels stacked on one another give the keys to
 /// the one that came up last only.
 /// <para>
@@ -54,6 +55,9 @@ public sealed class PanelFocus : Behaviour
     /// <summary>Whether the fight behind stands still while the panel is up.</summary>
     public bool holdsFight = true;
 
+    /// <summary>While set, the panel stays on top but leaves the keys alone (a row waiting for the key to bind).</summary>
+    public bool ignoresKeys;
+
     readonly List<Selectable> found = [];
     readonly List<Selectable> candidates = [];
     GameObject? ring;
@@ -75,6 +79,9 @@ public sealed class PanelFocus : Behaviour
 
     /// <summary>Whether a panel acted on a key this frame (or came up in it), so the key is spent.</summary>
     public static bool keysSpent => keysSpentFrame == Time.frameCount;
+
+    /// <summary>Marks this frame's keys as used by something else, so no panel acts on them too.</summary>
+    public static void SpendKeys() => keysSpentFrame = Time.frameCount;
 
     /// <summary>Makes <paramref name="panel"/> work by keys: one line for any panel.</summary>
     public static PanelFocus Attach(GameObject panel, Selectable? primary = null, Button? back = null, Action? onBack = null)
@@ -124,7 +131,7 @@ public sealed class PanelFocus : Behaviour
             Focus(First());
         FollowHover();
         FollowFocused();
-        if (top != this || openedFrame == Time.frameCount || keysSpent)
+        if (top != this || openedFrame == Time.frameCount || keysSpent || ignoresKeys)
             return;
 
         var keys = InputManager.playerSettings?.current ?? InputBindings.Defaults;
@@ -141,7 +148,14 @@ public sealed class PanelFocus : Behaviour
             return;
         }
         var direction = Direction(keys);
-        if (Stepped(direction) && Nearest(direction) is { } next)
+        if (!Stepped(direction))
+            return;
+        if (direction.Y == 0f && focused?.GetComponent<SideStep>() is { } side)
+        {
+            keysSpentFrame = Time.frameCount;
+            side.Step((int)direction.X);
+        }
+        else if (Nearest(direction) is { } next)
         {
             keysSpentFrame = Time.frameCount;
             Focus(next);

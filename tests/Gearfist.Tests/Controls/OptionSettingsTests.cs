@@ -1,6 +1,7 @@
 using System.Text;
 using Gearfist.Platform.Loop;
 using Gearfist.Controls.Options;
+using Gearfist.Platform.Hosting;
 
 namespace Gearfist.Tests.Controls;
 
@@ -17,7 +18,19 @@ public class OptionSettingsTests
 
         var changed = new List<PlayerOptions>();
         fresh.changed += changed.Add;
-        var chosen = new PlayerOptions { pauseOnFocusLoss = false, touchControls = ControlsVisibility.Never };
+        var chosen = new PlayerOptions
+        {
+            masterVolume = 0.35f,
+            musicVolume = 0f,
+            effectsVolume = 0.65f,
+            windowMode = WindowMode.Fullscreen,
+            vsync = false,
+            frameCap = PlayerOptions.unlimitedFrames,
+            shakeStrength = 40,
+            reduceFlashes = true,
+            pauseOnFocusLoss = false,
+            touchControls = ControlsVisibility.Never,
+        };
         fresh.Set(chosen);
         fresh.Set(chosen);
         Assert.Single(changed);
@@ -38,6 +51,39 @@ public class OptionSettingsTests
         var read = OptionsFile.Read(Encoding.UTF8.GetBytes(text), said.Add, out _)!;
         Assert.Equal((pause, controls), (read.pauseOnFocusLoss, read.touchControls));
         Assert.Equal(reports, said.Count);
+    }
+
+    // Each setting: a good value read as written, and a bad one (out of range, the wrong kind) left at its default with one report.
+    [Theory]
+    [InlineData("masterVolume", "0.25", "1.5")]
+    [InlineData("musicVolume", "0", "-0.1")]
+    [InlineData("effectsVolume", "0.5", "\"loud\"")]
+    [InlineData("windowMode", "\"borderless\"", "\"1\"")]
+    [InlineData("vsync", "false", "0")]
+    [InlineData("frameCap", "144", "75")]
+    [InlineData("shakeStrength", "0", "101")]
+    [InlineData("reduceFlashes", "true", "\"yes\"")]
+    public void Every_setting_reads_a_good_value_and_reports_a_bad_one(string name, string good, string bad)
+    {
+        var said = new List<string>();
+        var read = OptionsFile.Read(Encoding.UTF8.GetBytes($"{{\"{name}\": {good}}}"), said.Add, out _)!;
+        Assert.Empty(said);
+        Assert.NotEqual(PlayerOptions.Defaults, read);
+        Assert.Equal(read, OptionsFile.Read(OptionsFile.Write(read), said.Add, out _));
+
+        var rejected = OptionsFile.Read(Encoding.UTF8.GetBytes($"{{\"{name}\": {bad}}}"), said.Add, out _);
+        Assert.Equal(PlayerOptions.Defaults, rejected);
+        Assert.Single(said);
+        Assert.Contains(name, said[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_from_before_the_newer_settings_reads_them_as_their_defaults()
+    {
+        var said = new List<string>();
+        var read = OptionsFile.Read(Encoding.UTF8.GetBytes("{\"version\": 1, \"pauseOnFocusLoss\": false, \"touchControls\": \"Never\"}"), said.Add, out _);
+        Assert.Empty(said);
+        Assert.Equal(PlayerOptions.Defaults with { pauseOnFocusLoss = false, touchControls = ControlsVisibility.Never }, read);
     }
 
     [Theory]

@@ -27,10 +27,19 @@ public class ScreenLayoutTests
     [InlineData(SceneNames.level)]
     [InlineData(SceneNames.practice)]
     [InlineData(SceneNames.fixture)]
-    public void Every_screen_fits_the_window_and_its_labels_fit_their_rectangles_at_any_shape(string scene)
+    [InlineData(SceneNames.level, true)]
+    public void Every_screen_fits_the_window_and_its_labels_fit_their_rectangles_at_any_shape(string scene, bool settings = false)
     {
         using var host = Game.Boot(firstScene: scene);
         host.Step(3);
+        // The settings screen with its keys page open too: both are checked, one over the other.
+        if (settings)
+        {
+            var screen = Gearfist.Content.Menus.SettingsScreen.Build(new Gearfist.Content.Menus.SettingsHooks(() => { }, _ => { }, _ => { }));
+            screen.SetActive(true);
+            screen.transform.Find("Keys And Pad")!.gameObject.SetActive(true);
+            host.Step(3);
+        }
         // The level-end screens' words are set when a level ends: a win, with every offer and confirmation up at once.
         if (EngineObject.FindObjectOfType<IngameGui>(includeInactive: true) is { } gui)
         {

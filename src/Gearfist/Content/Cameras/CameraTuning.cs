@@ -79,7 +79,7 @@ public static class CameraTuning
         shake.camShakeX = ShakeX();
         shake.camShakeY = ShakeY();
         shake.camShakeZ = ShakeZ();
-        shake.multiplier = 1f;
+        shake.multiplier = Gearfist.Controls.Options.OptionsApplier.ShakeMultiplier(Gearfist.Controls.InputManager.options);
         shake.randomize = true;
         shake.time = 0.5f;
         shake.strength = Strength();

@@ -43,6 +43,7 @@ public static class LevelPauseHud
     static readonly (Vector2 min, Vector2 max) pauseCard = (new(420f, 120f), new(860f, 600f));
     static readonly (Vector2 min, Vector2 max) helpCard = (new(330f, 110f), new(950f, 610f));
     const float cardButtonHeight = 60f;
+    static readonly (Vector2 min, Vector2 max) settingsButtonRect = (new(372f, 412f), new(424f, 464f));
     const float cardTitleHeight = 64f;
 
     /// <summary>The pause button and the two counters ride on the in-level panel, hidden with it.</summary>
@@ -93,8 +94,26 @@ public static class LevelPauseHud
         var sound = Switch(card, "Sound Switch", (new(230f, 24f), new(370f, 90f)), isMusic: false, IconKind.Speaker, IconKind.SpeakerMuted, soundOn, soundOff);
         sound.onClick.AddListener(() => gui.sound_clicked(sound.gameObject));
 
+        var settings = IconButton(card, "Settings Button", settingsButtonRect, LevelWidgets.secondary, IconKind.Gear, default);
+        GameObject? screen = null;
+        settings.onClick.AddListener(() =>
+        {
+            Click();
+            // Built on first use: the pause card outlives a restart, a screen built beside it would not.
+            if (screen is not { destroyed: false })
+                screen = Menus.SettingsScreen.Build(new Menus.SettingsHooks(() => RefreshSwitches(panel), b => gui.music_clicked(b), b => gui.sound_clicked(b)));
+            screen.SetActive(true);
+        });
+
         Navigable(panel, resume);
         return panel;
+    }
+
+    // The settings' own switches may have flipped the sound while the pause card's stood still.
+    static void RefreshSwitches(GameObject panel)
+    {
+        foreach (var picture in panel.GetComponentsInChildren<SwitchPicture>(includeInactive: true))
+            picture.sprite_swap();
     }
 
     static GameObject BuildHelp(Transform canvas, IngameGui gui)

@@ -67,6 +67,7 @@ public static class ProjectileBullet
         light.color = boltColour;
         light.intensity = 1.6f;
         light.range = 3f;
+        holder.AddComponent<Gearfist.Level.DampedLight>();
         holder.AddComponent<SelfDestruct>().after = flashLifetime;
         return holder;
     });
