@@ -40,6 +40,7 @@ static class GameBoot
             // The player's key and pad bindings live with the settings, apart from the saved progress.
             bindings = BindingSettings.Load(settingsFolder, log),
             options = OptionSettings.Load(settingsFolder, log),
+            ads = Gearfist.Ads.AdSettingsFile.Load(settingsFolder, log),
         };
         try
         {

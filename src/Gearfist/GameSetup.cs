@@ -121,6 +121,7 @@ public static class GameSetup
 
         Register(engine);
         Apply(options);
+        Ads.SimulatedLoad.Seed(engine.options.seed);
         // Levels apply the settings' frame rate as they start; the screens before them keep the
         // same pace rather than running uncapped where the display ignores vsync.
         if (engine.resources.Load<GameSettings>(GameSettings.resourceName) is { } settings)
@@ -139,6 +140,7 @@ public static class GameSetup
     {
         InputManager.playerSettings = options.bindings;
         InputManager.playerOptions = options.options;
+        Ads.AdSettingsFile.current = options.ads ?? Ads.AdSettings.Defaults;
         LevelScene.autoplay = options.autoplay;
         LevelScene.autoplayHands = options.autoplayHands;
         // The level travels in the game-data record, which the level scene reads as it is built.

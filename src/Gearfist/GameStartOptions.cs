@@ -34,4 +34,7 @@ public sealed record GameStartOptions
 
     /// <summary>The player's play options (pause on focus loss, on-screen controls); null plays with the defaults.</summary>
     public OptionSettings? options { get; init; }
+
+    /// <summary>How the simulated ad networks behave and where the store and remote pages are; null takes the defaults.</summary>
+    public Ads.AdSettings? ads { get; init; }
 }
