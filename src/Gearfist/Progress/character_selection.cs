@@ -35,6 +35,9 @@ public sealed class character_selection : LoadoutPanel
         weapon_panel?.SetActive(true);
     }
 
+    /// <summary>Another screen covers this one: its robot leaves the stand until it is shown again.</summary>
+    public void make_character_disable() => stand?.make_allcharater_off();
+
     public void back_pressed()
     {
         gameObject.SetActive(false);
