@@ -22,7 +22,7 @@ public sealed class main_menu_1 : Behaviour
     /// <summary>Names the level the continue button plays.</summary>
     public Text? next_level_text;
 
-    public const string nextLevelCaption = "CONTINUE  LEVEL ";
+    public const string nextLevelCaption = "CONTINUE LEVEL ";
 
     /// <summary>Hidden while the level grid is up.</summary>
     public GameObject? close_btn;
