@@ -17,27 +17,28 @@ public static class MainMenuScreen
 {
     public const string panelName = "Main Menu Panel";
     public const string tagline = "Robot brawling, fist first.";
-    public const string hint = "Arrows or stick to choose, Enter to press, Esc to leave";
+    public const string hint = "Arrows to choose, Enter to press, Esc to leave";
 
     /// <summary>The robot that turns on the menu's stage: the third of the player's robots.</summary>
     public const int showRobot = 3;
 
     static readonly Color coinColour = Color.FromHex(0xFFC93C);
 
-    static readonly (Vector2 min, Vector2 max) nameRect = (new(700f, 560f), new(1240f, 660f));
-    static readonly (Vector2 min, Vector2 max) taglineRect = (new(700f, 515f), new(1240f, 555f));
-    static readonly (Vector2 min, Vector2 max) playRect = (new(790f, 420f), new(1150f, 500f));
-    static readonly (Vector2 min, Vector2 max) continueRect = (new(790f, 350f), new(1150f, 405f));
-    static readonly (Vector2 min, Vector2 max) hintRect = (new(700f, 70f), new(1240f, 110f));
+    static readonly (Vector2 min, Vector2 max) nameRect = (new(700f, 536f), new(1240f, 636f));
+    static readonly (Vector2 min, Vector2 max) taglineRect = (new(700f, 496f), new(1240f, 536f));
+    static readonly (Vector2 min, Vector2 max) playRect = (new(790f, 408f), new(1150f, 482f));
+    static readonly (Vector2 min, Vector2 max) continueRect = (new(790f, 344f), new(1150f, 396f));
+    static readonly (Vector2 min, Vector2 max) hintRect = (new(660f, 96f), new(1280f, 130f));
     static readonly (Vector2 min, Vector2 max) coinsRect = (new(1040f, 650f), new(1240f, 700f));
 
     // The smaller buttons, two to a row under the continue button, in reading order.
     const float columnLeft = 790f;
     const float columnWidth = 175f;
     const float columnGap = 10f;
-    const float rowTop = 340f;
-    const float rowHeight = 56f;
-    const float rowGap = 12f;
+    const float rowTop = 332f;
+    const float rowHeight = 52f;
+    const float rowGap = 10f;
+    const int smallCaption = 26;
 
     public static main_menu_1 Build()
     {
@@ -58,6 +59,7 @@ public static class MainMenuScreen
         var play = Button(face, "Play", playRect, "PLAY", primary: true, menu.play_btn_presssed);
         var resume = Button(face, "Continue", continueRect, "", primary: false, menu.play_btn_level);
         menu.next_level_text = resume.GetComponentInChildren<Text>();
+        menu.next_level_text!.fontSize = smallCaption + 2;
         Coins(face, menu);
 
         var row = new (string caption, Action press)[]
@@ -75,6 +77,7 @@ public static class MainMenuScreen
             float top = rowTop - ((i / 2) * (rowHeight + rowGap));
             var rect = (new Vector2(x, top - rowHeight), new Vector2(x + columnWidth, top));
             var button = Button(face, Caption(row[i].caption), rect, row[i].caption, primary: false, row[i].press);
+            button.GetComponentInChildren<Text>()!.fontSize = smallCaption;
             if (i == row.Length - 1)
                 menu.close_btn = button.gameObject;
         }
