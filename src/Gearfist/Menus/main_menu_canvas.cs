@@ -1,6 +1,6 @@
 namespace Gearfist.Menus;
 
-/// <summary>The title flow's thin variant: its continue button opens the level grid over the title.</summary>
+/// <summary>A thin variant of the menu for a title screen: its continue button opens the level grid in place of the title.</summary>
 #pragma warning disable CS8981
 public sealed class main_menu_canvas : Behaviour
 #pragma warning restore CS8981
