@@ -111,6 +111,39 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_button_click_is_a_sound_the_menu_has()
+    {
+        using var t = new Menu();
+        Assert.NotNull(GlobalAudioPlayer.player);
+        t.menu.setting_btn_pressed();
+        t.host.Step();
+        Assert.False(t.host.log.Contains("no sfx found"));
+    }
+
+    [Theory]
+    // home_btn, coming_from_inner_scene as the level left them; then both after the menu starts.
+    [InlineData(true, true, false, true)]
+    [InlineData(false, true, false, false)]
+    [InlineData(false, false, false, false)]
+    public void The_menu_takes_the_level_buttons_notes_as_it_starts(bool home, bool inner, bool homeAfter, bool innerAfter)
+    {
+        try
+        {
+            using var t = new Menu(() =>
+            {
+                Gearfist.Hud.IngameGui.home_btn = home;
+                main_menu_1.coming_from_inner_scene = inner;
+            });
+            Assert.Equal((homeAfter, innerAfter), (Gearfist.Hud.IngameGui.home_btn, main_menu_1.coming_from_inner_scene));
+        }
+        finally
+        {
+            Gearfist.Hud.IngameGui.home_btn = false;
+            main_menu_1.coming_from_inner_scene = false;
+        }
+    }
+
+    [Fact]
     public void The_music_and_sound_switches_flip_the_saved_words_and_the_flags_together()
     {
         using var t = new Menu();

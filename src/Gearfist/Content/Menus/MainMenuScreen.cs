@@ -101,6 +101,9 @@ public static class MainMenuScreen
         menu.practice_panel = PracticeScreen.Build(menu.back_of_practice_panel);
         ExitPanels.Build(menu);
 
+        // The game's sound player, so the buttons' click is heard here too.
+        if (Resources.Load<GameObject>(Sounds.AudioPlayerTemplate.resourceName) is { } sounds)
+            EngineObject.Instantiate(sounds);
         new GameObject("Share").AddComponent<Share>();
         ads_calling.Ensure();
         // Gives the coin balance its first value.

@@ -40,6 +40,9 @@ public static class StartupScreen
         LevelWidgets.Cover(stage.transform, "Backdrop", LoadingPanel.backdrop with { a = 1f });
         LevelWidgets.Label(stage.transform, "Name", nameRect, "GEARFIST", 80, anchor: CanvasPlacement.centre).color = LevelWidgets.accent;
 
+        // The game's sound player, so the buttons' click is heard here too.
+        if (Resources.Load<GameObject>(Sounds.AudioPlayerTemplate.resourceName) is { } sounds)
+            EngineObject.Instantiate(sounds);
         var loading = LoadingPanel.Build();
         var start = new GameObject("Start-up").AddComponent<preloadingscene>();
         start.loading_panel = loading;
