@@ -67,6 +67,9 @@ public class MainMenuTests
         ["back_pressed_character"] = (m => m.open_character_selection(), m => m.back_pressed_character(), false, t => !Up(t.menu.character_selection) && Up(t.menu.main_menu_panel) && Stand().shown == 0),
         ["open_weapon_selection"] = (null, m => m.open_weapon_selection(), true, t => Up(t.menu.Weapon_Selection) && !Up(t.menu.main_menu_panel)),
         // The store clicks again as it opens its first page.
+        // Opened from the menu, the weapon screen goes back to the menu; from the robots, to the robots.
+        ["open_weapon_selection, back"] = (m => m.open_weapon_selection(), m => m.Weapon_Selection!.GetComponent<Weapon_selection>()!.back_pressed(), false, t => Up(t.menu.main_menu_panel) && !Up(t.menu.character_selection)),
+        ["open_character_selection, weapons, back"] = (m => { m.open_character_selection(); m.character_selection!.GetComponent<character_selection>()!.next_pressed(); }, m => m.Weapon_Selection!.GetComponent<Weapon_selection>()!.back_pressed(), false, t => Up(t.menu.character_selection) && !Up(t.menu.Weapon_Selection)),
         ["open_store"] = (null, m => m.open_store(), true, t => Up(t.menu.store_panel) && t.ear.clicks >= 2),
         ["setting_btn_pressed"] = (null, m => m.setting_btn_pressed(), true, t => Up(t.menu.setting_menu_panel) && !Up(t.menu.main_menu_panel)),
         ["back_of_settings_panel"] = (m => m.setting_btn_pressed(), m => m.back_of_settings_panel(), true, t => !Up(t.menu.setting_menu_panel) && Up(t.menu.main_menu_panel)),
