@@ -80,4 +80,37 @@ public class StartupTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void By_keys_alone_a_first_run_goes_from_consent_through_the_menu_into_a_level_and_home_again()
+    {
+        using var host = Game.Boot();
+        var keys = new ScriptedInputDevice();
+        host.engine.input.AddDevice(keys);
+        host.Step(5);
+
+        keys.Tap(KeyCode.Return);
+        Assert.True(host.StepUntil(InMenu, 60));
+        host.Step(3);
+        // PLAY has the focus: the grid opens on the newest level, which Enter plays.
+        keys.Tap(KeyCode.Return);
+        host.Step(3);
+        keys.Tap(KeyCode.Return);
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == SceneNames.level, 60));
+        Assert.Equal(1, game_data.Instance.level_no);
+
+        host.Step(5);
+        try
+        {
+            EngineObject.FindObjectOfType<Gearfist.Hud.IngameGui>()!.home_btn_pressed();
+            Assert.True(host.StepUntil(InMenu, 60));
+            host.Step(2);
+            Assert.True(EngineObject.FindObjectOfType<main_menu_1>()!.main_menu_panel!.activeInHierarchy);
+        }
+        finally
+        {
+            Gearfist.Hud.IngameGui.home_btn = false;
+            main_menu_1.coming_from_inner_scene = false;
+        }
+    }
 }
