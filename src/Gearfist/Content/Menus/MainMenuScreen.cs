@@ -97,6 +97,10 @@ public static class MainMenuScreen
 
         var storeCanvas = LevelWidgets.CanvasRoot("Store Canvas", 42);
         menu.store_panel = Store.StoreScreen.Build(storeCanvas.transform, null, holdsFight: false).gameObject;
+        // The store's card is smaller than the face it covers: the face steps aside while it is up.
+        var storeCover = storeCanvas.AddComponent<LoadoutCover>();
+        storeCover.covered = [panel];
+        storeCover.screens = [menu.store_panel];
         menu.setting_menu_panel = SettingsScreen.Build(new SettingsHooks(menu.back_of_settings_panel, menu.music_clicked, menu.sound_clicked));
         menu.practice_panel = PracticeScreen.Build(menu.back_of_practice_panel);
         ExitPanels.Build(menu);

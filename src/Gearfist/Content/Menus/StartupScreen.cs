@@ -52,7 +52,8 @@ public static class StartupScreen
     static GameObject Dialog(preloadingscene start)
     {
         var root = LevelWidgets.CanvasRoot(dialogName, order);
-        LevelWidgets.Cover(root.transform, "Dimmer", LevelGridScreen.backdrop);
+        // The stage behind is bare and dark already: a light dimmer keeps the name in sight.
+        LevelWidgets.Cover(root.transform, "Dimmer", LevelWidgets.dim with { a = 0.25f });
         var card = LevelWidgets.Panel(root.transform, "Card", cardRect, LevelGridScreen.cardFace, LevelWidgets.cardCorner, CanvasPlacement.centre);
         card.outlineWidth = LevelWidgets.buttonOutline;
         LevelWidgets.Label(root.transform, "Title", titleRect, dialogTitle, 44, anchor: CanvasPlacement.centre).color = LevelWidgets.accent;
