@@ -16,7 +16,9 @@ namespace Gearfist;
 /// Left alone on purpose: the level number carried from the menu (game_data), the player's
 /// key bindings and play options (and the options applier that follows them), the start options the desktop sets before the first scene, the
 /// ad mode's release switch, the count of level-end offers over the run (IngameGui.rate_us_iterator)
-/// and the home button's note to the menu (IngameGui.home_btn), and the wiring GameSetup does at
+/// and the home and next buttons' notes to the menu (IngameGui.home_btn,
+/// main_menu_1.coming_from_inner_scene), the menu's country switch (main_menu_1.ignore_country,
+/// set as the menu is made), and the wiring GameSetup does at
 /// boot (HealthSystem.enemyDown).
 /// </summary>
 public static class GameStatics

@@ -49,18 +49,18 @@ public class WindowTests
     }
 
     [SkippableFact]
-    public void At_800x600_the_title_card_is_drawn_whole_with_its_words_clear_of_the_edges()
+    public void At_800x600_the_main_menu_is_drawn_whole_with_its_words_clear_of_the_edges()
     {
         NeedDisplay();
         var folder = DesktopRun.TempFolder();
-        var shot = Path.Combine(folder, "title.png");
+        var shot = Path.Combine(folder, "menu.png");
 
-        var run = DesktopRun.Start(["--size", "800x600", "--frames", "30", "--screenshot", shot, "--data-dir", folder, "--mute"]);
+        var run = DesktopRun.Start(["--scene", "main_menu", "--size", "800x600", "--frames", "30", "--screenshot", shot, "--data-dir", folder, "--mute"]);
 
         Assert.True(run.exitCode == 0, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
         using var picture = new Picture(shot);
         Assert.Equal((800, 600), (picture.width, picture.height));
-        // Letters are white, the name and the fight button orange; the sky and the robot are neither.
+        // Letters are white, the name and the play button orange; the sky and the robot are neither.
         static bool Letter(Raylib_cs.Color c) => c.R > 230 && c.G > 230 && c.B > 230;
         static bool Orange(Raylib_cs.Color c) => c.R > 220 && c.G is > 90 and < 150 && c.B < 70;
         int right = -1, bottom = -1, top = picture.height;
@@ -76,10 +76,10 @@ public class WindowTests
                 bottom = Math.Max(bottom, y);
             }
         }
-        Assert.True(right >= 0, "the title's words should be drawn in the right half");
+        Assert.True(right >= 0, "the menu's words should be drawn in the right half");
         Assert.True(right < picture.width - 10 && top > 10 && bottom < picture.height - 10,
             $"the words reach x {right}, rows {top} to {bottom} of {picture.width}x{picture.height}");
-        // The whole name shows: its orange runs across most of the title's width, not cut at the edge.
+        // The whole name shows: its orange runs across most of the menu's width, not cut at the edge.
         double name = picture.Share(picture.width / 2, 0, picture.width, picture.height / 2, Orange);
         Assert.True(name > 0.03, $"the name should be drawn ({name:P1})");
         Directory.Delete(folder, recursive: true);

@@ -6,11 +6,11 @@ using Gearfist.Progress;
 namespace Gearfist.RandomPlay;
 
 /// <summary>
-/// One game on the headless host under random hands: boots at the title, plays frame by frame
-/// at a fixed 1/60 s, moves between the title, the levels and the practice stage the way a
+/// One game on the headless host under random hands: boots at start-up, plays frame by frame
+/// at a fixed 1/60 s, moves between the menu, the levels and the practice stage the way a
 /// player can, and checks the world after every frame. Where a player could not go on (a level
 /// that never ends, a stage with no way out), the violation is recorded and the session takes
-/// the player back to the title, as quitting and starting the game again would.
+/// the player back to the menu, as quitting and starting the game again would.
 /// </summary>
 public sealed class Session : IDisposable
 {
@@ -37,7 +37,7 @@ public sealed class Session : IDisposable
     int leaveFrom;
     bool leaving;
 
-    /// <param name="fixedLevel">Plays this level every time the title leads into one; 0 picks at random.</param>
+    /// <param name="fixedLevel">Plays this level every time the menu leads into one; 0 picks at random.</param>
     public Session(int seed, int fixedLevel = 0)
     {
         this.seed = seed;
@@ -142,7 +142,7 @@ public sealed class Session : IDisposable
         string name = engine.scenes.activeScene.name;
         if (name is SceneNames.startup or SceneNames.main_menu)
         {
-            // The title has no level grid yet; the level to fight travels in the game-data record, as the grid will set it.
+            // The menu's continue button plays the level the game-data record holds; the grid sets its own.
             game_data.Instance.level_no = fixedLevel > 0 ? fixedLevel : dice.Range(LevelNumbers.first, LevelNumbers.last + 1);
         }
         else if (name == SceneNames.level)
@@ -168,7 +168,7 @@ public sealed class Session : IDisposable
                 GameManager.is_game_ended
                     ? "the level ended but nothing on screen led on"
                     : $"neither won nor lost after {levelCapFrames / 60} s of play, {(framesInScene - playClock.frames) / 60} s more under panels ({GameManager.total_enemies_killed} enemies down; {StillStanding()})");
-            LeaveToTitle();
+            LeaveToMenu();
         }
         else if (name == SandboxScene.name && frame >= leaveFrom)
         {
@@ -177,7 +177,7 @@ public sealed class Session : IDisposable
             if (frame - leaveFrom > exitWaitFrames)
             {
                 Report(ViolationKind.noWayOut, $"pause did not lead off the practice stage in {exitWaitFrames / 60} s");
-                LeaveToTitle();
+                LeaveToMenu();
             }
         }
     }
@@ -202,7 +202,7 @@ public sealed class Session : IDisposable
         return $"{playerAt}; {enemies.Length} left: {string.Join("; ", said)}";
     }
 
-    void LeaveToTitle()
+    void LeaveToMenu()
     {
         leaving = true;
         hands.ReleaseAll();

@@ -1,27 +1,28 @@
+using Gearfist.Content.Menus;
 using Gearfist.Menus;
 
 namespace Gearfist.Content;
 
 /// <summary>
-/// What each scene holds when it is built. Start-up and the main menu open on the title card,
-/// which leads to the next level or the practice stage. Every level is played in the level scene.
+/// What each scene holds when it is built. Start-up writes the first values, asks for consent once
+/// and loads the main menu, which leads to the levels and the practice stage. Every level is played
+/// in the level scene.
 /// </summary>
 public static class SceneContent
 {
     static readonly List<UIManager> keptScreens = [];
 
-    public static void BuildStartup() => Loadout.LoadoutScreens.Build(TitleCard.Build(ShowRobot()));
+    public static void BuildStartup()
+    {
+        LeaveLevelScreens();
+        StartupScreen.Build();
+    }
 
     public static void BuildMainMenu()
     {
         LeaveLevelScreens();
-        Loadout.LoadoutScreens.Build(TitleCard.Build(ShowRobot()));
-        // Gives the coin balance its first value.
-        new GameObject("Store Defaults").AddComponent<Progress.store>();
+        MainMenuScreen.Build();
     }
-
-    /// <summary>The title's turning robot: the third of the player's robots.</summary>
-    static GameObject ShowRobot() => Fighters.PlayerRobots.Build(2);
 
     public static void BuildLevel() => Level.LevelScene.Build();
 

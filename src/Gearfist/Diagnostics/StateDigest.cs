@@ -30,7 +30,7 @@ public static class StateDigest
             else if (health.is_enemy && !health.isDead())
                 enemies++;
         }
-        // Scenes without a robot (the title) show 0/0, so every line reads the same way.
+        // Scenes without a robot (the menus) show 0/0, so every line reads the same way.
         string hp = player is null ? "0/0" : $"{player.CurrentHp}/{player.MaxHp}";
         int coins = engine.prefs.GetInt(SavedKeys.total_coins);
         return string.Create(CultureInfo.InvariantCulture,

@@ -36,6 +36,7 @@ public sealed partial class IngameGui
         if (leaving)
             return;
         home_btn = true;
+        Menus.main_menu_1.coming_from_inner_scene = true;
         Leave(SceneNames.main_menu);
         Time.timeScale = 1f;
     }

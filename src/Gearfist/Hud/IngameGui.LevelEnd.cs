@@ -233,6 +233,7 @@ public sealed partial class IngameGui
         // Past the very last level there is no level to choose; the last stays chosen.
         level_no = Math.Min(level_no + 1, LevelNumbers.lastOfAll);
         game_data.Instance.level_no = level_no;
+        Menus.main_menu_1.coming_from_inner_scene = true;
         Leave(SceneNames.main_menu);
     }
 

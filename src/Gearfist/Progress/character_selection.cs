@@ -11,7 +11,7 @@ public sealed class character_selection : LoadoutPanel
 
     /// <summary>Where "next" leads: the weapon screen.</summary>
     public GameObject? weapon_panel;
-    /// <summary>Where "back" leads: the title card's own widgets.</summary>
+    /// <summary>Where "back" leads: the main menu's face.</summary>
     public GameObject? main_menu_panel;
 
     protected override int total => total_characters;
@@ -37,6 +37,9 @@ public sealed class character_selection : LoadoutPanel
         gameObject.SetActive(false);
         weapon_panel?.SetActive(true);
     }
+
+    /// <summary>Another screen covers this one: its robot leaves the stand until it is shown again.</summary>
+    public void make_character_disable() => stand?.make_allcharater_off();
 
     public void back_pressed()
     {

@@ -3,35 +3,39 @@ using Gearfist.Platform.Input;
 
 namespace Gearfist.Tests.Controls;
 
-/// <summary>Input files played into the real game: the title, the level scene, the fight.</summary>
+/// <summary>Input files played into the real game: start-up, the menu, the level scene, the fight.</summary>
 public class InputScriptPlayTests
 {
-    // Written as a player would: the FIGHT button sits at about (700, 490) from the top left of
-    // a 1280x720 window; Enter takes the level's start panel; the enemies walk up to the robot,
-    // which punches and kicks as they come.
-    const string fightFromTheTitle = """
-        # title: click FIGHT where it is drawn
-        3 move 700 490
-        4 click 700 490
+    // Written as a player would, from the top left of a 1280x720 window: ACCEPT on the consent card
+    // sits at about (640, 505), the menu's CONTINUE at about (970, 342); Enter takes the level's
+    // start panel; the enemies walk up to the robot, which punches and kicks as they come.
+    const string fightFromTheStart = """
+        # start-up: accept where the button is drawn
+        8 move 640 505
+        10 click 640 505
+        # the menu, once the loading panel has brought it: continue with the next level
+        45 move 970 342
+        47 click 970 342
         # the level's start panel
-        30 tap Return
+        100 tap Return
         # let them come, then fight
-        120 tap Z
-        135 tap Z
         150 tap Z
-        165 tap X
+        165 tap Z
         180 tap Z
-        195 tap Z
+        195 tap X
         210 tap Z
-        225 tap X
+        225 tap Z
         240 tap Z
-        255 tap Z
+        255 tap X
         270 tap Z
-        285 tap X
+        285 tap Z
         300 tap Z
-        315 tap Z
+        315 tap X
         330 tap Z
-        345 tap X
+        345 tap Z
+        360 tap Z
+        375 tap X
+        390 tap Z
         """;
 
     static HeadlessHost Play(string script, string firstScene)
@@ -43,11 +47,11 @@ public class InputScriptPlayTests
     }
 
     [Fact]
-    public void Clicking_the_title_fight_button_by_its_position_and_then_punching_lands_a_hit()
+    public void Clicking_through_consent_and_the_menu_by_position_and_then_punching_lands_a_hit()
     {
-        using var host = Play(fightFromTheTitle, SceneNames.startup);
+        using var host = Play(fightFromTheStart, SceneNames.startup);
 
-        host.Step(400);
+        host.Step(460);
 
         Assert.Equal(SceneNames.level, host.engine.scenes.activeScene.name);
         var enemies = EngineObject.FindObjectsOfType<HealthSystem>(includeInactive: true).Where(h => h.is_enemy).ToList();

@@ -13,7 +13,7 @@ public class TouchScreenControlsTests
     [Fact]
     public void A_manager_made_from_its_template_brings_a_working_copy_of_the_screen()
     {
-        using var host = Game.Boot();
+        using var host = Game.Boot(firstScene: SceneNames.main_menu);
         var input = new ScriptedInputDevice();
         host.engine.input.AddDevice(input);
         var template = Resources.Load<GameObject>(TouchScreenControls.inputManagerResource)!;

@@ -312,7 +312,7 @@ public class LevelEndTests
 
                 Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
                 Assert.Equal(2, game_data.Instance.level_no);
-                Assert.Contains(EngineObject.FindObjectsOfType<Platform.UI.Text>(), t => t.text == "LEVEL 2");
+                Assert.Contains(EngineObject.FindObjectsOfType<Platform.UI.Text>(), t => t.text == Gearfist.Menus.main_menu_1.nextLevelCaption + "2");
             }
 
             using var again = Game.Boot(dataFolder: folder);

@@ -8,7 +8,7 @@ using Gearfist.Progress;
 
 namespace Gearfist.Tests.Menus;
 
-/// <summary>The level grid on the real menu scene, opened from the title card's LEVELS button.</summary>
+/// <summary>The level grid on the real menu scene, opened from the main menu's PLAY button.</summary>
 public class LevelGridTests
 {
     sealed class Menu : IDisposable
@@ -28,7 +28,7 @@ public class LevelGridTests
 
         public level_selection_locking Open()
         {
-            var levels = GameObject.Find("Levels")!.GetComponent<Button>()!;
+            var levels = GameObject.Find("Play")!.GetComponent<Button>()!;
             levels.Press();
             host.Step(2);
             var screen = GameObject.Find("Level Grid")!;
@@ -122,15 +122,16 @@ public class LevelGridTests
     }
 
     [Fact]
-    public void L_on_the_title_card_opens_the_grid_and_its_keys_stay_on_it()
+    public void Enter_on_the_menu_opens_the_grid_and_its_keys_stay_on_it()
     {
         using var menu = new Menu(2);
-        menu.keys.Tap(KeyCode.L);
+        menu.keys.Tap(KeyCode.Return);
         menu.host.Step(2);
         var screen = GameObject.Find("Level Grid");
-        Assert.NotNull(screen);
+        Assert.True(screen is { activeSelf: true });
+        Assert.False(GameObject.Find(MainMenuScreen.panelName) is { activeSelf: true });
 
-        // Enter plays the focused level (the newest), not the title card's fight.
+        // Enter plays the focused level (the newest), not the menu's focused button.
         menu.keys.Tap(KeyCode.Return);
         menu.host.Step(2);
         Assert.Equal(2, game_data.Instance.level_no);
@@ -159,10 +160,11 @@ public class LevelGridTests
         // A locked tab cannot be chosen.
         menu.grid.tabs.select_mission(2);
         Assert.Equal(0, grid.mission_selected);
-        // Esc goes back to the title card.
+        // Esc goes back to the menu.
         menu.keys.Tap(KeyCode.Escape);
         menu.host.Step(2);
         Assert.False(menu.grid.screen.activeSelf);
+        Assert.True(EngineObject.FindObjectOfType<main_menu_1>()!.main_menu_panel!.activeSelf);
         Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
     }
 

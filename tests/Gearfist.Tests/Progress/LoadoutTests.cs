@@ -13,13 +13,13 @@ namespace Gearfist.Tests.Progress;
 
 public class LoadoutTests
 {
-    /// <summary>The menu with the robot screen opened from the title card's ROBOTS button.</summary>
+    /// <summary>The menu with the robot screen opened by the menu's ROBOTS button.</summary>
     static (HeadlessHost host, character_selection robots) OpenRobots(int coins = 0)
     {
         var host = Game.Boot(firstScene: SceneNames.main_menu);
         host.Step(2);
         PlayerPrefs.SetInt(SavedKeys.total_coins, coins);
-        EngineObject.FindObjectOfType<TitleCard>()!.Robots();
+        EngineObject.FindObjectOfType<main_menu_1>()!.open_character_selection();
         host.Step(2);
         return (host, EngineObject.FindObjectOfType<character_selection>()!);
     }
@@ -43,7 +43,7 @@ public class LoadoutTests
         Assert.Equal((1, 1), (robots.current_character, stand.shown));
         Assert.True(Shows(robots.chosen_badge));
         Assert.False(Shows(robots.buy_btn) || Shows(robots.locked_badge) || Shows(robots.choose_btn));
-        Assert.False(GameObject.Find("Title")!.GetComponent<TitleCard>()!.canvas!.activeSelf);
+        Assert.False(EngineObject.FindObjectOfType<main_menu_1>()!.main_menu_panel!.activeSelf);
 
         robots.next_character_btn_click();
         Assert.Equal((2, 2), (robots.current_character, stand.shown));
@@ -224,7 +224,7 @@ public class LoadoutTests
         keys.Tap(KeyCode.Escape);
         host.Step(3);
         Assert.False(robots.gameObject.activeSelf);
-        Assert.True(EngineObject.FindObjectOfType<TitleCard>()!.canvas!.activeSelf);
+        Assert.True(EngineObject.FindObjectOfType<main_menu_1>()!.main_menu_panel!.activeSelf);
         Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
     }
 
@@ -240,7 +240,7 @@ public class LoadoutTests
             {
                 PlayerPrefs.SetInt(SavedKeys.total_coins, price);
                 host.Step(2);
-                EngineObject.FindObjectOfType<TitleCard>()!.Robots();
+                EngineObject.FindObjectOfType<main_menu_1>()!.open_character_selection();
                 host.Step(2);
                 var robots = EngineObject.FindObjectOfType<character_selection>()!;
                 robots.character_btn_click(2);

@@ -75,10 +75,15 @@ public class RunnerChecksTests
     public void The_widgets_it_clicks_are_the_ones_a_player_can_see_and_press()
     {
         FreshStart.Reset();
-        using (var title = Game.Boot())
+        using (var startup = Game.Boot())
         {
-            title.Step(3);
-            Assert.Equal(["Fight", "Levels", "Practise", "Robots", "Store"], Widgets(title.engine).Order(StringComparer.Ordinal));
+            startup.Step(3);
+            Assert.Equal(["Accept"], Widgets(startup.engine));
+        }
+        using (var menu = Game.Boot(firstScene: SceneNames.main_menu))
+        {
+            menu.Step(3);
+            Assert.Equal(["Continue", "Exit", "Play", "Practice", "Robots", "Settings", "Store", "Weapons"], Widgets(menu.engine).Order(StringComparer.Ordinal));
         }
         using (var level = new HeadlessHost())
         {

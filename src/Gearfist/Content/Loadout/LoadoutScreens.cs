@@ -7,44 +7,49 @@ using static Gearfist.Content.Loadout.LoadoutWidgets;
 
 namespace Gearfist.Content.Loadout;
 
+/// <summary>The two loadout screens the menu opens, for the menu's handlers and for tests.</summary>
+public sealed record LoadoutSet(character_selection robots, Weapon_selection weapons);
+
 /// <summary>
-/// The robot screen and the weapon screen it leads to, over the title card: the robots take the
-/// card's turntable in turn, the weapons turn on a stand above it.
+/// The robot screen and the weapon screen it leads to, over the main menu: the robots take the
+/// menu robot's turntable in turn, the weapons turn on a stand above it.
 /// </summary>
 public static class LoadoutScreens
 {
     public const string robotScreenName = "Robot Screen";
     public const string weaponScreenName = "Weapon Screen";
 
-    /// <summary>Degrees a second the models turn; slower than the card's robot, to be looked at.</summary>
+    /// <summary>Degrees a second the models turn; slower than the menu's robot, to be looked at.</summary>
     const float turnSpeed = 30f;
     static readonly Color detailInk = new(0.62f, 0.8f, 0.95f);
     const float weaponScale = 2.2f;
     static readonly Vector3 weaponStandHeight = new(0f, 1.1f, 0f);
 
-    public static void Build(TitleCard title)
+    /// <param name="at">Where the stands stand: the spot the menu's own robot turns on.</param>
+    /// <param name="covered">What the screens hide while any of them is up (the menu's face and robot).</param>
+    /// <param name="robotsBack">What the robot screen's way back does; its own back when null.</param>
+    public static LoadoutSet Build(Vector3 at, GameObject?[] covered, Action? robotsBack = null)
     {
-        var at = title.turntable?.position ?? Vector3.Zero;
+        ArgumentNullException.ThrowIfNull(covered);
         var robots = RobotStand(at);
         var weapons = WeaponStand(at + weaponStandHeight);
 
         var canvas = CanvasPlacement.Root("Loadout Canvas", 1);
-        var robotScreen = RobotScreen(canvas.transform, robots);
+        var robotScreen = RobotScreen(canvas.transform, robots, robotsBack);
         var weaponScreen = WeaponScreen(canvas.transform, weapons);
         robotScreen.weapon_panel = weaponScreen.gameObject;
         weaponScreen.character_selection_panel = robotScreen.gameObject;
 
-        // The card steps aside while its screens are up and comes back with the last one closing.
-        var cover = title.canvas is { } c ? new[] { c, title.turntable?.gameObject } : [title.turntable?.gameObject];
+        // The menu steps aside while these screens are up and comes back with the last one closing.
         var watch = canvas.AddComponent<LoadoutCover>();
-        watch.covered = cover;
+        watch.covered = covered;
         watch.screens = [robotScreen.gameObject, weaponScreen.gameObject];
-        title.openRobots = () => robotScreen.gameObject.SetActive(true);
+        return new LoadoutSet(robotScreen, weaponScreen);
     }
 
     static characer_selection_env RobotStand(Vector3 at)
     {
-        var stand = new GameObject("Robot Stand");
+        var stand = new GameObject("Robot Stand") { tag = GameTags.characters };
         stand.transform.position = at;
         var env = stand.AddComponent<characer_selection_env>();
         env.turnSpeed = turnSpeed;
@@ -94,7 +99,7 @@ public static class LoadoutScreens
         return sum / kind.parts.Count;
     }
 
-    static character_selection RobotScreen(Transform canvas, characer_selection_env stand)
+    static character_selection RobotScreen(Transform canvas, characer_selection_env stand, Action? onBack)
     {
         var (panel, card) = Screen(canvas, robotScreenName);
         panel.SetActive(false);
@@ -109,7 +114,7 @@ public static class LoadoutScreens
         screen.detail_text.color = detailInk;
         Button(t, "Following", new Vector2(540f, 430f), new Vector2(70f, 70f), ">", plain, screen.next_character_btn_click, 36);
         Offer(t, screen, new Vector2(170f, 300f), screen.buy_character, screen.choose_character);
-        var back = Button(t, "Back", new Vector2(30f, 30f), new Vector2(180f, 70f), "BACK", plain, screen.back_pressed);
+        var back = Button(t, "Back", new Vector2(30f, 30f), new Vector2(180f, 70f), "BACK", plain, onBack ?? screen.back_pressed);
         var next = Button(t, "Weapons", new Vector2(330f, 30f), new Vector2(280f, 70f), "WEAPONS  >", accent, screen.next_pressed);
         Finish(panel, card, next, back);
         return screen;

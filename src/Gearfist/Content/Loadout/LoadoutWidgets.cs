@@ -4,7 +4,7 @@ using Color = Gearfist.Platform.Rendering.Color;
 
 namespace Gearfist.Content.Loadout;
 
-/// <summary>The labels, buttons and bars the robot and weapon screens are made of, in the title card's look.</summary>
+/// <summary>The labels, buttons and bars the robot and weapon screens are made of, in the main menu's look.</summary>
 public static class LoadoutWidgets
 {
     public static readonly Color accent = Color.FromHex(0xFF7A1A);

@@ -6,7 +6,7 @@ using Color = Gearfist.Platform.Rendering.Color;
 
 namespace Gearfist.Content.Menus;
 
-/// <summary>What the title card needs of the level grid: the screen, and its parts for tests and tools.</summary>
+/// <summary>What the menu needs of the level grid: the screen, and its parts for tests and tools.</summary>
 public sealed record LevelGrid(GameObject screen, level_selection_locking grid, mission_sel_locking tabs, ScrollRectSnap_CS scroller, Button back, List<Button> tabButtons)
 {
     public void Open() => screen.SetActive(true);
@@ -23,7 +23,7 @@ public static class LevelGridScreen
     public const string title = "LEVELS";
     public const string hint = "Arrows or stick to choose, Enter to play, Esc to go back";
 
-    // Over the title card, under the loading panel.
+    // Over the main menu, under the loading panel.
     const int order = 40;
 
     static readonly (Vector2 min, Vector2 max) cardRect = (new(140f, 110f), new(1140f, 630f));

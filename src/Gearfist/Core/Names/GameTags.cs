@@ -25,6 +25,9 @@ public static class GameTags
 
     public const string ads_obj = "ads_obj";
 
+    /// <summary>The menu's stand the robot screen turns its robots on.</summary>
+    public const string characters = "characters";
+
     /// <summary>The level's keeper of the medic kits and instant-kill powers.</summary>
     public const string store_item_controller = "store_item_controller";
 

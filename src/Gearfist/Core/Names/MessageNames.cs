@@ -74,6 +74,12 @@ public static class MessageNames
     /// <summary>The level grid names the button of the newest unlocked level to its scroller.</summary>
     public const string unlocked_level_is = "unlocked_level_is";
 
+    /// <summary>To the robot screen: put its turning robots away while another screen covers it.</summary>
+    public const string make_character_disable = "make_character_disable";
+
+    /// <summary>To the menu's cross-promotion banner: show the next picture.</summary>
+    public const string screen_change = "screen_change";
+
     // Sent by the older store components to their own object; nothing in the game listens.
     public const string refresh_values = "refresh_values";
     public const string start_play = "start_play";
