@@ -32,9 +32,11 @@ public class RandomPlayTests
     [Fact]
     public void A_level_restarted_again_and_again_keeps_its_objects_and_heap_flat()
     {
-        var soak = RestartSoak.Run(seed: 1, restarts: 8);
+        // The weight at a start swings by several hundred KB from one start to the next; with too
+        // few starts a swing reads as growth.
+        var soak = RestartSoak.Run(seed: 1, restarts: 16);
         FreshStart.Reset();
-        Assert.Equal(8, soak.restarts);
+        Assert.Equal(16, soak.restarts);
         var table = new ViolationTable();
         table.AddRange(soak.violations);
         Assert.True(table.total == 0, table.Format() + $"heap at each start: {string.Join(" ", soak.heap)}; objects: {string.Join(" ", soak.objects)}");
