@@ -18,6 +18,7 @@ public static class SceneContent
         Loadout.LoadoutScreens.Build(TitleCard.Build(ShowRobot()));
         // Gives the coin balance its first value.
         new GameObject("Store Defaults").AddComponent<Progress.store>();
+        Sounds.MenuMusic.Build();
     }
 
     /// <summary>The title's turning robot: the third of the player's robots.</summary>

@@ -44,6 +44,7 @@ public static class LevelScene
         var ambience = LevelAmbience.Build();
         hud.gui.vocals_sound = ambience;
         starter.vocals_sound = ambience;
+        Sounds.LevelSounds.Build(hud.ingameGui, ambience);
         hud.ingameGui.AddComponent<PauseKeys>();
 
         // The ad object outlives the scene; the level only makes it when no scene has yet.
