@@ -134,7 +134,7 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
             holder.AddComponent<TimeToLive>().LifeTime = clip.length;
     }
 
-    static AudioClip? Pick(AudioItem item) => item.clip.Count == 0 ? null : item.clip[Random.Range(0, item.clip.Count)];
+    static AudioClip? Pick(AudioItem item) => item.clip.Count == 0 ? null : item.clip[SoundRandom.Range(0, item.clip.Count)];
 
     void ISfxPlayer.PlaySFX(string name) => playSFX(name);
 

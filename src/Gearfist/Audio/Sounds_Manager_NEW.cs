@@ -26,7 +26,7 @@ public sealed class Sounds_Manager_NEW : Behaviour
             return;
         // The opening line is any but the first and the last.
         if (count > 2)
-            Play(BG_VoiceOvers[Random.Range(1, count - 1)]);
+            Play(BG_VoiceOvers[SoundRandom.Range(1, count - 1)]);
         StartCoroutine(VoiceOvers());
     }
 
