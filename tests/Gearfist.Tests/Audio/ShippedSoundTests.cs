@@ -141,7 +141,9 @@ public partial class ShippedSoundTests
         GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Explosion, Vector3.Zero);
         host.Step();
         var placed = EngineObject.FindObjectsOfType<AudioSource>().Single(s => s.gameObject.name == SoundNames.Explosion);
-        AudioSource[] effects = [hum, camera, placed, ((AudioPlayer)GlobalAudioPlayer.audioPlayer!).source!];
+        // The robot's own voice, heard as it clears a wave.
+        var voice = GameObject.FindWithTag(GameTags.Player)!.GetComponent<AudioSource>()!;
+        AudioSource[] effects = [hum, camera, placed, voice, ((AudioPlayer)GlobalAudioPlayer.audioPlayer!).source!];
         AudioSource[] followers = [.. effects, music];
         Assert.All(followers, s => Assert.False(s.mute, s.name));
 
