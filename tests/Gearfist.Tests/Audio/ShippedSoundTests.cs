@@ -194,7 +194,7 @@ public partial class ShippedSoundTests
     }
 
     [Fact]
-    public void The_announcer_opens_as_the_fight_starts_then_speaks_every_ten_seconds_until_the_pause_quiets_it()
+    public void The_fight_starts_with_its_start_sound_and_the_announcers_opening_then_a_line_every_ten_seconds_until_the_pause_quiets_it()
     {
         var host = RealLevel.Open(level: 1, seed: 5);
         using var _ = host;
@@ -206,6 +206,7 @@ public partial class ShippedSoundTests
 
         RealLevel.Fight().Press();
         host.Step(2);
+        Assert.Single(ears.started, v => v.clip.name == SoundNames.ButtonStart);
         Assert.Equal(1, Spoken());
         host.StepSeconds(20.5);
         Assert.Equal(3, Spoken());

@@ -38,6 +38,7 @@ public static class LevelScene
         starter.PlayerTemplates = PlayerUnit.Templates();
         starter.levels = ArenaCatalog.Templates();
         hud.startButton.onClick.AddListener(starter.start_the_game);
+        hud.startButton.onClick.AddListener(static () => Gearfist.Audio.GlobalAudioPlayer.PlaySFX(SoundNames.ButtonStart));
 
         LevelPowers.Build(hud.gui);
 
