@@ -3,11 +3,19 @@ using Gearfist.Core;
 namespace Gearfist.Audio;
 
 /// <summary>
-/// The level's sound player: looks names up in its list and plays them on its own source or at a
-/// point in the world. It registers itself as the game's player as it wakes.
+/// The level's sound player: looks names up in its list and plays them on its own source or from
+/// an object of their own placed in the world. It registers itself as the game's player as it wakes.
 /// </summary>
 public sealed class AudioPlayer : Behaviour, ISfxPlayer
 {
+    /// <summary>What every music object is called, so the level's end can find the track it interrupts.</summary>
+    public const string musicObjectName = "Music";
+
+    /// <summary>Within this distance a placed sound plays at full volume.</summary>
+    public const float placedMinDistance = 4f;
+
+    public const string missingSoundLog = "no sfx found with name: ";
+
     public List<AudioItem> AudioList = [];
     public AudioSource? source;
     public float musicVolume = 1f;
@@ -15,9 +23,10 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
 
     protected override void Awake()
     {
-        GlobalAudioPlayer.player = this;
+        GlobalAudioPlayer.audioPlayer = this;
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        // The player's own source carries the flat effects, so it follows the sound switch.
         if (GetComponent<AudioPause>() is null)
             gameObject.AddComponent<AudioPause>();
         if (Resources.Load<GameSettings>(GameSettings.resourceName) is { } settings)
@@ -30,45 +39,109 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(GlobalAudioPlayer.player, this))
-            GlobalAudioPlayer.player = null;
+        if (ReferenceEquals(GlobalAudioPlayer.audioPlayer, this))
+            GlobalAudioPlayer.audioPlayer = null;
     }
 
-    public void PlaySFX(string name)
+    /// <summary>Every record of the name plays, in list order, each a random one of its clips; the last sets the source's volume.</summary>
+    public void playSFX(string name)
     {
-        if (string.IsNullOrEmpty(name) || source is null)
+        if (source is null)
             return;
         bool found = false;
         foreach (var item in AudioList)
         {
-            if (item.name != name || item.clip.Count == 0)
+            if (item.name != name)
                 continue;
             found = true;
-            source.PlayOneShot(item.clip[Random.Range(0, item.clip.Count)]);
+            if (Pick(item) is not { } clip)
+                continue;
+            source.PlayOneShot(clip);
             source.volume = item.volume * sfxVolume;
             source.loop = item.loop;
         }
         if (!found)
-            Log.Warning("no sfx found with name: " + name);
+            Log.Warning(missingSoundLog + name);
     }
 
-    public void PlaySFXAtPosition(string name, Vector3 position)
+    /// <summary>A placed sound under the top of the player's own hierarchy.</summary>
+    public void playSFXAtPosition(string name, Vector3 worldPosition) => playSFXAtPosition(name, worldPosition, transform.root);
+
+    /// <summary>
+    /// Every record of the name plays from a new object under <paramref name="parent"/>, unless a
+    /// record was played too recently: that ends the whole call, later records included.
+    /// </summary>
+    public void playSFXAtPosition(string name, Vector3 worldPosition, Transform? parent)
     {
-        // A placed sound has a source of its own, which no switch watches.
-        if (string.IsNullOrEmpty(name) || GameManager1.isSoundMute)
-            return;
         bool found = false;
+        foreach (var item in AudioList)
+        {
+            if (item.name != name)
+                continue;
+            found = true;
+            float now = Time.time;
+            if (now - item.lastTimePlayed < item.MinTimeBetweenCall)
+                return;
+            item.lastTimePlayed = now;
+            if (Pick(item) is { } clip)
+                Place(item, clip, worldPosition, parent);
+        }
+        if (!found)
+            Log.Warning(missingSoundLog + name);
+    }
+
+    /// <summary>
+    /// A new looping music object playing the first clip of each record of the name; with no
+    /// record it stays silent. Each call leaves one more, living with the scene.
+    /// </summary>
+    public GameObject playMusic(string name)
+    {
+        var music = new GameObject(musicObjectName);
+        var track = music.AddComponent<AudioSource>();
+        track.playOnAwake = false;
+        track.ignoreListenerPause = source?.ignoreListenerPause ?? false;
+        music.AddComponent<AudioPause>().isMusic = true;
         foreach (var item in AudioList)
         {
             if (item.name != name || item.clip.Count == 0)
                 continue;
-            found = true;
-            if (Time.time - item.lastTimePlayed < item.MinTimeBetweenCall)
-                return;
-            item.lastTimePlayed = Time.time;
-            AudioSource.PlayClipAtPoint(item.clip[Random.Range(0, item.clip.Count)], position, item.volume * sfxVolume);
+            track.clip = item.clip[0];
+            track.loop = true;
+            track.volume = item.volume * musicVolume;
+            track.Play();
         }
-        if (!found)
-            Log.Warning("no sfx found with name: " + name);
+        return music;
     }
+
+    void Place(AudioItem item, AudioClip clip, Vector3 worldPosition, Transform? parent)
+    {
+        var holder = new GameObject(item.name);
+        if (parent is not null && EngineObject.IsAlive(parent))
+            holder.transform.SetParent(parent, worldPositionStays: false);
+        holder.transform.position = worldPosition;
+        var placed = holder.AddComponent<AudioSource>();
+        placed.playOnAwake = false;
+        placed.clip = clip;
+        placed.spatialBlend = 1f;
+        placed.minDistance = placedMinDistance;
+        placed.volume = item.volume * sfxVolume;
+        placed.loop = item.loop;
+        // The engine has no mixer groups: what the player's source shares with its placed sounds is
+        // how the pause treats them and the sound switch.
+        placed.ignoreListenerPause = source?.ignoreListenerPause ?? false;
+        holder.AddComponent<AudioPause>();
+        placed.Play();
+        if (!item.loop)
+            holder.AddComponent<TimeToLive>().LifeTime = clip.length;
+    }
+
+    static AudioClip? Pick(AudioItem item) => item.clip.Count == 0 ? null : item.clip[SoundRandom.Range(0, item.clip.Count)];
+
+    void ISfxPlayer.PlaySFX(string name) => playSFX(name);
+
+    void ISfxPlayer.PlaySFXAtPosition(string name, Vector3 position) => playSFXAtPosition(name, position);
+
+    void ISfxPlayer.PlaySFXAtPosition(string name, Vector3 position, Transform? parent) => playSFXAtPosition(name, position, parent);
+
+    void ISfxPlayer.PlayMusic(string name) => playMusic(name);
 }

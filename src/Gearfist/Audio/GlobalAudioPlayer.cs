@@ -8,12 +8,37 @@ namespace Gearfist.Audio;
 /// </summary>
 public static class GlobalAudioPlayer
 {
-    public static ISfxPlayer? player { get; set; }
+    /// <summary>The registered player; the latest to wake replaces any earlier one.</summary>
+    public static ISfxPlayer? audioPlayer { get; set; }
+
+    /// <summary>The same registration as <see cref="audioPlayer"/>, under the name the fighting code and its tests use.</summary>
+    public static ISfxPlayer? player
+    {
+        get => audioPlayer;
+        set => audioPlayer = value;
+    }
 
     /// <summary>A sound player that went with its scene plays nothing more; the next scene's registers itself.</summary>
-    public static void ResetStatics() => player = LiveListeners.Alive(player);
+    public static void ResetStatics() => audioPlayer = LiveListeners.Alive(audioPlayer);
 
-    public static void PlaySFX(string name) => player?.PlaySFX(name);
+    public static void PlaySFX(string sfxName)
+    {
+        if (!string.IsNullOrEmpty(sfxName))
+            audioPlayer?.PlaySFX(sfxName);
+    }
 
-    public static void PlaySFXAtPosition(string name, Vector3 position) => player?.PlaySFXAtPosition(name, position);
+    public static void PlaySFXAtPosition(string sfxName, Vector3 position)
+    {
+        if (!string.IsNullOrEmpty(sfxName))
+            audioPlayer?.PlaySFXAtPosition(sfxName, position);
+    }
+
+    public static void PlaySFXAtPosition(string sfxName, Vector3 position, Transform? parent)
+    {
+        if (!string.IsNullOrEmpty(sfxName))
+            audioPlayer?.PlaySFXAtPosition(sfxName, position, parent);
+    }
+
+    /// <summary>Unlike the effects, an empty name still reaches the player: it leaves a silent music object, as any unknown name does.</summary>
+    public static void PlayMusic(string musicName) => audioPlayer?.PlayMusic(musicName ?? "");
 }

@@ -16,7 +16,7 @@ public sealed class LevelInit : Behaviour
     public const string inputManagerResource = ResourceNames.InputManager;
     public const string uiResource = ResourceNames.UI;
     public const string gameCameraResource = ResourceNames.GameCamera;
-    const string musicObjectName = "Music";
+    const string musicObjectName = AudioPlayer.musicObjectName;
 
     public string LevelMusic = "Music";
     public string showMenuAtStart = "";

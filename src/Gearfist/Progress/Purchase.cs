@@ -20,6 +20,7 @@ public static class Purchase
             return false;
         PlayerPrefs.SetInt(key, value);
         PlayerPrefs.SetInt(SavedKeys.total_coins, coins - price);
+        Audio.GlobalAudioPlayer.PlaySFX(SoundNames.Coin);
         return true;
     }
 }

@@ -51,6 +51,9 @@ public static class FoundryArena
         }
         ArenaKit.Decor(set, "Crane Rail", PrimitiveMesh.Cube, new Vector3(CenterX, 6.6f, -5.2f), new Vector3(Length, 0.35f, 0.4f), girder);
         ArenaKit.Decor(set, "Ladle", PrimitiveMesh.Cylinder, new Vector3(SectionRight(2) - 2f, 5.2f, -5.6f), new Vector3(1.2f, 1f, 1.2f), furnace);
+        // Worn cables along the rail, shorting now and then.
+        SparkShower.Build(set, "Sparks 1", new Vector3(SectionRight(1) - 3f, 6.35f, -5.2f), offset: 0.6f);
+        SparkShower.Build(set, "Sparks 4", new Vector3(SectionRight(4) - 5f, 6.35f, -5.2f), offset: 2.3f);
         ArenaKit.Decor(set, "Ladle Glow", PrimitiveMesh.Cylinder, new Vector3(SectionRight(2) - 2f, 5.72f, -5.6f), new Vector3(1f, 0.05f, 1f), molten);
         return root;
     }

@@ -57,6 +57,9 @@ public static class ScrapyardArena
         ArenaKit.Decor(set, "Crane Mast", PrimitiveMesh.Cube, new Vector3(craneX, 5f, -11f), new Vector3(0.8f, 10f, 0.8f), wreck);
         ArenaKit.Decor(set, "Crane Jib", PrimitiveMesh.Cube, new Vector3(craneX + 4f, 9.8f, -10f), new Vector3(10f, 0.5f, 0.5f), wreck, new Vector3(0f, 15f, 0f));
         ArenaKit.Decor(set, "Crane Magnet", PrimitiveMesh.Cylinder, new Vector3(craneX + 7f, 7.5f, -9f), new Vector3(1.6f, 0.4f, 1.6f), tyre);
+        // A yard lamp with a bad connection, and the magnet's worn coil, both shorting now and then.
+        SparkShower.Build(set, "Lamp Sparks", new Vector3(SectionRight(1) - 0.5f, 4.9f, -5.2f), offset: 0.8f);
+        SparkShower.Build(set, "Magnet Sparks", new Vector3(craneX + 7f, 7.25f, -9f), offset: 2.4f);
         return root;
     }
 }

@@ -36,7 +36,7 @@ public static class CameraRig
         CameraTuning.Apply(camera.AddComponent<CamShake>());
         camera.AddComponent<Gearfist.Level.CamSlowMotionDelay>();
         camera.AddComponent<Gearfist.Level.slowMotionManager>();
-        camera.AddComponent<Gearfist.Audio.play_fx>();
+        Sounds.ClickSound.Attach(camera);
         return follow;
     }
 }

@@ -170,6 +170,8 @@ public static partial class FighterClips
         var clip = Clip("Rage", 0.95f, false, new Key(0f, guard), new Key(0.3f, crouchWind, -0.1f), new Key(rageRoar, roar), new Key(0.95f, guard));
         clip.AddEvent(0.1f, "PlaySFX", SoundNames.Rage);
         clip.AddEvent(rageRoar, "CamShake", 0.5f);
+        // The roar is where the enemies are seen to lock in place.
+        clip.AddEvent(rageRoar, "PlaySFX", SoundNames.Freeze);
         // The roar opens the super-sonic window, whose end is what lets time run again.
         clip.AddEvent(rageRoar, "start_Sonic_Action");
         return clip;

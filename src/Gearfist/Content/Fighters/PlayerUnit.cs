@@ -54,6 +54,8 @@ public static class PlayerUnit
     {
         var source = player.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        // An effect like any other: silent while the sound switch is off.
+        player.AddComponent<Gearfist.Audio.AudioPause>();
         var equip = player.AddComponent<weapon_equip>();
         foreach (var name in SoundNames.voices)
         {

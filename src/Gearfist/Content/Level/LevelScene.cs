@@ -38,12 +38,14 @@ public static class LevelScene
         starter.PlayerTemplates = PlayerUnit.Templates();
         starter.levels = ArenaCatalog.Templates();
         hud.startButton.onClick.AddListener(starter.start_the_game);
+        hud.startButton.onClick.AddListener(static () => Gearfist.Audio.GlobalAudioPlayer.PlaySFX(SoundNames.ButtonStart));
 
         LevelPowers.Build(hud.gui);
 
         var ambience = LevelAmbience.Build();
         hud.gui.vocals_sound = ambience;
         starter.vocals_sound = ambience;
+        Sounds.LevelSounds.Build(hud.ingameGui, ambience);
         hud.ingameGui.AddComponent<PauseKeys>();
 
         // The ad object outlives the scene; the level only makes it when no scene has yet.

@@ -105,9 +105,8 @@ public static class MainMenuScreen
         menu.practice_panel = PracticeScreen.Build(menu.back_of_practice_panel);
         ExitPanels.Build(menu);
 
-        // The game's sound player, so the buttons' click is heard here too.
-        if (Resources.Load<GameObject>(Sounds.AudioPlayerTemplate.resourceName) is { } sounds)
-            EngineObject.Instantiate(sounds);
+        // The game's sound player, for the buttons' click and the screens' named sounds, and the menu's track.
+        Sounds.MenuMusic.Build();
         new GameObject("Share").AddComponent<Share>();
         ads_calling.Ensure();
         // Gives the coin balance its first value.

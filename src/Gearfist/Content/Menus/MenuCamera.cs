@@ -1,4 +1,3 @@
-using Gearfist.Audio;
 
 namespace Gearfist.Content.Menus;
 
@@ -19,7 +18,7 @@ public static class MenuCamera
         lens.backgroundColor = background;
         camera.transform.position = position;
         camera.transform.LookAt(lookAt);
-        camera.AddComponent<play_fx>();
+        Sounds.ClickSound.Attach(camera);
         return lens;
     }
 }

@@ -56,6 +56,12 @@ public static class SoundBank
         (SoundNames.FireWall, StrikeSounds.FireWall, 0.9f, false),
         (SoundNames.AirSupportCall, StrikeSounds.AirSupportCall, 0.8f, false),
         (SoundNames.JetFlyby, StrikeSounds.JetFlyby, 0.85f, false),
+        (SoundNames.VoiceOver1, AnnouncerSounds.FightOn, 0.7f, false),
+        (SoundNames.VoiceOver2, AnnouncerSounds.GoGoGo, 0.7f, false),
+        (SoundNames.VoiceOver3, AnnouncerSounds.KnockEmDown, 0.7f, false),
+        (SoundNames.VoiceOver4, AnnouncerSounds.KeepItUp, 0.7f, false),
+        (SoundNames.VoiceOver5, AnnouncerSounds.WhatAHit, 0.7f, false),
+        (SoundNames.SparkCrackle, AmbienceSounds.SparkCrackle, 0.5f, false),
     ];
 
     static readonly Lazy<Built> built = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -59,6 +59,19 @@ public static class SoundNames
     public const string AirSupportCall = "AirSupportCall";
     public const string JetFlyby = "JetFlyby";
 
+    /// <summary>The arena's announcer over the fight's background, one line every few seconds.</summary>
+    public const string VoiceOver1 = "VoiceOver1";
+    public const string VoiceOver2 = "VoiceOver2";
+    public const string VoiceOver3 = "VoiceOver3";
+    public const string VoiceOver4 = "VoiceOver4";
+    public const string VoiceOver5 = "VoiceOver5";
+
+    /// <summary>The crackle of a shower of sparks leaving a live cable.</summary>
+    public const string SparkCrackle = "SparkCrackle";
+
+    /// <summary>The announcer's lines in the order the arena calls them.</summary>
+    public static IReadOnlyList<string> voiceOvers { get; } = [VoiceOver1, VoiceOver2, VoiceOver3, VoiceOver4, VoiceOver5];
+
     /// <summary>The robot barks, for lists that pick one (voice-overs, the player's notes).</summary>
     public static IReadOnlyList<string> voices { get; } = [Voice1, Voice2, Voice3, Voice4, Voice5, Voice6];
 }
