@@ -38,9 +38,9 @@ public class SandboxTests
         EngineObject.FindObjectOfType<SandboxHud>()!.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
 
     [Theory]
-    [InlineData(null, "Esc back to the title")]
-    [InlineData(KeyCode.Backspace, "Backspace back to the title")]
-    public void The_pause_key_the_hint_names_leaves_the_practice_stage_for_the_title(KeyCode? rebound, string hint)
+    [InlineData(null, "Esc back to the menu")]
+    [InlineData(KeyCode.Backspace, "Backspace back to the menu")]
+    public void The_pause_key_the_hint_names_leaves_the_practice_stage_for_the_menu(KeyCode? rebound, string hint)
     {
         using var folder = new BindingsTestFolder();
         var bindings = new BindingSettings(folder.path);
@@ -66,7 +66,13 @@ public class SandboxTests
                 Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
             }
             keys.Tap(rebound ?? KeyCode.Escape);
-            host.Step(5);
+            host.Step(2);
+            // Out through the loading panel, as every way out of a level goes.
+            var loader = EngineObject.FindObjectOfType<loading_text>()!;
+            Assert.True(loader.isActiveAndEnabled);
+            Assert.Equal(SceneNames.main_menu, loader.loading_scene);
+            Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
+            host.Step(loading_text.holdFrames + 5);
             Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
             Assert.Null(GameObject.FindWithTag("Player"));
         }
