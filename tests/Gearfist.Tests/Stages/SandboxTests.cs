@@ -150,4 +150,30 @@ public class SandboxTests
         }
         keys.Release(towards);
     }
+
+    [Fact]
+    public void A_beaten_robot_falls_then_the_stage_starts_over_through_the_loading_panel_with_the_same_choice()
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        host.Step(5);
+        var choice = new Gearfist.Progress.PracticeChoice(2, 1);
+        Gearfist.Progress.game_data.Instance.practice = choice;
+        var beaten = GameObject.FindWithTag("Player")!;
+        var health = beaten.GetComponent<Gearfist.Fighters.HealthSystem>()!;
+        health.SubstractHealth(health.CurrentHp);
+        float downAt = Time.time;
+
+        // Game time: the fall may play in slow motion.
+        var loader = EngineObject.FindObjectOfType<loading_text>(includeInactive: true)!;
+        Assert.True(host.StepUntil(() => loader.isActiveAndEnabled, maxFrames: 600));
+        Assert.InRange(Time.time - downAt, 2.5f, 2.6f);
+        Assert.Equal(SandboxScene.name, loader.loading_scene);
+
+        Assert.True(host.StepUntil(() => !EngineObject.IsAlive(beaten), maxFrames: 60));
+        Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
+        var robot = GameObject.FindWithTag("Player")!;
+        Assert.Equal(Gearfist.Content.Fighters.PlayerRobots.Get(choice.character).name, robot.name);
+        Assert.False(robot.GetComponent<Gearfist.Fighters.HealthSystem>()!.isDead());
+        Assert.Equal(Gearfist.Content.Enemies.PracticeOpponents.Get(choice.opponent), EngineObject.FindObjectOfType<EnemySpawnerKey>()!.kind);
+    }
 }

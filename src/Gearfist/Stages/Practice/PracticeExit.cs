@@ -32,6 +32,9 @@ public sealed class PracticeExit : Behaviour
             SceneManager.LoadScene(SceneNames.main_menu);
             return;
         }
+        // The stage starting over after a beating has the panel already; the menu can wait for it.
+        if (loading_panel.gameObject.activeSelf)
+            return;
         loading_panel.gameObject.SetActive(true);
         loading_panel.start_loading(SceneNames.main_menu);
     }

@@ -72,7 +72,9 @@ public static class SandboxScene
         SandboxHud.Build(dummies, spawner.key, MatchUp(PlayerRobots.Get(character).name, opponent?.name));
 
         new GameObject("Fall Respawn").AddComponent<FallRespawn>().start = playerStart;
-        new GameObject("Exit").AddComponent<PracticeExit>().loading_panel = LoadingPanel.Build().GetComponent<loading_text>();
+        var loading = LoadingPanel.Build().GetComponent<loading_text>();
+        new GameObject("Exit").AddComponent<PracticeExit>().loading_panel = loading;
+        new GameObject("Beaten Restart").AddComponent<BeatenRestart>().loading_panel = loading;
     }
 
     /// <summary>The banner's heading: the robot, and whom it spars with.</summary>
