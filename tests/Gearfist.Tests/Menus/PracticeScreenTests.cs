@@ -5,6 +5,7 @@ using Gearfist.Fighters;
 using Gearfist.Menus;
 using Gearfist.Opponents;
 using Gearfist.Platform.Input;
+using Gearfist.Platform.Loop;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;
 
@@ -98,6 +99,8 @@ public class PracticeScreenTests
             Assert.Empty(EnemyManager.enemyList);
             return;
         }
+        // A boss on a stage without the level's boss bar is fought all the same.
+        Assert.DoesNotContain(menu.host.log.lines, l => l.level == LogLevel.Error);
         var first = Assert.Single(Standing());
         Assert.Equal(kind.name, first.name);
         Assert.Equal(kind.isBoss, first.GetComponent<HealthSystem>()!.is_Boss);
