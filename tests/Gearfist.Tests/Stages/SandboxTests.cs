@@ -176,4 +176,16 @@ public class SandboxTests
         Assert.False(robot.GetComponent<Gearfist.Fighters.HealthSystem>()!.isDead());
         Assert.Equal(Gearfist.Content.Enemies.PracticeOpponents.Get(choice.opponent), EngineObject.FindObjectOfType<EnemySpawnerKey>()!.kind);
     }
+
+    [Fact]
+    public void The_menu_button_takes_a_mouse_player_back_through_the_loading_panel()
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        host.Step(5);
+        GameObject.Find("Menu")!.GetComponent<Button>()!.Press();
+        host.Step(2);
+        var loader = EngineObject.FindObjectOfType<loading_text>()!;
+        Assert.Equal(SceneNames.main_menu, loader.loading_scene);
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == SceneNames.main_menu, maxFrames: 60));
+    }
 }

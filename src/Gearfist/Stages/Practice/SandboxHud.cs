@@ -7,9 +7,9 @@ using Color = Gearfist.Platform.Rendering.Color;
 namespace Gearfist.Stages.Practice;
 
 /// <summary>
-/// The practice stage's own lines: the help banner with the player's keys (it slides away, and
-/// the help key brings it back), the dummies' hit count as it changes, and the stage's keys
-/// along the bottom, always in sight.
+/// The practice stage's own lines: the health bars, the help banner with the player's keys (it
+/// slides away, and the help key brings it back), the dummies' hit count as it changes, and the
+/// stage's keys and a button back to the menu along the bottom, always in sight.
 /// </summary>
 public sealed class SandboxHud : Behaviour
 {
@@ -102,15 +102,21 @@ public sealed class SandboxHud : Behaviour
         counter.text = $"Hits {hits}";
     }
 
-    public static SandboxHud Build(TargetDummy[] dummies, KeyCode enemyKey, string matchUp)
+    /// <param name="leave">The way back to the menu, for the button a mouse player leaves by.</param>
+    public static SandboxHud Build(TargetDummy[] dummies, KeyCode enemyKey, string robotName, string matchUp, Action leave)
     {
+        ArgumentNullException.ThrowIfNull(leave);
         var canvas = CanvasPlacement.Root("Canvas");
+        // First, so the banner covers the robot's bar while it is up.
+        PracticeBars.Build(canvas.transform, robotName);
         var hud = canvas.AddComponent<SandboxHud>();
         hud.dummies = dummies;
         hud.enemyKey = enemyKey;
         hud.matchUp = matchUp;
         // Along the bottom, between the stick and the fighting buttons.
-        hud.counter = Label(canvas.transform, "Hits", new Vector2(440f, 66f), new Vector2(400f, 48f), "Hits 0", 36);
+        hud.counter = Label(canvas.transform, "Hits", new Vector2(340f, 66f), new Vector2(320f, 48f), "Hits 0", 36);
+        var menu = Content.Level.LevelWidgets.ActionButton(canvas.transform, "Menu", (new(700f, 68f), new(860f, 114f)), "MENU", primary: false, CanvasPlacement.bottom);
+        menu.onClick.AddListener(leave);
         hud.stageKeys = Label(canvas.transform, "Stage Keys", new Vector2(300f, 22f), new Vector2(680f, 36f), "", 22);
         hud.ShowBanner();
         return hud;

@@ -69,12 +69,14 @@ public static class SandboxScene
         spawner.kind = opponent;
         if (opponent is not null)
             spawner.gameObject.AddComponent<SparringPartner>().spawner = spawner;
-        SandboxHud.Build(dummies, spawner.key, MatchUp(PlayerRobots.Get(character).name, opponent?.name));
 
         new GameObject("Fall Respawn").AddComponent<FallRespawn>().start = playerStart;
         var loading = LoadingPanel.Build().GetComponent<loading_text>();
-        new GameObject("Exit").AddComponent<PracticeExit>().loading_panel = loading;
+        var exit = new GameObject("Exit").AddComponent<PracticeExit>();
+        exit.loading_panel = loading;
         new GameObject("Beaten Restart").AddComponent<BeatenRestart>().loading_panel = loading;
+        string robotName = PlayerRobots.Get(character).name;
+        SandboxHud.Build(dummies, spawner.key, robotName, MatchUp(robotName, opponent?.name), exit.Leave);
     }
 
     /// <summary>The banner's heading: the robot, and whom it spars with.</summary>
