@@ -49,6 +49,9 @@ public sealed class RobotFigure : Behaviour
     /// <summary>The dummy's picture, shown when there is no robot to show.</summary>
     public GameObject? dummy;
 
+    // The picture's middle across, where the robot's centre line stands.
+    float middle;
+
     /// <summary>The look shown last; null while the dummy is.</summary>
     public FigureLook? shown { get; private set; }
 
@@ -63,6 +66,7 @@ public sealed class RobotFigure : Behaviour
             return;
         }
         float s = unitSize * (1f + ((look.scale - 1f) * sizeSpread));
+        middle = (GetComponent<RectTransform>()?.rect.width ?? 0f) * 0.5f;
         float legX = 0.13f;
         float footTop = 0.08f;
         float kneeY = footTop + look.shin.Y;
@@ -106,8 +110,7 @@ public sealed class RobotFigure : Behaviour
         image.gameObject.SetActive(true);
         image.color = colour;
         var r = image.rectTransform;
-        float across = GetComponent<RectTransform>()?.rect.width ?? 0f;
-        r.anchoredPosition = new Vector2((across * 0.5f) + ((x - (width * 0.5f)) * s), y * s);
+        r.anchoredPosition = new Vector2(middle + ((x - (width * 0.5f)) * s), y * s);
         r.sizeDelta = new Vector2(width * s, height * s);
         image.cornerRadius = MathF.Min(width, height) * s * roundness;
     }
