@@ -13,8 +13,10 @@ namespace Gearfist;
 /// The one place the game's class-wide state is put back to how a fresh process has it: run
 /// before every scene is built (levels, the practice stage, the menus) and by every test fixture.
 /// A class that gains a static flag, list or event resets it in its ResetStatics and is listed here.
-/// Left alone on purpose: the level number carried from the menu (game_data), the player's
-/// key bindings and play options (and the options applier that follows them), the start options the desktop sets before the first scene, the
+/// Left alone on purpose: the level number and the practice choice carried from the menu (game_data),
+/// the player's key bindings and play options (and the options applier that follows them), the
+/// ad settings and the ads' own draws (Ads.AdSettingsFile, Ads.SimulatedLoad), the start options
+/// the desktop sets before the first scene, the
 /// ad mode's release switch, the count of level-end offers over the run (IngameGui.rate_us_iterator)
 /// and the home and next buttons' notes to the menu (IngameGui.home_btn,
 /// main_menu_1.coming_from_inner_scene), the menu's country switch (main_menu_1.ignore_country,

@@ -2,13 +2,17 @@ namespace Gearfist.Progress;
 
 /// <summary>
 /// The game's in-memory record: the level to play next, carried from the menu into the level
-/// scene, and the three most-used saved choices. Reads always go to the store, so a value one
-/// screen writes is seen by every other at once.
+/// scene, the practice screen's choice carried to the practice stage, and the three most-used
+/// saved choices. Reads always go to the store, so a value one screen writes is seen by every
+/// other at once.
 /// </summary>
 public sealed class game_data : Singleton<game_data>
 {
     /// <summary>The level to be played next; not saved, so every launch starts at 1.</summary>
     public int level_no = 1;
+
+    /// <summary>The practice screen's robot and enemy for the practice stage; not saved either.</summary>
+    public PracticeChoice practice = PracticeChoice.none;
 
     public static game_data Instance
     {

@@ -38,9 +38,9 @@ public class SandboxTests
         EngineObject.FindObjectOfType<SandboxHud>()!.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
 
     [Theory]
-    [InlineData(null, "Esc back to the title")]
-    [InlineData(KeyCode.Backspace, "Backspace back to the title")]
-    public void The_pause_key_the_hint_names_leaves_the_practice_stage_for_the_title(KeyCode? rebound, string hint)
+    [InlineData(null, "Esc back to the menu")]
+    [InlineData(KeyCode.Backspace, "Backspace back to the menu")]
+    public void The_pause_key_the_hint_names_leaves_the_practice_stage_for_the_menu(KeyCode? rebound, string hint)
     {
         using var folder = new BindingsTestFolder();
         var bindings = new BindingSettings(folder.path);
@@ -66,7 +66,13 @@ public class SandboxTests
                 Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
             }
             keys.Tap(rebound ?? KeyCode.Escape);
-            host.Step(5);
+            host.Step(2);
+            // Out through the loading panel, as every way out of a level goes.
+            var loader = EngineObject.FindObjectOfType<loading_text>()!;
+            Assert.True(loader.isActiveAndEnabled);
+            Assert.Equal(SceneNames.main_menu, loader.loading_scene);
+            Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
+            host.Step(loading_text.holdFrames + 5);
             Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
             Assert.Null(GameObject.FindWithTag("Player"));
         }
@@ -143,5 +149,43 @@ public class SandboxTests
             Assert.True(MathF.Abs(at.X) < SandboxArena.halfLength + 0.5f && MathF.Abs(at.Z) < SandboxArena.halfDepth + 0.5f && at.Y > -0.5f, $"got out to {at} at frame {frame}");
         }
         keys.Release(towards);
+    }
+
+    [Fact]
+    public void A_beaten_robot_falls_then_the_stage_starts_over_through_the_loading_panel_with_the_same_choice()
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        host.Step(5);
+        var choice = new Gearfist.Progress.PracticeChoice(2, 1);
+        Gearfist.Progress.game_data.Instance.practice = choice;
+        var beaten = GameObject.FindWithTag("Player")!;
+        var health = beaten.GetComponent<Gearfist.Fighters.HealthSystem>()!;
+        health.SubstractHealth(health.CurrentHp);
+        float downAt = Time.time;
+
+        // Game time: the fall may play in slow motion.
+        var loader = EngineObject.FindObjectOfType<loading_text>(includeInactive: true)!;
+        Assert.True(host.StepUntil(() => loader.isActiveAndEnabled, maxFrames: 600));
+        Assert.InRange(Time.time - downAt, 2.5f, 2.6f);
+        Assert.Equal(SandboxScene.name, loader.loading_scene);
+
+        Assert.True(host.StepUntil(() => !EngineObject.IsAlive(beaten), maxFrames: 60));
+        Assert.Equal(SandboxScene.name, SceneManager.GetActiveScene().name);
+        var robot = GameObject.FindWithTag("Player")!;
+        Assert.Equal(Gearfist.Content.Fighters.PlayerRobots.Get(choice.character).name, robot.name);
+        Assert.False(robot.GetComponent<Gearfist.Fighters.HealthSystem>()!.isDead());
+        Assert.Equal(Gearfist.Content.Enemies.PracticeOpponents.Get(choice.opponent), EngineObject.FindObjectOfType<EnemySpawnerKey>()!.kind);
+    }
+
+    [Fact]
+    public void The_menu_button_takes_a_mouse_player_back_through_the_loading_panel()
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        host.Step(5);
+        GameObject.Find("Menu")!.GetComponent<Button>()!.Press();
+        host.Step(2);
+        var loader = EngineObject.FindObjectOfType<loading_text>()!;
+        Assert.Equal(SceneNames.main_menu, loader.loading_scene);
+        Assert.True(host.StepUntil(() => SceneManager.GetActiveScene().name == SceneNames.main_menu, maxFrames: 60));
     }
 }

@@ -4,8 +4,9 @@ using Gearfist.Opponents;
 namespace Gearfist.Stages.Practice;
 
 /// <summary>
-/// The practice stage's spawner: each press of E drops the next ordinary enemy in at the next
-/// spawn point, so a few can be fought at once and seen taking turns.
+/// The practice stage's spawner: each press of E drops an enemy in at the next spawn point, so a
+/// few can be fought at once and seen taking turns: the practice screen's choice when it made
+/// one, else the next ordinary enemy in turn.
 /// </summary>
 public sealed class EnemySpawnerKey : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class EnemySpawnerKey : Behaviour
         new(9f, 0.3f, -1.5f),
     ];
 
+    /// <summary>The enemy every drop brings; unset, the ordinary enemies come in turn.</summary>
+    public EnemyKind? kind;
+
     public int spawned;
 
     protected override void Update()
@@ -32,10 +36,10 @@ public sealed class EnemySpawnerKey : Behaviour
     {
         var kinds = EnemyRoster.enemies;
         // Entry 0 is the placeholder; cycle through the rest.
-        var kind = kinds[1 + (spawned % (kinds.Count - 1))];
+        var dropping = kind ?? kinds[1 + (spawned % (kinds.Count - 1))];
         var point = spawnPoints[spawned % spawnPoints.Length];
         spawned++;
-        var enemy = EnemyRoster.Build(kind, point);
+        var enemy = EnemyRoster.Build(dropping, point);
         // Each drop is a small wave: once it has registered, the attackers are chosen again.
         EnemyManager.WaveStarted(this);
         return enemy;

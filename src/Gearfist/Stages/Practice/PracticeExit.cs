@@ -1,11 +1,15 @@
 using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
+using Gearfist.Menus;
 
 namespace Gearfist.Stages.Practice;
 
-/// <summary>The practice stage's way out: the player's pause key goes back to the title.</summary>
+/// <summary>The practice stage's way out: the player's pause key goes back to the menu, through the loading panel.</summary>
 public sealed class PracticeExit : Behaviour
 {
+    /// <summary>The stage's loading panel; without one the menu is loaded straight away.</summary>
+    public loading_text? loading_panel;
+
     bool leaving;
 
     protected override void OnEnable() => InputManager.onInterfaceAction += OnInterfaceAction;
@@ -23,6 +27,15 @@ public sealed class PracticeExit : Behaviour
         if (leaving)
             return;
         leaving = true;
-        SceneManager.LoadScene(SceneNames.main_menu);
+        if (loading_panel is null || !IsAlive(loading_panel))
+        {
+            SceneManager.LoadScene(SceneNames.main_menu);
+            return;
+        }
+        // The stage starting over after a beating has the panel already; the menu can wait for it.
+        if (loading_panel.gameObject.activeSelf)
+            return;
+        loading_panel.gameObject.SetActive(true);
+        loading_panel.start_loading(SceneNames.main_menu);
     }
 }

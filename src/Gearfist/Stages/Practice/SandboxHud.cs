@@ -6,16 +6,25 @@ using Color = Gearfist.Platform.Rendering.Color;
 
 namespace Gearfist.Stages.Practice;
 
-/// <summary>The practice stage's corner text: the player's keys, the way out, and the dummies' hit counts as they change.</summary>
+/// <summary>
+/// The practice stage's own lines: the health bars, the help banner with the player's keys (it
+/// slides away, and the help key brings it back), the dummies' hit count as it changes, and the
+/// stage's keys and a button back to the menu along the bottom, always in sight.
+/// </summary>
 public sealed class SandboxHud : Behaviour
 {
-    public Text? keys;
     public Text? stageKeys;
-    public Text? weaponKeys;
-    public Text? specialKeys;
     public Text? counter;
+    public PracticeBanner? banner;
     public TargetDummy[] dummies = [];
     public KeyCode enemyKey = KeyCode.E;
+
+    /// <summary>Brings the help banner back once it has gone; the stage's key, like the spawner's.</summary>
+    public KeyCode helpKey = KeyCode.F1;
+
+    /// <summary>The banner's first line: who fights whom.</summary>
+    public string matchUp = "";
+
     int shownHits = -1;
 
     /// <summary>The fighting keys of these bindings.</summary>
@@ -36,14 +45,16 @@ public sealed class SandboxHud : Behaviour
         + $"{KeyNames.Of(bindings.Key(GameAction.Hurricane))} hurricane   {KeyNames.Of(bindings.Key(GameAction.SwordAction))} sword\n"
         + $"3 punches, a beat, one more: rage, then {KeyNames.Of(bindings.Key(GameAction.SuperSonic))} super-sonic";
 
-    /// <summary>The stage's own line: the spawner's key (the stage's, not a binding) and the way out.</summary>
-    public static string StageHelp(InputBindings bindings, KeyCode enemyKey) =>
-        $"{KeyNames.Of(enemyKey)} drop in an enemy   {KeyNames.Of(bindings.Key(GameAction.Pause))} back to the title";
+    /// <summary>The stage's own line: the spawner's and the help's keys (the stage's, not bindings) and the way out.</summary>
+    public static string StageHelp(InputBindings bindings, KeyCode enemyKey, KeyCode helpKey) =>
+        $"{KeyNames.Of(enemyKey)} drop in an enemy   {KeyNames.Of(bindings.Key(GameAction.Pause))} back to the menu   {KeyNames.Of(helpKey)} controls";
+
+    static InputBindings current => InputManager.playerSettings?.current ?? InputBindings.Defaults;
 
     // A rebinding while the stage is up shows at once.
     protected override void OnEnable()
     {
-        ShowKeys(InputManager.playerSettings?.current ?? InputBindings.Defaults);
+        ShowKeys(current);
         if (InputManager.playerSettings is { } settings)
             settings.changed += ShowKeys;
     }
@@ -56,18 +67,31 @@ public sealed class SandboxHud : Behaviour
 
     void ShowKeys(InputBindings bindings)
     {
-        if (keys is not null)
-            keys.text = KeysHelp(bindings);
         if (stageKeys is not null)
-            stageKeys.text = StageHelp(bindings, enemyKey);
-        if (weaponKeys is not null)
-            weaponKeys.text = WeaponHelp(bindings);
-        if (specialKeys is not null)
-            specialKeys.text = SpecialHelp(bindings);
+            stageKeys.text = StageHelp(bindings, enemyKey, helpKey);
+        if (banner is null || !IsAlive(banner))
+            return;
+        if (banner.keys is not null)
+            banner.keys.text = KeysHelp(bindings);
+        if (banner.weaponKeys is not null)
+            banner.weaponKeys.text = WeaponHelp(bindings);
+        if (banner.specialKeys is not null)
+            banner.specialKeys.text = SpecialHelp(bindings);
+    }
+
+    /// <summary>Puts the help banner up afresh, unless one is still up.</summary>
+    public void ShowBanner()
+    {
+        if (banner is not null && IsAlive(banner))
+            return;
+        banner = PracticeBanner.Build(transform, matchUp, helpKey);
+        ShowKeys(current);
     }
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(helpKey) && !PanelFocus.anyOpen)
+            ShowBanner();
         int hits = 0;
         foreach (var dummy in dummies)
             hits += dummy.hits;
@@ -78,40 +102,35 @@ public sealed class SandboxHud : Behaviour
         counter.text = $"Hits {hits}";
     }
 
-    public static SandboxHud Build(TargetDummy[] dummies, KeyCode enemyKey)
+    /// <param name="leave">The way back to the menu, for the button a mouse player leaves by.</param>
+    public static SandboxHud Build(TargetDummy[] dummies, KeyCode enemyKey, string robotName, string matchUp, Action leave)
     {
+        ArgumentNullException.ThrowIfNull(leave);
         var canvas = CanvasPlacement.Root("Canvas");
-        var bindings = InputManager.playerSettings?.current ?? InputBindings.Defaults;
-        // Both lines end short of the round buttons along the top.
-        var help = Label(canvas.transform, "Keys", new Vector2(40f, 590f), new Vector2(660f, 40f), KeysHelp(bindings), 22);
-        help.alignment = TextAnchor.MiddleLeft;
-        var stage = Label(canvas.transform, "Stage Keys", new Vector2(40f, 555f), new Vector2(660f, 36f), StageHelp(bindings, enemyKey), 22);
-        stage.alignment = TextAnchor.MiddleLeft;
-        var weapons = Label(canvas.transform, "Weapon Keys", new Vector2(40f, 520f), new Vector2(660f, 36f), WeaponHelp(bindings), 22);
-        weapons.alignment = TextAnchor.MiddleLeft;
-        var specials = Label(canvas.transform, "Special Keys", new Vector2(40f, 450f), new Vector2(660f, 70f), SpecialHelp(bindings), 22);
-        specials.alignment = TextAnchor.MiddleLeft;
-        var count = Label(canvas.transform, "Hits", new Vector2(40f, 640f), new Vector2(400f, 50f), "Hits 0", 36);
-        count.alignment = TextAnchor.MiddleLeft;
+        // First, so the banner covers the robot's bar while it is up.
+        PracticeBars.Build(canvas.transform, robotName);
         var hud = canvas.AddComponent<SandboxHud>();
-        hud.keys = help;
-        hud.stageKeys = stage;
-        hud.weaponKeys = weapons;
-        hud.specialKeys = specials;
-        hud.counter = count;
         hud.dummies = dummies;
         hud.enemyKey = enemyKey;
+        hud.matchUp = matchUp;
+        // Along the bottom, between the stick and the fighting buttons.
+        hud.counter = Label(canvas.transform, "Hits", new Vector2(340f, 66f), new Vector2(320f, 48f), "Hits 0", 36);
+        var menu = Content.Level.LevelWidgets.ActionButton(canvas.transform, "Menu", (new(700f, 68f), new(860f, 114f)), "MENU", primary: false, CanvasPlacement.bottom);
+        menu.onClick.AddListener(leave);
+        hud.stageKeys = Label(canvas.transform, "Stage Keys", new Vector2(300f, 22f), new Vector2(680f, 36f), "", 22);
+        hud.ShowBanner();
         return hud;
     }
 
     static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
     {
-        var text = CanvasPlacement.Place(parent, name, position, size, CanvasPlacement.topLeft).gameObject.AddComponent<Text>();
+        var text = CanvasPlacement.Place(parent, name, position, size, CanvasPlacement.bottom).gameObject.AddComponent<Text>();
         text.text = words;
         text.fontSize = fontSize;
         text.fontStyle = FontStyle.Bold;
         text.color = Color.white;
         text.outline = true;
+        text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;
         return text;
     }

@@ -1,18 +1,23 @@
 using Gearfist.Content;
 using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
+using Gearfist.Content.Enemies;
 using Gearfist.Content.Fighters;
+using Gearfist.Content.Level;
 using Gearfist.Content.Props;
 using Gearfist.Content.Sounds;
 using Gearfist.Content.Weapons;
 using Gearfist.Controls;
 using Gearfist.Hud;
+using Gearfist.Menus;
+using Gearfist.Progress;
 
 namespace Gearfist.Stages.Practice;
 
 /// <summary>
-/// The practice stage: one player robot on keys, pad or the on-screen controls and a row of target dummies, so the
-/// combos can be played and seen before enemies exist.
+/// The practice stage: the robot the practice screen chose, on keys, pad or the on-screen
+/// controls, a row of target dummies, and the enemy it chose dropping in again each time it is
+/// beaten (without a choice, the saved robot and the dummies, E dropping enemies in turn).
 /// </summary>
 public static class SandboxScene
 {
@@ -34,7 +39,10 @@ public static class SandboxScene
         // The special moves talk to the level's interface: here it only runs their buttons.
         new GameObject("Practice Interface") { tag = GameTags.Ingamegui }.AddComponent<IngameGui>();
 
-        var player = SpawnPlayer(1, playerStart);
+        var choice = game_data.Instance.practice;
+        int character = choice.character >= 1 ? choice.character : game_data.Instance.read_character_no();
+        var opponent = PracticeOpponents.Get(choice.opponent);
+        var player = SpawnPlayer(character, playerStart);
         TargetDummy[] dummies =
         [
             SandboxArena.Dummy("Dummy Near", new Vector3(0.9f, 0f, 0f)),
@@ -56,13 +64,24 @@ public static class SandboxScene
 
         CameraRig.Build(player.transform);
 
-        // E drops in an enemy to spar with.
+        // E drops in an enemy to spar with; a chosen one also comes by itself.
         var spawner = new GameObject("Enemy Spawner").AddComponent<EnemySpawnerKey>();
-        SandboxHud.Build(dummies, spawner.key);
+        spawner.kind = opponent;
+        if (opponent is not null)
+            spawner.gameObject.AddComponent<SparringPartner>().spawner = spawner;
 
         new GameObject("Fall Respawn").AddComponent<FallRespawn>().start = playerStart;
-        new GameObject("Exit").AddComponent<PracticeExit>();
+        var loading = LoadingPanel.Build().GetComponent<loading_text>();
+        var exit = new GameObject("Exit").AddComponent<PracticeExit>();
+        exit.loading_panel = loading;
+        new GameObject("Beaten Restart").AddComponent<BeatenRestart>().loading_panel = loading;
+        string robotName = PlayerRobots.Get(character).name;
+        SandboxHud.Build(dummies, spawner.key, robotName, MatchUp(robotName, opponent?.name), exit.Leave);
     }
+
+    /// <summary>The banner's heading: the robot, and whom it spars with.</summary>
+    public static string MatchUp(string robot, string? opponent) =>
+        opponent is null ? $"PRACTICE   {robot.ToUpperInvariant()} AND THE DUMMIES" : $"PRACTICE   {robot.ToUpperInvariant()} VS {opponent.ToUpperInvariant()}";
 
     /// <summary>A player robot put into play: tagged and layered as the player, with its controllers.</summary>
     public static GameObject SpawnPlayer(int character, Vector3 position) => PlayerUnit.Build(character, position);
