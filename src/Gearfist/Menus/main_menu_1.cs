@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gearfist.Ads;
 using Gearfist.Audio;
+using Gearfist.Level;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;
 
@@ -90,6 +91,9 @@ public sealed class main_menu_1 : Behaviour
         isMusicMute = PlayerPrefs.GetString(SavedKeys.Music) == SavedDefaults.muted;
         isSoundMute = PlayerPrefs.GetString(SavedKeys.Sound) == SavedDefaults.muted;
         level_no = game_data.Instance.read_levels_unlocked();
+        // Before any level of this run, carrying on means the newest level open, not level 1.
+        if (!game_data.Instance.level_played)
+            game_data.Instance.level_no = Math.Clamp(level_no, LevelNumbers.first, LevelNumbers.lastOfAll);
         if (coming_from_inner_scene)
         {
             if (Hud.IngameGui.home_btn)

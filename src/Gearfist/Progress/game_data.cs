@@ -11,6 +11,9 @@ public sealed class game_data : Singleton<game_data>
     /// <summary>The level to be played next; not saved, so every launch starts at 1.</summary>
     public int level_no = 1;
 
+    /// <summary>A level scene has been built this run, so <see cref="level_no"/> is the run's own choice.</summary>
+    public bool level_played;
+
     /// <summary>The practice screen's robot and enemy for the practice stage; not saved either.</summary>
     public PracticeChoice practice = PracticeChoice.none;
 

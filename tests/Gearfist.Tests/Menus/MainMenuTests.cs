@@ -278,4 +278,18 @@ public class MainMenuTests
         Assert.Equal(5, game_data.Instance.level_no);
         Assert.Equal(WaveTables.ChunksOf(5), EngineObject.FindObjectOfType<EnemyWaveSystem>()!.number_of_chunks[5]);
     }
+
+    [Fact]
+    public void Continue_names_the_newest_open_level_at_launch_and_the_run_s_own_level_after_one_is_played()
+    {
+        using var t = new Menu(() => PlayerPrefs.SetInt(SavedKeys.levels_unlocked, 4));
+        Assert.Equal(main_menu_1.nextLevelCaption + "4", t.menu.next_level_text!.text);
+
+        t.menu.level_btn_pressed(2);
+        t.host.Step(60);
+        Assert.Equal(SceneNames.level, SceneManager.GetActiveScene().name);
+        SceneManager.LoadScene(SceneNames.main_menu);
+        t.host.Step(3);
+        Assert.Equal(main_menu_1.nextLevelCaption + "2", EngineObject.FindObjectOfType<main_menu_1>()!.next_level_text!.text);
+    }
 }

@@ -29,6 +29,7 @@ public static class LevelScene
         init.LevelMusic = Sounds.AudioPlayerTemplate.levelMusicItem;
 
         int level = game_data.Instance.level_no;
+        game_data.Instance.level_played = true;
         var hud = LevelHud.Build(level);
 
         var starter = new GameObject("Game Starter").AddComponent<game_starter>();
