@@ -34,7 +34,6 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
             musicVolume = settings.MusicVolume;
             sfxVolume = settings.SFXVolume;
         }
-        VolumeMix.Apply(this, Controls.InputManager.options);
     }
 
     protected override void OnDestroy()
@@ -99,6 +98,7 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
         var music = new GameObject(musicObjectName);
         var track = music.AddComponent<AudioSource>();
         track.playOnAwake = false;
+        track.group = AudioGroup.Music;
         track.ignoreListenerPause = source?.ignoreListenerPause ?? false;
         music.AddComponent<AudioPause>().isMusic = true;
         foreach (var item in AudioList)

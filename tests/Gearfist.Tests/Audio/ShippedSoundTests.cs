@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Gearfist.Audio;
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Sounds;
+using Gearfist.Controls.Options;
 using Gearfist.Hud;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Audio;
@@ -171,6 +172,46 @@ public partial class ShippedSoundTests
         gui.sound_clicked(gui.gameObject);
         host.Step();
         Assert.All(EngineObject.FindObjectsOfType<AudioPause>(), p => Assert.False(p.GetComponent<AudioSource>()!.mute, p.name));
+    }
+
+    [Fact]
+    public void In_the_level_the_click_the_announcer_the_music_and_the_jingle_follow_their_slider_playing_or_not()
+    {
+        var (host, _, ears) = Fighting();
+        using var _ = host;
+        var music = GameObject.Find(AudioPlayer.musicObjectName)!.GetComponent<AudioSource>()!;
+        var click = Camera.main!.GetComponent<AudioSource>()!;
+        var announcer = EngineObject.FindObjectOfType<Sounds_Manager_NEW>()!.m_audioSource!;
+        var jingle = EngineObject.FindObjectOfType<LevelOutcomeSounds>()!.jingle!;
+        var lines = SoundNames.voiceOvers.ToHashSet();
+        void Slide(float musicVolume, float effectsVolume)
+        {
+            OptionsApplier.Apply(host.engine, PlayerOptions.Defaults with { musicVolume = musicVolume, effectsVolume = effectsVolume });
+            host.Step();
+        }
+        // What the newest voice of the clip is told, against the source's own level.
+        void Follows(AudioSource source, Func<HeardAudio.Voice, bool> clip, float slider, string what)
+        {
+            var heard = ears.started.Last(v => clip(v));
+            Assert.True(MathF.Abs((source.volume * slider) - heard.volume) < 1e-4f, $"{what}: heard {heard.volume}, source {source.volume}, slider {slider}");
+        }
+
+        Slide(0.5f, 0.25f);
+        Follows(music, v => ReferenceEquals(v.clip, music.clip), 0.5f, "the music already playing");
+        Camera.main!.gameObject.SendMessage(MessageNames.Click);
+        host.StepSeconds(Sounds_Manager_NEW.interval);
+        Follows(click, v => v.clip.name == SoundNames.Click, 0.25f, "the click");
+        Follows(announcer, v => lines.Contains(v.clip.name), 0.25f, "the announcer");
+
+        // Moved again while they sound: what is playing follows at once.
+        Slide(0.8f, 0.6f);
+        Follows(music, v => ReferenceEquals(v.clip, music.clip), 0.8f, "the music");
+        Follows(announcer, v => lines.Contains(v.clip.name), 0.6f, "the announcer's line");
+        GameObject.FindWithTag(GameTags.Ingamegui)!.SendMessage(MessageNames.game_ended, true);
+        host.Step();
+        Follows(jingle.GetComponent<AudioSource>()!, v => v.clip.name == SoundNames.Victory, 0.8f, "the jingle");
+        Slide(0.3f, 0.6f);
+        Follows(jingle.GetComponent<AudioSource>()!, v => v.clip.name == SoundNames.Victory, 0.3f, "the jingle, moved");
     }
 
     [Theory]
