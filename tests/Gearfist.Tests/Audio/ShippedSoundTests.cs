@@ -235,30 +235,43 @@ public partial class ShippedSoundTests
     }
 
     [Fact]
-    public void The_fight_starts_with_its_start_sound_and_the_announcers_opening_then_a_line_every_ten_seconds_until_the_pause_quiets_it()
+    public void The_fight_starts_with_its_start_sound_and_the_announcers_opening_then_a_line_every_ten_seconds_of_play_the_pause_holding_them()
     {
         var host = RealLevel.Open(level: 1, seed: 5);
         using var _ = host;
         var ears = HeardAudio.On(host);
         host.StepSeconds(3.0);
         var lines = SoundNames.voiceOvers.ToHashSet();
-        int Spoken() => ears.started.Count(v => lines.Contains(v.clip.name));
-        Assert.Equal(0, Spoken());
+        string[] Lines() => [.. ears.startedNames.Where(lines.Contains)];
+        Assert.Empty(Lines());
 
         RealLevel.Fight().Press();
         host.Step(2);
         Assert.Single(ears.started, v => v.clip.name == SoundNames.ButtonStart);
-        Assert.Equal(1, Spoken());
-        host.StepSeconds(20.5);
-        Assert.Equal(3, Spoken());
-        Assert.DoesNotContain(ears.started, v => v.clip.name == SoundNames.voiceOvers[^1]);
+        Assert.Single(Lines());
+        host.StepSeconds(10.5);
+        Assert.Equal(2, Lines().Length);
 
+        // Paused 5.5 s into the wait: quiet while the pause lasts, then the rest of the wait, then on in order.
         var gui = EngineObject.FindObjectOfType<IngameGui>()!;
+        host.StepSeconds(5.0);
+        gui.game_pause();
+        host.StepSeconds(30.0);
+        Assert.Equal(2, Lines().Length);
+        gui.resume_pressed();
+        host.StepSeconds(4.0);
+        Assert.Equal(2, Lines().Length);
+        host.StepSeconds(1.0);
+        Assert.Equal(3, Lines().Length);
+
+        // A second pause does not lose them either.
         gui.game_pause();
         host.Step();
         gui.resume_pressed();
-        host.StepSeconds(30.0);
-        Assert.Equal(3, Spoken());
+        host.StepSeconds(10.0);
+        Assert.False(gui.game_ended_bool);
+        Assert.Equal([SoundNames.voiceOvers[1], SoundNames.voiceOvers[2], SoundNames.voiceOvers[3]], Lines()[1..]);
+        Assert.DoesNotContain(SoundNames.voiceOvers[^1], Lines());
     }
 
     [Fact]
