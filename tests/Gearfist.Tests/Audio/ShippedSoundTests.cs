@@ -5,6 +5,7 @@ using System.Text.RegularExpressions;
 using Gearfist.Audio;
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Sounds;
+using Gearfist.Core;
 using Gearfist.Controls.Options;
 using Gearfist.Hud;
 using Gearfist.Platform.Animation;
@@ -285,6 +286,9 @@ public partial class ShippedSoundTests
         Assert.Equal((SoundNames.MenuMusic, true, true), (music.clip!.name, music.loop, music.isPlaying));
         Assert.True(music.GetComponent<AudioPause>()!.isMusic);
         Assert.Contains(ears.live, v => v.clip.name == SoundNames.MenuMusic && v.loop && v.volume > 0f);
+        // At the designer's mix, as the level's music is, though the track starts as the scene is built.
+        var record = SoundBank.Find(SoundNames.MenuMusic)!;
+        Assert.Equal(record.volume * host.engine.resources.Load<GameSettings>(GameSettings.resourceName)!.MusicVolume, music.volume, 4);
         // Its screens have a sound player to ask for their named sounds.
         Assert.NotNull(GlobalAudioPlayer.audioPlayer);
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
 using Gearfist.Audio;
+using Gearfist.Content.Sounds;
+using Gearfist.Core;
 using Gearfist.Controls.Bindings;
 using Gearfist.Controls.Options;
 using Gearfist.Menus;
@@ -51,7 +53,8 @@ public class SandboxTests
             host.Step();
             return ears.live.Single(v => ReferenceEquals(v.clip, music.clip)).volume;
         }
-        Assert.True(Heard() > 0f);
+        var record = SoundBank.Find(SoundNames.LevelMusic)!;
+        Assert.Equal(record.volume * host.engine.resources.Load<GameSettings>(GameSettings.resourceName)!.MusicVolume, Heard(), 4);
 
         GameManager1.isMusicMute = true;
         Assert.Equal(0f, Heard());
