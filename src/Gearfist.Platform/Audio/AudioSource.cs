@@ -67,6 +67,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Taken when <see cref="Play"/> starts the clip.</summary>
     public bool loop { get; set; }
 
+    /// <summary>Whose volume the source follows on top of its own and the master; applies at once to what is playing.</summary>
+    public AudioGroup group { get; set; }
+
     /// <summary>Silent but still running: unmuting picks up where the sound has got to.</summary>
     public bool mute { get; set; }
 

@@ -20,6 +20,7 @@ public sealed class AudioSystem : IDisposable
     readonly List<AudioVoice> voices = [];
     readonly Stack<AudioVoice> spareVoices = new();
     readonly Dictionary<AudioClip, int> clipHandles = new(ReferenceEqualityComparer.Instance);
+    readonly float[] groupVolumes = [1f, 1f];
     float volumeValue = 1f;
     bool disposed;
 
@@ -37,6 +38,19 @@ public sealed class AudioSystem : IDisposable
         get => volumeValue;
         set => volumeValue = Mathf.Clamp01(value);
     }
+
+    /// <summary>The volume, 0 to 1, of every source of <paramref name="group"/>, on top of the master volume.</summary>
+    public float GroupVolume(AudioGroup group) => groupVolumes[Slot(group)];
+
+    /// <summary>Reaches what the group is playing at the next update, as well as what it plays next.</summary>
+    public void SetGroupVolume(AudioGroup group, float value) => groupVolumes[Slot(group)] = Mathf.Clamp01(value);
+
+    static int Slot(AudioGroup group) => group switch
+    {
+        AudioGroup.Effects => 0,
+        AudioGroup.Music => 1,
+        _ => throw new ArgumentOutOfRangeException(nameof(group), group, null),
+    };
 
     /// <summary><see cref="AudioListener.pause"/>.</summary>
     public bool paused { get; set; }
@@ -213,7 +227,7 @@ public sealed class AudioSystem : IDisposable
             }
 
             bool hold = source.paused || (paused && !source.ignoreListenerPause);
-            float gain = source.mute ? 0f : source.volume * v.volumeScale * volumeValue;
+            float gain = source.mute ? 0f : source.volume * v.volumeScale * volumeValue * groupVolumes[Slot(source.group)];
             float pan = source.panStereo;
             float blend = source.spatialBlend;
             if (blend > 0f && hasEars)

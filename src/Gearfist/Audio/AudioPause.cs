@@ -1,6 +1,9 @@
 namespace Gearfist.Audio;
 
-/// <summary>Keeps its audio source muted exactly while the music switch (or the sound switch) says so.</summary>
+/// <summary>
+/// Keeps its audio source muted exactly while the music switch (or the sound switch) says so. A
+/// source that follows the music switch is music, so it follows the music volume too.
+/// </summary>
 public sealed class AudioPause : Behaviour
 {
     public bool isMusic;
@@ -14,15 +17,22 @@ public sealed class AudioPause : Behaviour
     protected override void Update()
     {
         bool muted = isMusic ? GameManager1.isMusicMute : GameManager1.isSoundMute;
-        if (source is not null && source.mute != muted)
+        if (source is null)
+            return;
+        if (source.mute != muted)
             source.mute = muted;
+        if (isMusic)
+            source.group = AudioGroup.Music;
     }
 
     void Apply()
     {
         source ??= GetComponent<AudioSource>();
         GameManager1.isSoundMute = PlayerPrefs.GetString(Progress.SavedKeys.Sound) == Progress.SavedDefaults.muted;
-        if (source is not null)
-            source.mute = isMusic ? GameManager1.isMusicMute : GameManager1.isSoundMute;
+        if (source is null)
+            return;
+        source.mute = isMusic ? GameManager1.isMusicMute : GameManager1.isSoundMute;
+        if (isMusic)
+            source.group = AudioGroup.Music;
     }
 }

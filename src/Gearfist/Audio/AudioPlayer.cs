@@ -21,7 +21,14 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
     public float musicVolume = 1f;
     public float sfxVolume = 1f;
 
-    protected override void Awake()
+    protected override void Awake() => Wake();
+
+    /// <summary>
+    /// Registration, the own source and the designer's mix. A scene's builder may ask for its
+    /// music before the objects it made have woken (they wake as the build ends): the first play
+    /// wakes the player then, so that track too plays at the mix. Safe to repeat.
+    /// </summary>
+    void Wake()
     {
         GlobalAudioPlayer.audioPlayer = this;
         source = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
@@ -34,7 +41,6 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
             musicVolume = settings.MusicVolume;
             sfxVolume = settings.SFXVolume;
         }
-        VolumeMix.Apply(this, Controls.InputManager.options);
     }
 
     protected override void OnDestroy()
@@ -46,6 +52,8 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
     /// <summary>Every record of the name plays, in list order, each a random one of its clips; the last sets the source's volume.</summary>
     public void playSFX(string name)
     {
+        if (source is null)
+            Wake();
         if (source is null)
             return;
         bool found = false;
@@ -73,6 +81,8 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
     /// </summary>
     public void playSFXAtPosition(string name, Vector3 worldPosition, Transform? parent)
     {
+        if (source is null)
+            Wake();
         bool found = false;
         foreach (var item in AudioList)
         {
@@ -96,9 +106,12 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
     /// </summary>
     public GameObject playMusic(string name)
     {
+        if (source is null)
+            Wake();
         var music = new GameObject(musicObjectName);
         var track = music.AddComponent<AudioSource>();
         track.playOnAwake = false;
+        track.group = AudioGroup.Music;
         track.ignoreListenerPause = source?.ignoreListenerPause ?? false;
         music.AddComponent<AudioPause>().isMusic = true;
         foreach (var item in AudioList)

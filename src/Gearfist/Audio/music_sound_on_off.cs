@@ -2,7 +2,8 @@ namespace Gearfist.Audio;
 
 /// <summary>
 /// Mutes its source straight from the saved switch ("Music" or "Sound" holding "yes"), read again
-/// every frame, so it needs no flag; a music one also carries the victory jingle.
+/// every frame, so it needs no flag; a music one is music for the volumes too, and carries the
+/// victory jingle.
 /// </summary>
 #pragma warning disable CS8981
 public sealed class music_sound_on_off : Behaviour
@@ -37,5 +38,7 @@ public sealed class music_sound_on_off : Behaviour
             return;
         string key = isMusic ? Progress.SavedKeys.Music : Progress.SavedKeys.Sound;
         source.mute = PlayerPrefs.GetString(key) == Progress.SavedDefaults.muted;
+        if (isMusic)
+            source.group = AudioGroup.Music;
     }
 }

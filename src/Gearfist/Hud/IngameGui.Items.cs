@@ -60,6 +60,8 @@ public sealed partial class IngameGui
         if (store_panel is null)
             return;
         vocals_sound?.SetActive(false);
+        // The store opens in silence: the press that opened it is this one click.
+        Camera.main?.gameObject.SendMessage(MessageNames.Click, SendMessageOptions.DontRequireReceiver);
         // Held before the panel shows, so the speed remembered is the fight's and not the panel's stillness.
         Hold(ref storeHeld, true);
         store_panel.SetActive(true);

@@ -68,6 +68,7 @@ public sealed class LevelInit : Behaviour
         var music = new GameObject(musicObjectName);
         var source = music.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.group = AudioGroup.Music;
         music.AddComponent<AudioPause>().isMusic = true;
         foreach (var item in player.AudioList)
         {

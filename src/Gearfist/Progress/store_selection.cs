@@ -66,7 +66,8 @@ public sealed class store_selection : Behaviour
             notice.text = "";
         refresh_counts();
         HideAllPages();
-        button_item_clicked(powerTab);
+        // Whatever opened the store has clicked for the press: the first page shows in silence.
+        ShowTab(powerTab);
     }
 
     public void refresh_counts()
@@ -84,22 +85,33 @@ public sealed class store_selection : Behaviour
 
     public void button_item_clicked(int no)
     {
+        Click();
+        ShowTab(no);
+    }
+
+    void ShowTab(int no)
+    {
         foreach (var highlight in btns_main)
             highlight.SetActive(false);
         if (no >= 0 && no < btns_main.Count)
             btns_main[no].SetActive(true);
         shownTab = no == powerTab ? powerTab : 0;
-        if (no == powerTab)
-            open_power(1);
-        else
-            open_medic(1);
+        ShowPage(no == powerTab ? power_panels : medic_panels, 1);
     }
 
     /// <summary>Shows page <paramref name="no"/> of the power tab, counted from 1.</summary>
-    public void open_power(int no) => OpenPage(power_panels, no);
+    public void open_power(int no)
+    {
+        Click();
+        ShowPage(power_panels, no);
+    }
 
     /// <summary>Shows page <paramref name="no"/> of the medic tab, counted from 1.</summary>
-    public void open_medic(int no) => OpenPage(medic_panels, no);
+    public void open_medic(int no)
+    {
+        Click();
+        ShowPage(medic_panels, no);
+    }
 
     public void buy_medic_pack(object obj_clicked) => Buy(obj_clicked, SavedKeys.Player_Medic, ref total_medi_pack, medicOneName, medicName);
 
@@ -157,9 +169,8 @@ public sealed class store_selection : Behaviour
             page.SetActive(false);
     }
 
-    void OpenPage(List<GameObject> pages, int no)
+    void ShowPage(List<GameObject> pages, int no)
     {
-        Click();
         HideAllPages();
         // Pages count from 1; a page past the end shows the last rather than none.
         if (pages.Count > 0)

@@ -115,6 +115,37 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_group_volume_reaches_its_own_sources_at_once_playing_or_not_and_leaves_the_other_group_alone()
+    {
+        using var audio = new AudioFixture();
+        var effect = AudioFixture.Source(AudioFixture.Clip(2, "effect"));
+        var music = AudioFixture.Source(AudioFixture.Clip(2, "music"));
+        music.group = AudioGroup.Music;
+        music.volume = 0.5f;
+        effect.Play();
+        music.Play();
+        audio.host.Step();
+        float Heard(string clip) => audio.device.live.Single(v => v.clip.name == clip).volume;
+
+        var system = audio.host.engine.audio;
+        system.SetGroupVolume(AudioGroup.Music, 0.4f);
+        system.volume = 0.5f;
+        audio.host.Step();
+        Assert.Equal(0.5f, Heard("effect"), 5);
+        Assert.Equal(0.1f, Heard("music"), 5);
+
+        system.SetGroupVolume(AudioGroup.Effects, 0f);
+        effect.PlayOneShot(AudioFixture.Clip(1, "shot"));
+        audio.host.Step();
+        Assert.Equal((0f, 0f), (Heard("effect"), Heard("shot")));
+        Assert.Equal(0.1f, Heard("music"), 5);
+
+        // Out of range is held to 0..1, as the master volume is.
+        system.SetGroupVolume(AudioGroup.Music, 3f);
+        Assert.Equal(1f, system.GroupVolume(AudioGroup.Music));
+    }
+
+    [Fact]
     public void One_shots_overlap_on_one_source_and_Stop_ends_them_all()
     {
         using var audio = new AudioFixture();

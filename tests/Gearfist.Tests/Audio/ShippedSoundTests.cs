@@ -5,6 +5,8 @@ using System.Text.RegularExpressions;
 using Gearfist.Audio;
 using Gearfist.Content.Fighters;
 using Gearfist.Content.Sounds;
+using Gearfist.Core;
+using Gearfist.Controls.Options;
 using Gearfist.Hud;
 using Gearfist.Platform.Animation;
 using Gearfist.Platform.Audio;
@@ -173,6 +175,46 @@ public partial class ShippedSoundTests
         Assert.All(EngineObject.FindObjectsOfType<AudioPause>(), p => Assert.False(p.GetComponent<AudioSource>()!.mute, p.name));
     }
 
+    [Fact]
+    public void In_the_level_the_click_the_announcer_the_music_and_the_jingle_follow_their_slider_playing_or_not()
+    {
+        var (host, _, ears) = Fighting();
+        using var _ = host;
+        var music = GameObject.Find(AudioPlayer.musicObjectName)!.GetComponent<AudioSource>()!;
+        var click = Camera.main!.GetComponent<AudioSource>()!;
+        var announcer = EngineObject.FindObjectOfType<Sounds_Manager_NEW>()!.m_audioSource!;
+        var jingle = EngineObject.FindObjectOfType<LevelOutcomeSounds>()!.jingle!;
+        var lines = SoundNames.voiceOvers.ToHashSet();
+        void Slide(float musicVolume, float effectsVolume)
+        {
+            OptionsApplier.Apply(host.engine, PlayerOptions.Defaults with { musicVolume = musicVolume, effectsVolume = effectsVolume });
+            host.Step();
+        }
+        // What the newest voice of the clip is told, against the source's own level.
+        void Follows(AudioSource source, Func<HeardAudio.Voice, bool> clip, float slider, string what)
+        {
+            var heard = ears.started.Last(v => clip(v));
+            Assert.True(MathF.Abs((source.volume * slider) - heard.volume) < 1e-4f, $"{what}: heard {heard.volume}, source {source.volume}, slider {slider}");
+        }
+
+        Slide(0.5f, 0.25f);
+        Follows(music, v => ReferenceEquals(v.clip, music.clip), 0.5f, "the music already playing");
+        Camera.main!.gameObject.SendMessage(MessageNames.Click);
+        host.StepSeconds(Sounds_Manager_NEW.interval);
+        Follows(click, v => v.clip.name == SoundNames.Click, 0.25f, "the click");
+        Follows(announcer, v => lines.Contains(v.clip.name), 0.25f, "the announcer");
+
+        // Moved again while they sound: what is playing follows at once.
+        Slide(0.8f, 0.6f);
+        Follows(music, v => ReferenceEquals(v.clip, music.clip), 0.8f, "the music");
+        Follows(announcer, v => lines.Contains(v.clip.name), 0.6f, "the announcer's line");
+        GameObject.FindWithTag(GameTags.Ingamegui)!.SendMessage(MessageNames.game_ended, true);
+        host.Step();
+        Follows(jingle.GetComponent<AudioSource>()!, v => v.clip.name == SoundNames.Victory, 0.8f, "the jingle");
+        Slide(0.3f, 0.6f);
+        Follows(jingle.GetComponent<AudioSource>()!, v => v.clip.name == SoundNames.Victory, 0.3f, "the jingle, moved");
+    }
+
     [Theory]
     [InlineData(true, SoundNames.Victory)]
     [InlineData(false, SoundNames.GameOver)]
@@ -194,30 +236,43 @@ public partial class ShippedSoundTests
     }
 
     [Fact]
-    public void The_fight_starts_with_its_start_sound_and_the_announcers_opening_then_a_line_every_ten_seconds_until_the_pause_quiets_it()
+    public void The_fight_starts_with_its_start_sound_and_the_announcers_opening_then_a_line_every_ten_seconds_of_play_the_pause_holding_them()
     {
         var host = RealLevel.Open(level: 1, seed: 5);
         using var _ = host;
         var ears = HeardAudio.On(host);
         host.StepSeconds(3.0);
         var lines = SoundNames.voiceOvers.ToHashSet();
-        int Spoken() => ears.started.Count(v => lines.Contains(v.clip.name));
-        Assert.Equal(0, Spoken());
+        string[] Lines() => [.. ears.startedNames.Where(lines.Contains)];
+        Assert.Empty(Lines());
 
         RealLevel.Fight().Press();
         host.Step(2);
         Assert.Single(ears.started, v => v.clip.name == SoundNames.ButtonStart);
-        Assert.Equal(1, Spoken());
-        host.StepSeconds(20.5);
-        Assert.Equal(3, Spoken());
-        Assert.DoesNotContain(ears.started, v => v.clip.name == SoundNames.voiceOvers[^1]);
+        Assert.Single(Lines());
+        host.StepSeconds(10.5);
+        Assert.Equal(2, Lines().Length);
 
+        // Paused 5.5 s into the wait: quiet while the pause lasts, then the rest of the wait, then on in order.
         var gui = EngineObject.FindObjectOfType<IngameGui>()!;
+        host.StepSeconds(5.0);
+        gui.game_pause();
+        host.StepSeconds(30.0);
+        Assert.Equal(2, Lines().Length);
+        gui.resume_pressed();
+        host.StepSeconds(4.0);
+        Assert.Equal(2, Lines().Length);
+        host.StepSeconds(1.0);
+        Assert.Equal(3, Lines().Length);
+
+        // A second pause does not lose them either.
         gui.game_pause();
         host.Step();
         gui.resume_pressed();
-        host.StepSeconds(30.0);
-        Assert.Equal(3, Spoken());
+        host.StepSeconds(10.0);
+        Assert.False(gui.game_ended_bool);
+        Assert.Equal([SoundNames.voiceOvers[1], SoundNames.voiceOvers[2], SoundNames.voiceOvers[3]], Lines()[1..]);
+        Assert.DoesNotContain(SoundNames.voiceOvers[^1], Lines());
     }
 
     [Fact]
@@ -231,6 +286,9 @@ public partial class ShippedSoundTests
         Assert.Equal((SoundNames.MenuMusic, true, true), (music.clip!.name, music.loop, music.isPlaying));
         Assert.True(music.GetComponent<AudioPause>()!.isMusic);
         Assert.Contains(ears.live, v => v.clip.name == SoundNames.MenuMusic && v.loop && v.volume > 0f);
+        // At the designer's mix, as the level's music is, though the track starts as the scene is built.
+        var record = SoundBank.Find(SoundNames.MenuMusic)!;
+        Assert.Equal(record.volume * host.engine.resources.Load<GameSettings>(GameSettings.resourceName)!.MusicVolume, music.volume, 4);
         // Its screens have a sound player to ask for their named sounds.
         Assert.NotNull(GlobalAudioPlayer.audioPlayer);
 

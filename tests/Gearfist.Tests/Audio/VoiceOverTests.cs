@@ -49,7 +49,7 @@ public class VoiceOverTests
     }
 
     [Fact]
-    public void Switched_off_the_voice_overs_stop_for_good_and_game_time_paces_them()
+    public void Switched_off_the_voice_overs_hold_their_place_and_game_time_paces_them()
     {
         var (host, voices, ears) = Announcer(seed: 1, lines: 5);
         using var _ = host;
@@ -62,11 +62,17 @@ public class VoiceOverTests
         host.StepSeconds(10.1);
         Assert.Equal(2, ears.started.Count);
 
+        // Off 4 s into the wait: the 6 s left of it count from switching on, the order carries on.
+        host.StepSeconds(4.0);
         voices.gameObject.SetActive(false);
-        host.StepSeconds(5.0);
+        host.StepSeconds(30.0);
+        voices.enabled = false;
         voices.gameObject.SetActive(true);
-        host.StepSeconds(40.0);
+        voices.enabled = true;
+        host.StepSeconds(5.8);
         Assert.Equal(2, ears.started.Count);
+        host.StepSeconds(0.4);
+        Assert.Equal([1, 2], Heard(ears)[1..]);
     }
 
     [Fact]

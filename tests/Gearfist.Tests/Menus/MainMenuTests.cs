@@ -66,11 +66,10 @@ public class MainMenuTests
         ["open_character_selection"] = (null, m => m.open_character_selection(), true, t => Up(t.menu.character_selection) && !Up(t.menu.main_menu_panel) && Stand().shown == 1),
         ["back_pressed_character"] = (m => m.open_character_selection(), m => m.back_pressed_character(), false, t => !Up(t.menu.character_selection) && Up(t.menu.main_menu_panel) && Stand().shown == 0),
         ["open_weapon_selection"] = (null, m => m.open_weapon_selection(), true, t => Up(t.menu.Weapon_Selection) && !Up(t.menu.main_menu_panel)),
-        // The store clicks again as it opens its first page.
         // Opened from the menu, the weapon screen goes back to the menu; from the robots, to the robots.
         ["open_weapon_selection, back"] = (m => m.open_weapon_selection(), m => m.Weapon_Selection!.GetComponent<Weapon_selection>()!.back_pressed(), false, t => Up(t.menu.main_menu_panel) && !Up(t.menu.character_selection)),
         ["open_character_selection, weapons, back"] = (m => { m.open_character_selection(); m.character_selection!.GetComponent<character_selection>()!.next_pressed(); }, m => m.Weapon_Selection!.GetComponent<Weapon_selection>()!.back_pressed(), false, t => Up(t.menu.character_selection) && !Up(t.menu.Weapon_Selection)),
-        ["open_store"] = (null, m => m.open_store(), true, t => Up(t.menu.store_panel) && t.ear.clicks >= 2),
+        ["open_store"] = (null, m => m.open_store(), true, t => Up(t.menu.store_panel)),
         ["setting_btn_pressed"] = (null, m => m.setting_btn_pressed(), true, t => Up(t.menu.setting_menu_panel) && !Up(t.menu.main_menu_panel)),
         ["back_of_settings_panel"] = (m => m.setting_btn_pressed(), m => m.back_of_settings_panel(), true, t => !Up(t.menu.setting_menu_panel) && Up(t.menu.main_menu_panel)),
         ["practice_btn_pressed"] = (null, m => m.practice_btn_pressed(), true, t => Up(t.menu.practice_panel) && !Up(t.menu.main_menu_panel)),
@@ -110,7 +109,8 @@ public class MainMenuTests
         t.host.Step(2);
 
         Assert.True(reached(t), name + " did not reach its screen or action");
-        Assert.Equal(clicks ? 1 : 0, Math.Min(t.ear.clicks - heard, 1));
+        // One click for the press, never two.
+        Assert.Equal(clicks ? 1 : 0, t.ear.clicks - heard);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Gearfist.Platform.Audio;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;
+using Gearfist.Tests.Audio;
 using Gearfist.Tests.Controls;
 
 namespace Gearfist.Tests.Menus;
@@ -93,7 +94,7 @@ public class SettingsScreenTests
     public static TheoryData<string, KeyCode[], Func<PlayerOptions, bool>, Func<Engine, bool>> Rows => new()
     {
         { "Master Volume", [KeyCode.LeftArrow, KeyCode.LeftArrow], o => Near(o.masterVolume, 0.9f), e => Near(e.audio.volume, 0.9f) },
-        { "Effects Volume", [KeyCode.LeftArrow], o => Near(o.effectsVolume, 0.95f), e => Near(Player().sfxVolume, Mix(e).SFXVolume * 0.95f) },
+        { "Effects Volume", [KeyCode.LeftArrow], o => Near(o.effectsVolume, 0.95f), e => Near(e.audio.GroupVolume(AudioGroup.Effects), 0.95f) && Near(Player().sfxVolume, Mix(e).SFXVolume) },
         { "Window Mode", [KeyCode.RightArrow], o => o.windowMode == WindowMode.Borderless, e => e.window.mode == WindowMode.Borderless },
         { "Window Mode", [KeyCode.LeftArrow], o => o.windowMode == WindowMode.Fullscreen, e => e.window.mode == WindowMode.Fullscreen },
         { "Vsync", [KeyCode.Return], o => !o.vsync, e => !e.window.vsync },
@@ -153,26 +154,32 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void The_music_slider_relevels_the_music_already_playing_and_the_next_plays()
+    public void The_music_slider_relevels_the_music_already_playing_over_the_designers_mix_once()
     {
         using var f = new Fixture();
+        var ears = HeardAudio.On(f.host);
         var music = LevelMusic();
         var player = Player();
         var record = MusicRecord(player, music);
-        Assert.True(music.isPlaying);
         float designed = Mix(f.host.engine).MusicVolume;
-        Assert.Equal(record.volume * designed, music.volume, 4);
+        float Heard()
+        {
+            f.host.Step();
+            return ears.live.Single(v => ReferenceEquals(v.clip, music.clip)).volume;
+        }
+        Assert.Equal(record.volume * designed, Heard(), 4);
 
         f.Press("Music Volume", [.. Enumerable.Repeat(KeyCode.LeftArrow, 6)]);
         Assert.Equal(0.7f, f.options.current.musicVolume, 4);
-        Assert.Equal(designed * 0.7f, player.musicVolume, 4);
-        Assert.Equal(record.volume * designed * 0.7f, music.volume, 4);
+        Assert.Equal(designed, player.musicVolume, 4);
+        Assert.Equal(record.volume * designed * 0.7f, Heard(), 4);
 
-        // Down to nothing and back: the level is found again from the record, not lost at zero.
+        // Down to nothing and back: the track's own level is untouched, so it comes back as it was.
         f.Press("Music Volume", [.. Enumerable.Repeat(KeyCode.LeftArrow, 20)]);
-        Assert.Equal(0f, music.volume);
+        Assert.Equal(0f, Heard());
         f.Press("Music Volume", KeyCode.RightArrow, KeyCode.RightArrow);
-        Assert.Equal(record.volume * designed * 0.1f, music.volume, 4);
+        Assert.Equal(record.volume * designed * 0.1f, Heard(), 4);
+        Assert.Equal(record.volume * designed, music.volume, 4);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Gearfist.Platform.Loop;
 using Gearfist.Platform.Storage;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;
+using Gearfist.Tests.Audio;
 using Gearfist.Tests.Level;
 
 namespace Gearfist.Tests.Progress;
@@ -98,6 +99,41 @@ public class StoreTests
         host.Step();
         Assert.Equal(store_selection.powerTab, store.shownTab);
         Assert.Equal((false, true), (store.medic_panels[0].activeSelf, store.power_panels[0].activeSelf));
+    }
+
+    // Opening the store and moving about it: one click for each press, whoever opened it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_press_that_opens_the_store_or_turns_its_tab_clicks_once(bool inLevel)
+    {
+        using var host = inLevel ? RealLevel.Open(level: 1, seed: 3) : Game.Boot(firstScene: SceneNames.main_menu);
+        var ears = HeardAudio.On(host);
+        int Clicks() => ears.started.Count(v => v.clip.name == SoundNames.Click);
+        store_selection store;
+        if (inLevel)
+        {
+            PlayerPrefs.SetInt(SavedKeys.Player_Medic, 0);
+            RealLevel.Fight().Press();
+            host.Step(5);
+            int before = Clicks();
+            var gui = EngineObject.FindObjectOfType<IngameGui>()!;
+            gui.medic_button!.Press();
+            host.Step(3);
+            store = gui.store_panel!.GetComponent<store_selection>()!;
+            Assert.Equal(before + 1, Clicks());
+        }
+        else
+        {
+            store = MenuStore(host);
+            Assert.Equal(1, Clicks());
+        }
+        Assert.True(store.gameObject.activeSelf);
+
+        int opened = Clicks();
+        Named(store.gameObject, "Medic Tab").Press();
+        host.Step(2);
+        Assert.Equal(opened + 1, Clicks());
     }
 
     [Theory]

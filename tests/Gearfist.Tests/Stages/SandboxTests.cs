@@ -1,12 +1,18 @@
 using System.Numerics;
 using Gearfist.Stages.Practice;
 using Gearfist.Controls;
+using Gearfist.Audio;
+using Gearfist.Content.Sounds;
+using Gearfist.Core;
 using Gearfist.Controls.Bindings;
+using Gearfist.Controls.Options;
 using Gearfist.Menus;
+using Gearfist.Platform.Audio;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.Physics;
 using Gearfist.Platform.UI;
 using Gearfist.Player;
+using Gearfist.Tests.Audio;
 using Gearfist.Tests.Controls;
 
 namespace Gearfist.Tests.Stages;
@@ -32,6 +38,29 @@ public class SandboxTests
         host.StepSeconds(0.5);
         keys.Release(KeyCode.LeftArrow);
         Assert.True(player.transform.position.X > before + 0.5f, $"moved from {before:0.00} to {player.transform.position.X:0.00}");
+    }
+
+    [Fact]
+    public void The_practice_stage_plays_the_level_music_looping_under_the_music_switch_and_slider()
+    {
+        using var host = Game.Boot(firstScene: SandboxScene.name);
+        var ears = HeardAudio.On(host);
+        host.Step(2);
+        var music = Assert.Single(EngineObject.FindObjectsOfType<AudioSource>(), s => s.gameObject.name == AudioPlayer.musicObjectName);
+        Assert.Equal((SoundNames.LevelMusic, true, true), (music.clip!.name, music.loop, music.isPlaying));
+        float Heard()
+        {
+            host.Step();
+            return ears.live.Single(v => ReferenceEquals(v.clip, music.clip)).volume;
+        }
+        var record = SoundBank.Find(SoundNames.LevelMusic)!;
+        Assert.Equal(record.volume * host.engine.resources.Load<GameSettings>(GameSettings.resourceName)!.MusicVolume, Heard(), 4);
+
+        GameManager1.isMusicMute = true;
+        Assert.Equal(0f, Heard());
+        GameManager1.isMusicMute = false;
+        OptionsApplier.Apply(host.engine, PlayerOptions.Defaults with { musicVolume = 0.5f });
+        Assert.Equal(music.volume * 0.5f, Heard(), 4);
     }
 
     static string[] HudLines() =>

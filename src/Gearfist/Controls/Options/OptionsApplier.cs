@@ -6,7 +6,7 @@ namespace Gearfist.Controls.Options;
 
 /// <summary>
 /// Puts the player's options into effect: at start-up, and again the moment any of them changes.
-/// Parts made later (a level's sound player, its camera) read the options as they wake.
+/// Parts made later (a level's camera) read the options as they wake.
 /// </summary>
 public static class OptionsApplier
 {
@@ -37,9 +37,7 @@ public static class OptionsApplier
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
-        engine.audio.volume = options.masterVolume;
-        if (GlobalAudioPlayer.player is AudioPlayer player && !player.destroyed)
-            VolumeMix.Apply(player, options);
+        VolumeMix.Apply(engine.audio, options);
 
         engine.window.SetMode(options.windowMode);
         engine.window.SetVsync(options.vsync);

@@ -1,3 +1,4 @@
+using Gearfist.Audio;
 using Gearfist.Content;
 using Gearfist.Content.Cameras;
 using Gearfist.Content.Controls;
@@ -29,9 +30,9 @@ public static class SandboxScene
     {
         SceneContent.LeaveLevelScreens();
         SandboxArena.Build();
-        // The level's sound player, so blows and footsteps are heard here too.
+        // The level's sound player, so blows and footsteps are heard here too, and the level's music.
         if (Resources.Load<GameObject>(AudioPlayerTemplate.resourceName) is { } sounds)
-            EngineObject.Instantiate(sounds);
+            EngineObject.Instantiate(sounds).GetComponent<AudioPlayer>()?.playMusic(AudioPlayerTemplate.levelMusicItem);
         // Keyboard, pad and the on-screen controls (the mouse works as a finger) all play here.
         // The controls come before the robot, which looks for the stick as it wakes.
         new GameObject("Input Manager").AddComponent<InputManager>();
