@@ -201,12 +201,13 @@ public class LevelGridTests
     {
         using var menu = new Menu(3);
         var grid = menu.Open();
+        int before = game_data.Instance.level_no;
 
         grid.level_btn_pressed(4);
         menu.host.Step(30);
 
         Assert.Equal(SceneNames.main_menu, SceneManager.GetActiveScene().name);
-        Assert.Equal(1, game_data.Instance.level_no);
+        Assert.Equal(before, game_data.Instance.level_no);
     }
 
     [Fact]
