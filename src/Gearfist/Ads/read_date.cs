@@ -9,9 +9,7 @@ namespace Gearfist.Ads;
 /// every later start goes straight to on. The hidden code entry (<see cref="supermode"/>) is the
 /// other way in.
 /// </summary>
-#pragma warning disable CS8981
 public sealed class read_date : Behaviour
-#pragma warning restore CS8981
 {
     /// <summary>Whether menus and levels ask for the bottom banner.</summary>
     public static bool dev_release;

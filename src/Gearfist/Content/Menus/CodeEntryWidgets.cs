@@ -19,8 +19,8 @@ public static class CodeEntryWidgets
     public const string placeholder = "Enter code";
     public const string submitCaption = "OK";
 
-    /// <summary>Long enough for any code the page would hand out; typing stops there.</summary>
-    public const int longestCode = 40;
+    /// <summary>Far longer than any code the page hands out, so typing never cuts one short; it only keeps a stuck key from filling the screen.</summary>
+    public const int longestCode = 64;
 
     static readonly (Vector2 min, Vector2 max) spotRect = (new(18f, 684f), new(36f, 702f));
 
