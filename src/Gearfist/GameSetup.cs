@@ -141,6 +141,8 @@ public static class GameSetup
         InputManager.playerSettings = options.bindings;
         InputManager.playerOptions = options.options;
         Ads.AdSettingsFile.current = options.ads ?? Ads.AdSettings.Defaults;
+        // The release switch is the run's: a fresh run has it off until its release test has run.
+        Ads.read_date.dev_release = false;
         LevelScene.autoplay = options.autoplay;
         LevelScene.autoplayHands = options.autoplayHands;
         // The level travels in the game-data record, which the level scene reads as it is built.

@@ -17,7 +17,7 @@ namespace Gearfist;
 /// the player's key bindings and play options (and the options applier that follows them), the
 /// ad settings and the ads' own draws (Ads.AdSettingsFile, Ads.SimulatedLoad), the start options
 /// the desktop sets before the first scene, the
-/// ad mode's release switch, the count of level-end offers over the run (IngameGui.rate_us_iterator)
+/// ad mode's release switch (the run's: put back as the game boots), the count of level-end offers over the run (IngameGui.rate_us_iterator)
 /// and the home and next buttons' notes to the menu (IngameGui.home_btn,
 /// main_menu_1.coming_from_inner_scene), the menu's country switch (main_menu_1.ignore_country,
 /// set as the menu is made), and the wiring GameSetup does at

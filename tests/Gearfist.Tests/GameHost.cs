@@ -9,20 +9,22 @@ namespace Gearfist.Tests;
 static class Game
 {
     /// <summary>A bare host that knows the game's layers and axes, for rigs that build their own objects; the game's class-wide state starts fresh.</summary>
-    public static HeadlessHost Host(int seed = 1, string? dataFolder = null)
+    public static HeadlessHost Host(int seed = 1, string? dataFolder = null, DateTime? utcNow = null)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(seed: seed, dataFolder: dataFolder);
+        var host = new HeadlessHost(seed: seed, dataFolder: dataFolder, utcNow: utcNow);
         GameSetup.RegisterTables(host.engine);
         return host;
     }
 
     /// <summary>A host with the game registered and its start-up scene loaded.</summary>
-    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null, OptionSettings? options = null)
+    public static HeadlessHost Boot(string? dataFolder = null, string firstScene = SceneNames.startup, BindingSettings? bindings = null, OptionSettings? options = null,
+        DateTime? utcNow = null, Gearfist.Ads.AdSettings? ads = null, Action? beforeFirstScene = null)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(dataFolder: dataFolder);
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings, options = options });
+        var host = new HeadlessHost(dataFolder: dataFolder, utcNow: utcNow);
+        beforeFirstScene?.Invoke();
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { firstScene = firstScene, bindings = bindings, options = options, ads = ads });
         return host;
     }
 

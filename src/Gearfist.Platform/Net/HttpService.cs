@@ -47,8 +47,16 @@ public sealed class HttpService : IDisposable
     }
 
     /// <summary>Starts a GET at once; its result is published by a later frame.</summary>
-    public HttpGetRequest Get(string url)
+    public HttpGetRequest Get(string url) => Get(url, timeout, maxBodyBytes);
+
+    /// <summary>
+    /// A GET with limits of its own, for a caller whose settings name them: the deadline covers
+    /// connecting and the whole body, and the body is read no further than the cap.
+    /// </summary>
+    public HttpGetRequest Get(string url, TimeSpan requestTimeout, long requestMaxBodyBytes)
     {
+        requestTimeout = requestTimeout > TimeSpan.Zero || requestTimeout == Timeout.InfiniteTimeSpan ? requestTimeout : timeout;
+        requestMaxBodyBytes = Math.Clamp(requestMaxBodyBytes, 0, Array.MaxLength - 1);
         var request = new HttpGetRequest(url);
         if (disposed)
         {
@@ -67,8 +75,8 @@ public sealed class HttpService : IDisposable
         }
 
         var deadline = CancellationTokenSource.CreateLinkedTokenSource(shutdown.Token);
-        deadline.CancelAfter(timeout);
-        request.Start(Task.Run(() => FetchAsync(request, uri, deadline)));
+        deadline.CancelAfter(requestTimeout);
+        request.Start(Task.Run(() => FetchAsync(request, uri, deadline, requestMaxBodyBytes)));
         return request;
     }
 
@@ -89,7 +97,8 @@ public sealed class HttpService : IDisposable
             catch (Exception e)
             {
                 // A game handler may throw anything; the other requests must still be published.
-                log.Write(LogLevel.Error, $"A completion handler of {request.url} failed: {e}");
+                // The host only: a query string may carry what the caller would not have written down.
+                log.Write(LogLevel.Error, $"A completion handler of a request to {HostOf(request.url)} failed: {e}");
             }
         }
     }
@@ -111,7 +120,11 @@ public sealed class HttpService : IDisposable
         finished.Enqueue(request);
     }
 
-    async Task FetchAsync(HttpGetRequest request, Uri uri, CancellationTokenSource deadline)
+    /// <summary>The address's host (and port), for log lines: never its path or query.</summary>
+    public static string HostOf(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && !string.IsNullOrEmpty(uri.Host) ? uri.Authority : "an unreadable address";
+
+    async Task FetchAsync(HttpGetRequest request, Uri uri, CancellationTokenSource deadline, long cap)
     {
         long code = 0;
         string? failure;
@@ -120,11 +133,11 @@ public sealed class HttpService : IDisposable
         {
             using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;
-            var content = await ReadCappedAsync(response.Content, deadline.Token).ConfigureAwait(false);
+            var content = await ReadCappedAsync(response.Content, cap, deadline.Token).ConfigureAwait(false);
             var statusFailure = response.IsSuccessStatusCode ? null : StatusLine(response);
             if (content is null)
             {
-                failure = statusFailure ?? $"Response body exceeds {maxBodyBytes} bytes";
+                failure = statusFailure ?? $"Response body exceeds {cap} bytes";
             }
             else
             {
@@ -163,7 +176,7 @@ public sealed class HttpService : IDisposable
     }
 
     /// <summary>The body as text, or null when it is longer than the cap.</summary>
-    async Task<string?> ReadCappedAsync(HttpContent content, CancellationToken cancel)
+    static async Task<string?> ReadCappedAsync(HttpContent content, long maxBodyBytes, CancellationToken cancel)
     {
         // A declared length over the cap is refused before a byte of the body is read.
         var declared = content.Headers.ContentLength;

@@ -2,6 +2,7 @@ using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Core;
 using Gearfist.Platform.UI;
+using Gearfist.Platform.UI.EventSystems;
 using Color = Gearfist.Platform.Rendering.Color;
 
 namespace Gearfist.Menus;
@@ -131,7 +132,7 @@ public sealed class PanelFocus : Behaviour
             Focus(First());
         FollowHover();
         FollowFocused();
-        if (top != this || openedFrame == Time.frameCount || keysSpent || ignoresKeys)
+        if (top != this || openedFrame == Time.frameCount || keysSpent || ignoresKeys || TypingInField())
             return;
 
         var keys = InputManager.playerSettings?.current ?? InputBindings.Defaults;
@@ -183,6 +184,10 @@ public sealed class PanelFocus : Behaviour
         else
             onBack?.Invoke();
     }
+
+    // Keys typed into a text field are the field's: arrows, letters and Escape move nothing here.
+    static bool TypingInField() =>
+        EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
 
     /// <summary>Presses a button as a click would; a switch flips.</summary>
     static void Press(Selectable? target)

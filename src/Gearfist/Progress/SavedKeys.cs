@@ -105,4 +105,7 @@ public static class SavedDefaults
     /// <summary>"Music" and "Sound" hold this word exactly when muted; anything else plays.</summary>
     public const string muted = "yes";
     public const string unmuted = "no";
+
+    /// <summary>The one value "which_country" is ever written with: the country the game's own ad mode is held back in.</summary>
+    public const string held_back_country = "Pakistan";
 }

@@ -82,6 +82,7 @@ public static class MainMenuScreen
                 menu.close_btn = button.gameObject;
         }
         LevelWidgets.Label(face, "Hint", hintRect, hint, LevelWidgets.labelSize, anchor: CanvasPlacement.centre).color = LevelWidgets.hint;
+        CodeEntryWidgets.Build(face);
         // The menu's own way back is the way out, as a desktop player expects of Escape here.
         var focus = PanelFocus.Attach(panel, play, back: null, onBack: menu.exit);
         focus.holdsFight = false;
@@ -109,6 +110,8 @@ public static class MainMenuScreen
         Sounds.MenuMusic.Build();
         new GameObject("Share").AddComponent<Share>();
         ads_calling.Ensure();
+        // Before the menu wakes: the release switch must be known when the menu asks for its banner.
+        ReleaseGate.Ensure();
         // Gives the coin balance its first value.
         new GameObject("Store Defaults").AddComponent<Progress.store>();
         return menu;

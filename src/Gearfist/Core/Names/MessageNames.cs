@@ -50,6 +50,9 @@ public static class MessageNames
     public const string show_custom_banner = "show_custom_banner";
     public const string dispose_custom_banner = "dispose_custom_banner";
 
+    /// <summary>To the ad object: shows network C's 300×250 rectangle.</summary>
+    public const string show_rect_banner = "show_rect_banner";
+
     /// <summary>Asks the ad object for a full-screen advertisement.</summary>
     public const string start_ad = "start_ad";
 
