@@ -1,10 +1,10 @@
 namespace Gearfist.Ads;
 
 /// <summary>
-/// Where the release test and the country lookup live: one kept object, made by the first menu of
-/// the run, so both run once per run however often the menu is visited. The release test runs as
-/// the object is made (before the menu asks for its banner); the lookup starts as the object starts,
-/// so its answer counts from the next run on.
+/// Where the release test and the country lookup live: one kept object, so both run once per run
+/// however often the menu is visited. The lookup starts with the start-up screen, so on a first run
+/// its answer is usually in while the player reads the consent card; the release test runs as the
+/// first menu makes the object (before the menu asks for its banner).
 /// </summary>
 public static class ReleaseGate
 {
@@ -14,10 +14,21 @@ public static class ReleaseGate
     {
         if (EngineObject.FindObjectOfType<read_date>() is { } found)
             return found;
+        var holder = Holder();
+        var gate = holder.AddComponent<read_date>();
+        return gate;
+    }
+
+    /// <summary>Starts the run's country lookup, once; the menu's <see cref="Ensure"/> starts it too when the run began elsewhere.</summary>
+    public static void StartLookup() => Holder();
+
+    static GameObject Holder()
+    {
+        if (EngineObject.FindObjectOfType<GeoData>() is { } lookup)
+            return lookup.gameObject;
         var holder = new GameObject(objectName);
         EngineObject.DontDestroyOnLoad(holder);
-        var gate = holder.AddComponent<read_date>();
         holder.AddComponent<GeoData>();
-        return gate;
+        return holder;
     }
 }

@@ -1,4 +1,5 @@
 using Gearfist.Ads;
+using Gearfist.Menus;
 using Gearfist.Progress;
 
 namespace Gearfist.Tests.Ads;
@@ -118,5 +119,23 @@ public sealed class GeoDataTests : IDisposable
         Assert.Single(EngineObject.FindObjectsOfType<read_date>());
         Assert.Single(host.log.lines, line => line.text == RemoteFetch.errorPrefix + RemoteFetch.noAddress);
         Assert.Equal(0, server.requestsSeen);
+    }
+
+    [Fact]
+    public void On_a_first_run_the_lookup_starts_with_the_consent_card_so_its_answer_holds_the_switch_back()
+    {
+        server.On("/json", Answer.Ok(seventhIsHeldBack));
+        var ads = AdSettings.Defaults with { countryLookupUrl = server.Url("/json"), largestAnswerBytes = 4096 };
+        using var host = Game.Boot(ads: ads);
+        host.Step();
+        Assert.True(EngineObject.FindObjectOfType<GeoData>()!.request!.WaitForTransport(TimeSpan.FromSeconds(20)));
+        host.Step(2);
+        Assert.Equal(SavedDefaults.held_back_country, SavedCountry());
+
+        EngineObject.FindObjectOfType<preloadingscene>()!.yes_consent(0);
+        Assert.True(host.StepUntil(() => EngineObject.FindObjectOfType<main_menu_1>() is not null, 120));
+        host.Step(2);
+        Assert.False(read_date.dev_release);
+        Assert.Equal(0, PlayerPrefs.GetInt(SavedKeys.dev_rel));
     }
 }
