@@ -1,0 +1,58 @@
+using Gearfist.Platform.UI;
+using Color = Gearfist.Platform.Rendering.Color;
+
+namespace Gearfist.Content.Banners;
+
+/// <summary>One of our team's other games, as its promotion picture shows it.</summary>
+public sealed record PromotedGame(string storeId, string title, string tagline, IconKind icon, Color main, Color accent);
+
+/// <summary>A made-up advertiser's banner, as the simulated network C serves it.</summary>
+public sealed record HouseAd(string brand, string line, string action, IconKind icon, Color main, Color accent);
+
+/// <summary>
+/// What the banners show and where: the other games the promotion pictures point at, the house
+/// ads the simulated network serves, and the banners' rectangles in 1280×720 canvas units, y up.
+/// </summary>
+public static class BannerContent
+{
+    /// <summary>The strip's and the rectangle's sizes, as the network names them.</summary>
+    public static readonly Vector2 stripSize = new(640f, 50f);
+    public static readonly Vector2 rectangleSize = new(300f, 250f);
+
+    /// <summary>How far below the top edge the strip sits at its custom position.</summary>
+    public const float customFromTop = 100f;
+
+    /// <summary>How far down the screen the rectangle's top edge sits, as a share of the height.</summary>
+    public const float rectangleFromTop = 0.03f;
+
+    /// <summary>Above every menu and level screen, below the loading panel and the fades.</summary>
+    public const int bannerOrder = 70;
+
+    /// <summary>The word that marks anything a network serves as an ad.</summary>
+    public const string adMark = "AD";
+
+    /// <summary>The promotion card on the menu, in the top-left corner clear of the robot and the buttons.</summary>
+    public static readonly (Vector2 min, Vector2 max) menuCard = (new(24f, 586f), new(464f, 700f));
+
+    /// <summary>The rotating promotion card on the level's start and pause screens, bottom left.</summary>
+    public static readonly (Vector2 min, Vector2 max) levelCard = (new(24f, 24f), new(464f, 138f));
+
+    public const string promotionMark = "FROM OUR TEAM";
+    public const string getCaption = "GET";
+    public const string moreGamesCaption = "MORE GAMES";
+
+    public static readonly Color cardBack = new(0.06f, 0.07f, 0.09f, 0.9f);
+    public static readonly Color markColour = Color.FromHex(0xFFC93C);
+
+    public static readonly IReadOnlyList<PromotedGame> games =
+    [
+        new("scrap-derby", "SCRAP DERBY", "Ram, wreck, rebuild.", IconKind.Gear, Color.FromHex(0x8A4B2A), Color.FromHex(0xFFB347)),
+        new("rotor-rumble", "ROTOR RUMBLE", "Brawls on spinning blades.", IconKind.Lightning, Color.FromHex(0x1F2A5C), Color.FromHex(0x3FE0FF)),
+        new("bolt-keeper", "BOLT KEEPER", "Hold the tower, bolt by bolt.", IconKind.Shield, Color.FromHex(0x3A3F45), Color.FromHex(0xFFD23F)),
+        new("tin-tactics", "TIN TACTICS", "Small robots, big plans.", IconKind.Star, Color.FromHex(0x2F4A2A), Color.FromHex(0x9BE564)),
+    ];
+
+    public static readonly HouseAd stripAd = new("VOLTBREW CELLS", "Charge your bot in half the time.", "SHOP", IconKind.Lightning, Color.FromHex(0x16324F), Color.FromHex(0x59D8FF));
+
+    public static readonly HouseAd rectangleAd = new("SPARKPLUG ARCADE", "Two hundred retro robot games in one box.", "SEE MORE", IconKind.Star, Color.FromHex(0x3B1F4F), Color.FromHex(0xFF6FD8));
+}
