@@ -41,6 +41,14 @@ public static class BannerContent
     public const string getCaption = "GET";
     public const string moreGamesCaption = "MORE GAMES";
 
+    /// <summary>The note a share leaves: the desktop has no share sheet, so the words go to the clipboard.</summary>
+    public const string copiedNote = "Copied to the clipboard: share it anywhere";
+    public const float noteSeconds = 2f;
+    public static readonly (Vector2 min, Vector2 max) noteRect = (new(370f, 664f), new(910f, 708f));
+
+    /// <summary>Above the banners too: a player who pressed share sees at once what happened.</summary>
+    public const int noteOrder = 80;
+
     public static readonly Color cardBack = new(0.06f, 0.07f, 0.09f, 0.9f);
     public static readonly Color markColour = Color.FromHex(0xFFC93C);
 

@@ -61,6 +61,7 @@ public static class MainMenuScreen
         menu.next_level_text = resume.GetComponentInChildren<Text>();
         menu.next_level_text!.fontSize = smallCaption + 2;
         Coins(face, menu);
+        menu.banner_panel = Banners.PromotionCards.Still(face, Banners.BannerContent.menuCard, CanvasPlacement.topLeft).gameObject;
 
         var row = new (string caption, Action press)[]
         {
@@ -108,6 +109,7 @@ public static class MainMenuScreen
         // The game's sound player, for the buttons' click and the screens' named sounds, and the menu's track.
         Sounds.MenuMusic.Build();
         new GameObject("Share").AddComponent<Share>();
+        new GameObject("Links").AddComponent<links>();
         ads_calling.Ensure();
         // Gives the coin balance its first value.
         new GameObject("Store Defaults").AddComponent<Progress.store>();
