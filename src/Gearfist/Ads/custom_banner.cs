@@ -5,9 +5,11 @@ namespace Gearfist.Ads;
 public sealed class custom_banner : PromotionBanner
 #pragma warning restore CS8981
 {
+    // Tagged as it is made rather than as it starts, so a strip shown in the same first frame finds it.
+    protected override void Awake() => gameObject.tag = GameTags.custom_banner;
+
     protected override void Start()
     {
-        gameObject.tag = GameTags.custom_banner;
         FindAdObject();
         screen_change();
     }

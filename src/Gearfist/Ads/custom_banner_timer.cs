@@ -16,9 +16,11 @@ public sealed class custom_banner_timer : PromotionBanner
 
     readonly WaitForSeconds step = new(stepSeconds);
 
+    // Tagged as it is made rather than as it starts, so a strip shown in the same first frame finds it.
+    protected override void Awake() => gameObject.tag = GameTags.custom_banner_timer;
+
     protected override void Start()
     {
-        gameObject.tag = GameTags.custom_banner_timer;
         FindAdObject();
         if (ads_Object is not null && StripEmpty())
             StartCoroutine(Rotate());

@@ -26,10 +26,11 @@ public static class PromotionCards
             var picture = LevelWidgets.Place(holder.transform, game.title, (Vector2.Zero, size)).gameObject;
             string id = game.storeId;
             BannerArt.PromotionPicture(picture.transform, size, game).onClick.AddListener(() => banner.open_link(id));
+            // Each picture carries the close button, so a banner with no picture up shows nothing at all.
+            BannerArt.CloseButton(picture.transform, size).onClick.AddListener(banner.close_btn_banner);
             picture.SetActive(false);
             banner.banners.Add(picture);
         }
-        BannerArt.CloseButton(holder.transform, size).onClick.AddListener(banner.close_btn_banner);
         return banner;
     }
 }
