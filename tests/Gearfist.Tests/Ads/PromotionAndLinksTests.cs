@@ -54,6 +54,31 @@ public class PromotionAndLinksTests
     }
 
     [Fact]
+    public void With_no_banner_to_fill_the_strip_the_level_grid_rotates_our_games_from_the_first()
+    {
+        try
+        {
+            using var host = Game.Boot(firstScene: SceneNames.main_menu);
+            AdSettingsFile.current = AdSettings.Defaults with { bannerFill = 0f };
+            GameObject.FindWithTag(GameTags.ads_obj)!.GetComponent<net_c_custom_banner>()!.LoadBanner();
+            host.Step(2);
+            EngineObject.FindObjectOfType<main_menu_1>()!.play_btn_presssed();
+            host.Step();
+            var rotating = EngineObject.FindObjectOfType<custom_banner_timer>()!;
+            Assert.Equal(0, Shown(rotating));
+            host.StepSeconds(custom_banner_timer.stepSeconds + 0.1);
+            Assert.True(rotating.banners[0]!.activeInHierarchy);
+            host.StepSeconds(custom_banner_timer.stepSeconds);
+            Assert.True(rotating.banners[1]!.activeInHierarchy);
+            Assert.Equal(1, Shown(rotating));
+        }
+        finally
+        {
+            Restore();
+        }
+    }
+
+    [Fact]
     public void A_promotion_picture_opens_its_game_and_the_close_button_puts_the_banner_away()
     {
         try

@@ -11,10 +11,12 @@ namespace Gearfist.Content.Banners;
 /// </summary>
 public static class BannerArt
 {
-    const float markWidth = 34f;
-    const float markHeight = 20f;
-    const int smallText = 16;
-    const int lineText = 18;
+    const float markWidth = 40f;
+    const float markHeight = 24f;
+
+    // The smallest letters still read in a small portrait window, where the canvas is drawn at about half size.
+    const int smallText = 18;
+    const int lineText = 20;
 
     /// <summary>The house ad of the simulated network, filling <paramref name="frame"/>.</summary>
     public static void HouseAd(Transform frame, Vector2 size, HouseAd ad)
@@ -37,8 +39,8 @@ public static class BannerArt
             float left = pad + markWidth + 10f;
             Icon(frame, ad.icon, ad.accent, (new(left, 7f), new(left + 36f, size.Y - 7f)));
             left += 46f;
-            Words(frame, "Brand", (new(left, 0f), new(left + 200f, size.Y)), ad.brand, lineText + 2, ad.accent, TextAnchor.MiddleLeft);
-            Words(frame, "Line", (new(left + 200f, 0f), new(size.X - 110f, size.Y)), ad.line, smallText, Color.white, TextAnchor.MiddleLeft);
+            Words(frame, "Brand", (new(left, 0f), new(left + 190f, size.Y)), ad.brand, lineText, ad.accent, TextAnchor.MiddleLeft);
+            Words(frame, "Line", (new(left + 194f, 0f), new(size.X - 106f, size.Y)), ad.line, smallText, Color.white, TextAnchor.MiddleLeft);
             Pill(frame, "Action", (new(size.X - 100f, 9f), new(size.X - pad, size.Y - 9f)), ad.action, ad.accent);
         }
     }
@@ -58,7 +60,7 @@ public static class BannerArt
         disc.outlineColor = game.accent;
         Icon(disc.transform, game.icon, game.accent, (new(badge * 0.2f, badge * 0.2f), new(badge * 0.8f, badge * 0.8f)));
         float left = badge + 26f;
-        Words(card, "Mark", (new(left, size.Y - 30f), new(size.X - 48f, size.Y - 8f)), BannerContent.promotionMark, smallText - 2, BannerContent.markColour, TextAnchor.MiddleLeft);
+        Words(card, "Mark", (new(left, size.Y - 30f), new(size.X - 48f, size.Y - 8f)), BannerContent.promotionMark, smallText, BannerContent.markColour, TextAnchor.MiddleLeft);
         Words(card, "Title", (new(left, size.Y - 62f), new(size.X - 48f, size.Y - 30f)), game.title, LevelWidgets.labelSize + 4, game.accent, TextAnchor.MiddleLeft);
         Words(card, "Line", (new(left, 12f), new(size.X - 104f, 46f)), game.tagline, smallText, Color.white, TextAnchor.MiddleLeft);
         var get = LevelWidgets.ActionButton(card, "Get", (new(size.X - 96f, 12f), new(size.X - 12f, 48f)), BannerContent.getCaption, primary: true);
@@ -80,7 +82,7 @@ public static class BannerArt
     static void Mark(Transform parent, Vector2 at)
     {
         var mark = Fill(parent, "Ad Mark", (at, at + new Vector2(markWidth, markHeight)), BannerContent.markColour, 5f);
-        Words(mark.transform, "Word", (Vector2.Zero, new(markWidth, markHeight)), BannerContent.adMark, smallText - 2, Color.black).outline = false;
+        Words(mark.transform, "Word", (Vector2.Zero, new(markWidth, markHeight)), BannerContent.adMark, smallText, Color.black).outline = false;
     }
 
     static void Pill(Transform parent, string name, (Vector2 min, Vector2 max) rect, string words, Color colour)

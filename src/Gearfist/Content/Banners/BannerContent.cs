@@ -32,10 +32,10 @@ public static class BannerContent
     public const string adMark = "AD";
 
     /// <summary>The promotion card on the menu, in the top-left corner clear of the robot and the buttons.</summary>
-    public static readonly (Vector2 min, Vector2 max) menuCard = (new(24f, 586f), new(464f, 700f));
+    public static readonly (Vector2 min, Vector2 max) menuCard = (new(24f, 592f), new(464f, 700f));
 
-    /// <summary>The rotating promotion card on the level's start and pause screens, bottom left.</summary>
-    public static readonly (Vector2 min, Vector2 max) levelCard = (new(24f, 24f), new(464f, 138f));
+    /// <summary>The rotating promotion card on the level grid, in the bottom-left corner under the grid's card.</summary>
+    public static readonly (Vector2 min, Vector2 max) levelCard = (new(20f, 0f), new(440f, 108f));
 
     public const string promotionMark = "FROM OUR TEAM";
     public const string getCaption = "GET";
@@ -55,12 +55,12 @@ public static class BannerContent
     public static readonly IReadOnlyList<PromotedGame> games =
     [
         new("scrap-derby", "SCRAP DERBY", "Ram, wreck, rebuild.", IconKind.Gear, Color.FromHex(0x8A4B2A), Color.FromHex(0xFFB347)),
-        new("rotor-rumble", "ROTOR RUMBLE", "Brawls on spinning blades.", IconKind.Lightning, Color.FromHex(0x1F2A5C), Color.FromHex(0x3FE0FF)),
-        new("bolt-keeper", "BOLT KEEPER", "Hold the tower, bolt by bolt.", IconKind.Shield, Color.FromHex(0x3A3F45), Color.FromHex(0xFFD23F)),
-        new("tin-tactics", "TIN TACTICS", "Small robots, big plans.", IconKind.Star, Color.FromHex(0x2F4A2A), Color.FromHex(0x9BE564)),
+        new("rotor-rumble", "ROTOR RUMBLE", "Brawl on the blades.", IconKind.Lightning, Color.FromHex(0x1F2A5C), Color.FromHex(0x3FE0FF)),
+        new("bolt-keeper", "BOLT KEEPER", "Hold the tower.", IconKind.Shield, Color.FromHex(0x3A3F45), Color.FromHex(0xFFD23F)),
+        new("tin-tactics", "TIN TACTICS", "Tiny bots, big plans.", IconKind.Star, Color.FromHex(0x2F4A2A), Color.FromHex(0x9BE564)),
     ];
 
-    public static readonly HouseAd stripAd = new("VOLTBREW CELLS", "Charge your bot in half the time.", "SHOP", IconKind.Lightning, Color.FromHex(0x16324F), Color.FromHex(0x59D8FF));
+    public static readonly HouseAd stripAd = new("VOLTBREW CELLS", "Twice the charge.", "SHOP", IconKind.Lightning, Color.FromHex(0x16324F), Color.FromHex(0x59D8FF));
 
-    public static readonly HouseAd rectangleAd = new("SPARKPLUG ARCADE", "Two hundred retro robot games in one box.", "SEE MORE", IconKind.Star, Color.FromHex(0x3B1F4F), Color.FromHex(0xFF6FD8));
+    public static readonly HouseAd rectangleAd = new("SPARKPLUG ARCADE", "200 retro robot games.", "SEE MORE", IconKind.Star, Color.FromHex(0x3B1F4F), Color.FromHex(0xFF6FD8));
 }
