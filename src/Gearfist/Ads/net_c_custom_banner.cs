@@ -39,7 +39,6 @@ public sealed class net_c_custom_banner : NetworkCBanner
     {
         if (CountryBlocked())
             return;
-        custom_placement_id ??= "";
         base.LoadBanner();
     }
 
