@@ -135,6 +135,13 @@ public class BannerTests
 
         rig.strip.place_banner(7);
         Assert.Equal((BannerPosition.custom, custom), (rig.strip.current_banner_position, view.position));
+
+        // The window turned to portrait: the banner keeps its place and notes the new shape.
+        rig.strip.ChangePosition();
+        rig.host.engine.application.screenWidth = 720;
+        rig.host.engine.application.screenHeight = 1280;
+        rig.host.Step();
+        Assert.Equal((ScreenOrientation.Portrait, BannerPosition.top, true), (rig.strip.currentScreenOrientation, rig.strip.current_banner_position, view.visible));
     }
 
     [Fact]
