@@ -20,7 +20,7 @@ namespace Gearfist;
 /// ad mode's release switch (the run's: put back as the game boots), the count of level-end offers over the run (IngameGui.rate_us_iterator)
 /// and the home and next buttons' notes to the menu (IngameGui.home_btn,
 /// main_menu_1.coming_from_inner_scene), the menu's country switch (main_menu_1.ignore_country,
-/// set as the menu is made), and the wiring GameSetup does at
+/// set as the menu is made), the store links (Ads.links, filled by each scene's links component), and the wiring GameSetup does at
 /// boot (HealthSystem.enemyDown).
 /// </summary>
 public static class GameStatics

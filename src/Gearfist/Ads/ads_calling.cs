@@ -29,6 +29,8 @@ public sealed class ads_calling : Behaviour
             return found;
         var holder = new GameObject(GameTags.ads_obj) { tag = GameTags.ads_obj };
         DontDestroyOnLoad(holder);
+        holder.AddComponent<net_c_custom_banner>();
+        holder.AddComponent<net_c_rect_banner>();
         return holder.AddComponent<ads_calling>();
     }
 

@@ -83,7 +83,7 @@ public class RunnerChecksTests
         using (var menu = Game.Boot(firstScene: SceneNames.main_menu))
         {
             menu.Step(3);
-            Assert.Equal(["Continue", "Exit", "Play", "Practice", "Robots", "Settings", "Store", "Weapons"], Widgets(menu.engine).Order(StringComparer.Ordinal));
+            Assert.Equal(["Close", "Continue", "Exit", "Get", "Play", "Practice", "Robots", "Settings", "Store", "Weapons"], Widgets(menu.engine).Order(StringComparer.Ordinal));
         }
         using (var level = new HeadlessHost())
         {

@@ -52,6 +52,7 @@ public static class LevelScene
         // The ad object outlives the scene; the level only makes it when no scene has yet.
         Ads.ads_calling.Ensure();
         new GameObject("Share").AddComponent<Ads.Share>();
+        new GameObject("Links").AddComponent<Ads.links>();
 
         if (autoplay)
         {

@@ -152,6 +152,7 @@ public static class LevelGridScreen
         grid.focus = focus;
         scroller.focus = focus;
         root.AddComponent<PanelPopIn>().card = card.rectTransform;
+        Banners.PromotionCards.Rotating(root.transform, Banners.BannerContent.levelCard, CanvasPlacement.bottomLeft);
         root.SetActive(false);
         return new LevelGrid(root, grid, tabs, scroller, back, tabButtons);
     }

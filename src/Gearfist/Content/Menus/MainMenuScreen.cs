@@ -61,6 +61,7 @@ public static class MainMenuScreen
         menu.next_level_text = resume.GetComponentInChildren<Text>();
         menu.next_level_text!.fontSize = smallCaption + 2;
         Coins(face, menu);
+        menu.banner_panel = Banners.PromotionCards.Still(face, Banners.BannerContent.menuCard, CanvasPlacement.topLeft).gameObject;
 
         var row = new (string caption, Action press)[]
         {
@@ -109,6 +110,7 @@ public static class MainMenuScreen
         // The game's sound player, for the buttons' click and the screens' named sounds, and the menu's track.
         Sounds.MenuMusic.Build();
         new GameObject("Share").AddComponent<Share>();
+        new GameObject("Links").AddComponent<links>();
         ads_calling.Ensure();
         // Before the menu wakes: the release switch must be known when the menu asks for its banner.
         ReleaseGate.Ensure();

@@ -25,6 +25,10 @@ public static class GameTags
 
     public const string ads_obj = "ads_obj";
 
+    /// <summary>The own promotion banners, closed by the bottom banner when it shows.</summary>
+    public const string custom_banner = "custom_banner";
+    public const string custom_banner_timer = "custom_banner_timer";
+
     /// <summary>The menu's stand the robot screen turns its robots on.</summary>
     public const string characters = "characters";
 

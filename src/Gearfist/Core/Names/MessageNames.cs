@@ -83,6 +83,9 @@ public static class MessageNames
     /// <summary>To the menu's cross-promotion banner: show the next picture.</summary>
     public const string screen_change = "screen_change";
 
+    /// <summary>To the own promotion banners: the bottom banner took their place, or their close button was pressed.</summary>
+    public const string close_btn_banner = "close_btn_banner";
+
     // Sent by the older store components to their own object; nothing in the game listens.
     public const string refresh_values = "refresh_values";
     public const string start_play = "start_play";
