@@ -107,7 +107,7 @@ public class LevelEndTests
         Assert.InRange(heard.names.Count(n => n == SoundNames.CoinTick), 2, gui.coins_tally.maxSteps + 1);
         Assert.Equal(IngameGui.ClockText(seconds), gui.game_end_total_time!.text);
         Assert.Equal(kills.ToString(System.Globalization.CultureInfo.InvariantCulture), gui.game_end_enemies_killed!.text);
-        Assert.Equal(1, stage.ads.interstitials_asked);
+        Assert.Equal(1, stage.ads.start_ad_formation_counter);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class LevelEndTests
         Assert.False(gui.rate_us_panel!.activeSelf);
         Assert.False(PlayerPrefs.HasKey(SavedKeys.levels_unlocked));
         Assert.Equal((70, 0), (Coins, PlayerPrefs.GetInt(SavedKeys.first_time)));
-        Assert.Equal(0, stage.ads.interstitials_asked);
+        Assert.Equal(0, stage.ads.start_ad_formation_counter);
         gui.reward_video_add_coins();
         Assert.Equal(70, Coins);
     }

@@ -49,8 +49,8 @@ public static class LevelScene
         hud.ingameGui.AddComponent<PauseKeys>();
 
         // The ad object outlives the scene; the level only makes it when no scene has yet.
-        Ads.ads_calling.Ensure();
-        new GameObject("Share").AddComponent<Ads.Share>();
+        Gearfist.Ads.ads_calling.Ensure();
+        new GameObject("Share").AddComponent<Gearfist.Ads.Share>();
 
         if (autoplay)
         {
