@@ -58,8 +58,11 @@ public sealed class SimulatedNetworkA
 
     public void PreloadInterstitial()
     {
-        if (isInitialized && interstitial.state is not (LoadState.Loading or LoadState.Ready))
-            interstitial.Start(network);
+        if (!isInitialized || interstitial.state is LoadState.Loading or LoadState.Ready)
+            return;
+        interstitial.Start(network);
+        if (interstitial.state != LoadState.Loading)
+            Report(interstitial.ready ? interstitialLoaded : interstitialFailed);
     }
 
     public void ShowInterstitial()

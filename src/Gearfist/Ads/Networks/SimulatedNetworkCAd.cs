@@ -34,8 +34,12 @@ public sealed class SimulatedNetworkCAd
 
     public void LoadAd()
     {
-        if (!released)
-            load.Start(network);
+        if (released)
+            return;
+        load.Start(network);
+        // A network with no load time answers at once.
+        if (load.state != LoadState.Loading)
+            Answer();
     }
 
     public bool IsLoaded() => !released && load.ready;
@@ -43,8 +47,12 @@ public sealed class SimulatedNetworkCAd
     /// <summary>Advances the load; a load that ends tells the owner how.</summary>
     public void Step(float dt)
     {
-        if (released || !load.Step(dt))
-            return;
+        if (!released && load.Step(dt))
+            Answer();
+    }
+
+    void Answer()
+    {
         if (load.ready)
             OnAdLoaded?.Invoke();
         else
