@@ -75,3 +75,13 @@ sealed class AdRig : IDisposable
         public void ad_the_reward() => names.Add(MessageNames.ad_the_reward);
     }
 }
+
+/// <summary>Runs with the given ad settings and puts the run's own back after.</summary>
+sealed class AdSettingsScope : IDisposable
+{
+    readonly AdSettings before = AdSettingsFile.current;
+
+    public AdSettingsScope(AdSettings settings) => AdSettingsFile.current = settings;
+
+    public void Dispose() => AdSettingsFile.current = before;
+}
