@@ -112,6 +112,7 @@ public class AdCardsInLevelTests
 
         Assert.Equal((coins + levelCoins, 2 * levelCoins, ShowResult.Finished), (Coins, gui.level_coins, video.result));
         Assert.True(gui.doubled_panel!.activeSelf);
+        Assert.Equal(VideoCard.closeCaption, video.skip_caption!.text);
         fight.Tap(KeyCode.Return);
         Assert.False(video.isOpen);
         Assert.Same(gui.doubled_panel.GetComponent<PanelFocus>(), PanelFocus.top);

@@ -19,9 +19,15 @@ public sealed class AdPoster : Behaviour
     public Text? tagline;
     public Text? footer;
 
-    /// <summary>The robot's plates, in the ad's body colour, and its eyes and core, in its glow.</summary>
+    /// <summary>The robot's plates, in the ad's body colour, its eyes and core, in its glow, and its joints, in metal grey.</summary>
     public List<Image> body = [];
     public List<Image> glow = [];
+    public List<Image> joints = [];
+
+    /// <summary>The soft light behind the robot, a faint wash of its glow.</summary>
+    public Image? halo;
+
+    public static readonly Platform.Rendering.Color jointGrey = new(0.42f, 0.44f, 0.48f);
 
     /// <summary>The robot as a whole, moved while <see cref="moving"/>.</summary>
     public RectTransform? robot;
@@ -54,6 +60,10 @@ public sealed class AdPoster : Behaviour
             plate.color = ad.body;
         foreach (var light in glow)
             light.color = ad.glow;
+        foreach (var joint in joints)
+            joint.color = jointGrey;
+        if (halo is not null)
+            halo.color = ad.glow with { a = 0.16f };
     }
 
     protected override void Update()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gearfist.Platform.UI;
+using Color = Gearfist.Platform.Rendering.Color;
 
 namespace Gearfist.Ads.Networks;
 
@@ -24,6 +25,10 @@ public sealed class VideoCard : Behaviour
     public Text? status;
     public Button? skip_button;
     public Text? skip_caption;
+
+    /// <summary>The button's face while the video plays (a quiet skip) and once it has ended (the way on).</summary>
+    public Color playingFace = Color.gray;
+    public Color endedFace = Color.white;
 
     float length;
     float played;
@@ -57,6 +62,7 @@ public sealed class VideoCard : Behaviour
             status.text = "";
         if (skip_caption is not null)
             skip_caption.text = skipCaption;
+        Face(playingFace);
         gameObject.SetActive(true);
         Refresh();
     }
@@ -96,9 +102,16 @@ public sealed class VideoCard : Behaviour
             status.text = how == ShowResult.Finished ? finishedText : how == ShowResult.Failed ? failedText : "";
         if (skip_caption is not null)
             skip_caption.text = closeCaption;
+        Face(endedFace);
         var then = done;
         done = null;
         then?.Invoke(how);
+    }
+
+    void Face(Color colour)
+    {
+        if (skip_button?.targetGraphic is { } face)
+            face.color = colour;
     }
 
     void Refresh()

@@ -69,7 +69,9 @@ public static class AdCards
         view.status = LevelWidgets.Label(card, "Video Status", countdownRect, "", LevelWidgets.labelSize + 2, TextAnchor.MiddleLeft);
         view.status.color = LevelWidgets.accent;
         view.skip_button = LevelWidgets.ActionButton(card, "Skip Button", skipRect, VideoCard.skipCaption, primary: false);
-        view.skip_caption = view.skip_button.GetComponentInChildren<Text>();
+        view.skip_caption = view.skip_button.GetComponentInChildren<Text>(includeInactive: true);
+        view.playingFace = LevelWidgets.secondary;
+        view.endedFace = LevelWidgets.accent;
         view.skip_button.onClick.AddListener(view.Press);
         var focus = PanelFocus.Attach(root, view.skip_button, back: null, onBack: view.Press);
         focus.staysOnTop = true;
@@ -86,7 +88,9 @@ public static class AdCards
         var card = LevelWidgets.Panel(root.transform, "Card", (cardAt, cardAt + cardSize), LevelWidgets.card with { a = 0.98f }, LevelWidgets.cardCorner, CanvasPlacement.centre);
         card.outlineWidth = LevelWidgets.buttonOutline;
         var tag = LevelWidgets.Panel(card.transform, "Ad Tag", tagRect, tagColour, LevelWidgets.barCorner);
-        LevelWidgets.Label(tag.transform, "Caption", (Vector2.Zero, tagRect.max - tagRect.min), adTag, LevelWidgets.labelSize).color = tagText;
+        var caption = LevelWidgets.Label(tag.transform, "Caption", (Vector2.Zero, tagRect.max - tagRect.min), adTag, LevelWidgets.labelSize);
+        caption.color = tagText;
+        caption.outline = false;
         return (root, card.transform);
     }
 
@@ -112,7 +116,13 @@ public static class AdCards
         poster.tagline.lineSpacing = 1.2f;
         poster.footer = LevelWidgets.Label(t, "Footer", (new(textLeft, 16f), new(textRight, 52f)), "", 18, TextAnchor.MiddleLeft);
         poster.footer.color = LevelWidgets.hint;
-        poster.robot = Robot(t, new Vector2(48f, 24f), size.Y - 48f, poster);
+        // The floor the robot stands on, and a glow behind it in the ad's light.
+        var floor = LevelWidgets.Panel(t, "Floor", (Vector2.Zero, new(size.X, 44f)), new Color(0f, 0f, 0f, 0.28f), LevelWidgets.buttonCorner);
+        floor.raycastTarget = false;
+        var halo = LevelWidgets.Panel(t, "Halo", (new(40f, 60f), new(276f, size.Y - 20f)), Color.white, 110f);
+        halo.raycastTarget = false;
+        poster.halo = halo;
+        poster.robot = Robot(t, new Vector2(48f, 30f), size.Y - 60f, poster);
         return poster;
     }
 
@@ -122,16 +132,21 @@ public static class AdCards
         var robot = LevelWidgets.Place(parent, "Robot", (at, at + new Vector2(220f, height)));
         var t = robot.transform;
         float h = height;
-        Plate(t, "Left Leg", (new(44f, 0f), new(94f, 0.38f * h)), poster.body, 8f);
-        Plate(t, "Right Leg", (new(126f, 0f), new(176f, 0.38f * h)), poster.body, 8f);
-        Plate(t, "Left Arm", (new(0f, 0.3f * h), new(36f, 0.62f * h)), poster.body, 14f);
-        Plate(t, "Right Arm", (new(184f, 0.3f * h), new(220f, 0.62f * h)), poster.body, 14f);
-        Plate(t, "Torso", (new(28f, 0.36f * h), new(192f, 0.74f * h)), poster.body, 16f);
-        Plate(t, "Shoulders", (new(6f, 0.62f * h), new(214f, 0.76f * h)), poster.body, 18f);
-        Plate(t, "Head", (new(62f, 0.78f * h), new(158f, h)), poster.body, 20f);
-        Plate(t, "Core", (new(94f, 0.48f * h), new(126f, 0.58f * h)), poster.glow, 10f);
-        Plate(t, "Left Eye", (new(80f, 0.87f * h), new(102f, 0.92f * h)), poster.glow, 4f);
-        Plate(t, "Right Eye", (new(118f, 0.87f * h), new(140f, 0.92f * h)), poster.glow, 4f);
+        Plate(t, "Left Leg", (new(50f, 0f), new(96f, 0.34f * h)), poster.body, 8f);
+        Plate(t, "Right Leg", (new(124f, 0f), new(170f, 0.34f * h)), poster.body, 8f);
+        Plate(t, "Left Foot", (new(38f, 0f), new(100f, 0.06f * h)), poster.joints, 6f);
+        Plate(t, "Right Foot", (new(120f, 0f), new(182f, 0.06f * h)), poster.joints, 6f);
+        Plate(t, "Pelvis", (new(56f, 0.3f * h), new(164f, 0.4f * h)), poster.joints, 8f);
+        Plate(t, "Left Arm", (new(4f, 0.36f * h), new(34f, 0.64f * h)), poster.joints, 12f);
+        Plate(t, "Right Arm", (new(186f, 0.36f * h), new(216f, 0.64f * h)), poster.joints, 12f);
+        Plate(t, "Left Fist", (new(-6f, 0.24f * h), new(44f, 0.38f * h)), poster.body, 12f);
+        Plate(t, "Right Fist", (new(176f, 0.24f * h), new(226f, 0.38f * h)), poster.body, 12f);
+        Plate(t, "Torso", (new(36f, 0.38f * h), new(184f, 0.72f * h)), poster.body, 16f);
+        Plate(t, "Shoulders", (new(0f, 0.62f * h), new(220f, 0.78f * h)), poster.body, 20f);
+        Plate(t, "Neck", (new(92f, 0.76f * h), new(128f, 0.82f * h)), poster.joints, 4f);
+        Plate(t, "Head", (new(68f, 0.8f * h), new(152f, 0.97f * h)), poster.body, 18f);
+        Plate(t, "Visor", (new(78f, 0.87f * h), new(142f, 0.92f * h)), poster.glow, 6f);
+        Plate(t, "Core", (new(92f, 0.5f * h), new(128f, 0.6f * h)), poster.glow, 18f);
         return robot;
     }
 
