@@ -53,8 +53,12 @@ public sealed partial class ads_calling : Behaviour
     /// <summary>The one ad object of the run, made with the first scene that needs it and kept across scenes.</summary>
     public static ads_calling Ensure()
     {
-        if (GameObject.FindWithTag(GameTags.ads_obj) is { pendingDestroy: false } found && found.GetComponent<ads_calling>() is { } controller)
-            return controller;
+        // A copy on its way out (a second one, destroyed as it was made) is passed over.
+        foreach (var found in GameObject.FindGameObjectsWithTag(GameTags.ads_obj))
+        {
+            if (!found.pendingDestroy && found.GetComponent<ads_calling>() is { } controller)
+                return controller;
+        }
         return Content.Ads.AdObject.Build().GetComponent<ads_calling>()!;
     }
 

@@ -110,6 +110,7 @@ public class AdRotationTests
         Assert.True(infinite_object.objCreated);
 
         var second = AdObject.Build();
+        Assert.Same(rig.controller, ads_calling.Ensure());
         rig.host.Step();
 
         Assert.False(EngineObject.IsAlive(second));
