@@ -104,18 +104,30 @@ public class AdRotationTests
     }
 
     [Fact]
-    public void A_second_ad_object_from_a_later_scene_is_destroyed_and_the_first_one_stays()
+    public void The_ad_object_outlives_scene_loads_a_later_scene_s_own_copy_is_destroyed_and_each_load_fills_the_ads_again()
     {
-        using var rig = new AdRig(AdRig.Settings(c: 0f, d: 0f, b: 0f));
+        using var _ = new AdSettingsScope(AdRig.Settings(c: 0f, d: 0f, b: 0f, loadSeconds: 1f));
+        using var host = Game.Host();
+        // Two scenes that each hold an ad object of their own.
+        host.engine.scenes.Register("first", () => AdObject.Build());
+        host.engine.scenes.Register("second", () => AdObject.Build());
+        host.engine.scenes.LoadImmediately("first");
+        host.Step();
+        var kept = GameObject.FindWithTag(GameTags.ads_obj)!;
+        var c = kept.GetComponent<net_c_interstitial>()!;
+        var b = kept.GetComponent<net_b_implementation>()!.Network;
+        host.StepSeconds(1.1);
+        var before = c.interstitialAd;
+        Assert.Equal((LoadState.Failed, LoadState.Failed), (before!.state, b.videoState(net_b_implementation.defaultPlacement)));
+
+        host.engine.scenes.LoadImmediately("second");
+        host.Step(2);
+
         Assert.True(infinite_object.objCreated);
-
-        var second = AdObject.Build();
-        Assert.Same(rig.controller, ads_calling.Ensure());
-        rig.host.Step();
-
-        Assert.False(EngineObject.IsAlive(second));
-        Assert.True(EngineObject.IsAlive(rig.ads));
-        Assert.Same(rig.controller, ads_calling.Ensure());
+        Assert.True(EngineObject.IsAlive(kept));
         Assert.Equal(1, GameObject.CountWithTag(GameTags.ads_obj));
+        Assert.Same(kept.GetComponent<ads_calling>(), ads_calling.Ensure());
+        Assert.True(before.released);
+        Assert.Equal((LoadState.Loading, LoadState.Loading), (c.interstitialAd!.state, b.videoState(net_b_implementation.defaultPlacement)));
     }
 }
