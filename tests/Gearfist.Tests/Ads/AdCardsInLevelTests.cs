@@ -39,6 +39,16 @@ public class AdCardsInLevelTests
             host.Step(3);
         }
 
+        public void Click(GameObject widget)
+        {
+            keys.SetMouse(widget.GetComponent<Platform.UI.RectTransform>()!.screenRect.center);
+            host.Step();
+            keys.MouseButton(0, true);
+            host.Step();
+            keys.MouseButton(0, false);
+            host.Step(2);
+        }
+
         public void Dispose()
         {
             host.Dispose();
@@ -62,8 +72,11 @@ public class AdCardsInLevelTests
         Assert.Same(card.GetComponent<PanelFocus>(), PanelFocus.top);
         Assert.False(card.close_button!.gameObject.activeSelf);
 
+        // Before the delay neither the way back nor a click on the pause's own button beneath gets through.
         fight.Tap(KeyCode.Escape);
+        fight.Click(gui.pause_panel!.GetComponentsInChildren<Platform.UI.Button>().Single(b => b.name == "Resume Button").gameObject);
         Assert.True(card.isOpen);
+        Assert.True(gui.is_paused);
         Assert.Equal("CLOSE IN 2", card.countdown!.text);
 
         fight.host.StepSeconds(AdSettings.Defaults.networkC.closeDelaySeconds);
@@ -92,7 +105,7 @@ public class AdCardsInLevelTests
         var card = fight.screen.interstitial!;
         Assert.True(card.isOpen);
         fight.host.StepSeconds(AdSettings.Defaults.networkC.closeDelaySeconds);
-        fight.Tap(KeyCode.Return);
+        fight.Click(card.close_button!.gameObject);
         Assert.False(card.isOpen);
 
         LevelEndKit.StepToButtons(fight.host);
