@@ -43,5 +43,6 @@ public static class GameStatics
         Hud.tutorial.ResetStatics();
         FightHold.ResetStatics();
         PanelFocus.ResetStatics();
+        Ads.infinite_object.ResetStatics();
     }
 }

@@ -69,17 +69,17 @@ public sealed record AdSettings
 {
     public static readonly AdSettings Defaults = new();
 
-    public AdNetworkSettings networkA { get; init; } = new() { name = "Network A", secrets = new Dictionary<string, string> { ["sdkKey"] = "" } };
+    public AdNetworkSettings networkA { get; init; } = new() { name = "Network A", secrets = new Dictionary<string, string> { [AdSecretNames.sdkKey] = "" } };
 
     public AdNetworkSettings networkB { get; init; } = new() { name = "Network B" };
 
     public AdNetworkSettings networkC { get; init; } = new()
     {
         name = "Network C",
-        secrets = new Dictionary<string, string> { ["interstitial"] = "", ["fill"] = "", ["banner"] = "", ["rectangle"] = "" },
+        secrets = new Dictionary<string, string> { [AdSecretNames.interstitial] = "", [AdSecretNames.fill] = "", [AdSecretNames.banner] = "", [AdSecretNames.rectangle] = "" },
     };
 
-    public AdNetworkSettings networkD { get; init; } = new() { name = "Network D", secrets = new Dictionary<string, string> { ["zone"] = "" } };
+    public AdNetworkSettings networkD { get; init; } = new() { name = "Network D", secrets = new Dictionary<string, string> { [AdSecretNames.zone] = "" } };
 
     /// <summary>The chance that a banner load ends with a banner ready (network C's strip and rectangle).</summary>
     public float bannerFill { get; init; } = 1f;

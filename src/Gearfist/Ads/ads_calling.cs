@@ -3,61 +3,140 @@ using Gearfist.Hud;
 namespace Gearfist.Ads;
 
 /// <summary>
-/// The ad object's controller as the game talks to it: interstitial and banner requests, and
-/// rewarded videos asked for by the double-coins button. No network is wired in yet, so every
-/// request is taken and counted, and a rewarded video plays out at once as if watched to the end.
+/// The ad object's controller. An interstitial request walks one of three rotation lists, each
+/// entry a show message to one of the network adapters on this object; an adapter with nothing to
+/// show hands the turn on with "rotate_ads", so one request runs through the list within the frame
+/// until something shows or the list is used up. Rewarded videos are asked of network B first,
+/// network D second, and a watched video pays only the double-coins button that asked for it.
 /// </summary>
-public sealed class ads_calling : Behaviour
+public sealed partial class ads_calling : Behaviour
 {
     public const string doubleCoinsTag = GameTags.double_coins;
 
-    /// <summary>Whether a rewarded video would be there to show.</summary>
-    public bool reward_available = true;
+    /// <summary>The order of preference of every request.</summary>
+    public static readonly string[] rotation =
+    [
+        MessageNames.show_net_c_interstitial,
+        MessageNames.show_net_d_interstitial,
+        MessageNames.show_net_c_fill,
+        MessageNames.show_net_b_interstitial,
+        MessageNames.show_net_b_home,
+    ];
 
-    public int interstitials_asked;
-    public int banners_shown;
-    public int banners_disposed;
-    public int rewards_shown;
+    // The last request of the run a counter may reach before it is taken back to the first list.
+    const int counterCeiling = 100;
 
-    /// <summary>The object a rewarded video is being shown for.</summary>
+    // The test walk steps through the first four entries only.
+    const int debugEntries = 4;
+
+    public List<string> formation_1 = [.. rotation];
+    public List<string> formation_2 = [.. rotation];
+    public List<string> formation_3 = [.. rotation];
+
+    public int max_formations = 3;
+
+    /// <summary>The list the current request walks, copied from one of the three.</summary>
+    public List<string> selected_formation = [.. rotation];
+
+    public int start_ad_formation_counter;
+    public int ad_counter;
+
+    /// <summary>The object that asked for the last rewarded video.</summary>
     public GameObject? is_double_coins;
+
+    public net_b_implementation? net_b_script;
+    public net_d_calling? net_d_script;
+    public IngameGui? ingameGUI_script;
+
+    public int debig_rotae_ad;
 
     /// <summary>The one ad object of the run, made with the first scene that needs it and kept across scenes.</summary>
     public static ads_calling Ensure()
     {
-        if (GameObject.FindWithTag(GameTags.ads_obj)?.GetComponent<ads_calling>() is { } found)
-            return found;
-        var holder = new GameObject(GameTags.ads_obj) { tag = GameTags.ads_obj };
-        DontDestroyOnLoad(holder);
-        holder.AddComponent<net_c_custom_banner>();
-        holder.AddComponent<net_c_rect_banner>();
-        return holder.AddComponent<ads_calling>();
+        // A copy on its way out (a second one, destroyed as it was made) is passed over.
+        foreach (var found in GameObject.FindGameObjectsWithTag(GameTags.ads_obj))
+        {
+            if (!found.pendingDestroy && found.GetComponent<ads_calling>() is { } controller)
+                return controller;
+        }
+        return Content.Ads.AdObject.Build().GetComponent<ads_calling>()!;
     }
 
-    public void start_ad() => interstitials_asked++;
+    protected override void Awake() => FindAdapters();
 
-    public void show_custom_banner() => banners_shown++;
+    public void start_ad()
+    {
+        start_ad_formation_counter = Math.Clamp(start_ad_formation_counter + 1, 1, counterCeiling);
+        if (start_ad_formation_counter > max_formations)
+            start_ad_formation_counter = 1;
+        var chosen = start_ad_formation_counter switch
+        {
+            1 => formation_1,
+            2 => formation_2,
+            _ => formation_3,
+        };
+        selected_formation.Clear();
+        for (int i = 0; i < chosen.Count; i++)
+            selected_formation.Add(chosen[i]);
+        ad_counter = 0;
+        if (selected_formation.Count > 0)
+            SendMessage(selected_formation[0], SendMessageOptions.DontRequireReceiver);
+    }
 
-    public void dispose_custom_banner() => banners_disposed++;
+    public void rotate_ads()
+    {
+        ad_counter++;
+        if (ad_counter < selected_formation.Count)
+        {
+            SendMessage(selected_formation[ad_counter], SendMessageOptions.DontRequireReceiver);
+            return;
+        }
+        ad_counter = 0;
+    }
 
-    public bool is_reward_avail() => reward_available;
+    /// <summary>Steps through the first list's entries one call at a time, whatever is loaded.</summary>
+    public void debug_rotate_ad()
+    {
+        if (debig_rotae_ad < formation_1.Count)
+            SendMessage(formation_1[debig_rotae_ad], SendMessageOptions.DontRequireReceiver);
+        debig_rotae_ad++;
+        if (debig_rotae_ad >= debugEntries)
+            debig_rotae_ad = 0;
+    }
+
+    public bool is_reward_avail()
+    {
+        FindAdapters();
+        if (net_b_script is not null && net_b_script.is_reward_avail())
+            return true;
+        return net_d_script is not null && net_d_script.is_ad_available();
+    }
 
     public void show_reward(GameObject? temp)
     {
-        if (!reward_available)
-            return;
+        FindAdapters();
         is_double_coins = temp;
-        rewards_shown++;
-        ad_the_reward();
+        if (net_b_script is not null && net_b_script.is_reward_avail())
+            net_b_script.show_net_b_reward_video();
+        else if (net_d_script is not null && net_d_script.is_ad_available())
+            net_d_script.show_ad();
     }
 
     /// <summary>A video watched to the end: only the double-coins button's request is paid.</summary>
     public void ad_the_reward()
     {
         var requester = is_double_coins;
-        is_double_coins = null;
         if (requester is null || !IsAlive(requester) || !requester.CompareTag(doubleCoinsTag))
             return;
-        FindObjectOfType<IngameGui>()?.reward_video_add_coins();
+        ingameGUI_script = FindObjectOfType<IngameGui>();
+        ingameGUI_script?.reward_video_add_coins();
+    }
+
+    void FindAdapters()
+    {
+        if (net_b_script is null || !IsAlive(net_b_script))
+            net_b_script = GetComponent<net_b_implementation>();
+        if (net_d_script is null || !IsAlive(net_d_script))
+            net_d_script = GetComponent<net_d_calling>();
     }
 }

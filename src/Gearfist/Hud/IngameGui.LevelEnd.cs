@@ -149,6 +149,8 @@ public sealed partial class IngameGui
         }
         foreach (var button in btns)
             button.SetActive(true);
+        // A video may have come in since the panel came up: the offer shows with the way on if so.
+        level_success_panel?.GetComponentInChildren<double_coins>(includeInactive: true)?.check_again_for_ad_avail();
         // The way on is what most players want next, so the keys start there once it shows.
         if (level_success_panel?.GetComponent<PanelFocus>() is { primary: { } onward } focus)
             focus.Focus(onward);

@@ -44,9 +44,11 @@ public sealed partial class IngameGui
             return;
         Show_Banner();
         vocals_sound?.SetActive(false);
-        show_ads();
         Hold(ref pauseHeld, true);
         pause_panel.SetActive(true);
+        // After the pause holds the fight: an ad card holds it too, and the pause must remember the
+        // speed from before both, not the standstill the card left.
+        show_ads();
     }
 
     public void resume_pressed()

@@ -59,6 +59,12 @@ public sealed class PanelFocus : Behaviour
     /// <summary>While set, the panel stays on top but leaves the keys alone (a row waiting for the key to bind).</summary>
     public bool ignoresKeys;
 
+    /// <summary>
+    /// Keeps the keys while up even when another panel opens after it (an ad card over the pause or
+    /// the level's end, whose offers come up on their own): that panel queues beneath it.
+    /// </summary>
+    public bool staysOnTop;
+
     readonly List<Selectable> found = [];
     readonly List<Selectable> candidates = [];
     GameObject? ring;
@@ -105,7 +111,10 @@ public sealed class PanelFocus : Behaviour
     protected override void OnEnable()
     {
         open.Remove(this);
-        open.Add(this);
+        int at = open.Count;
+        while (!staysOnTop && at > 0 && open[at - 1].staysOnTop)
+            at--;
+        open.Insert(at, this);
         openedFrame = Time.frameCount;
         keysSpentFrame = openedFrame;
         heldDirection = Vector2.Zero;

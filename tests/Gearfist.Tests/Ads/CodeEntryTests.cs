@@ -13,14 +13,6 @@ public sealed class CodeEntryTests
     const string code = "Gear-Fist 7";
     const string page = "/prouser.html";
 
-    /// <summary>Counts the banner asks that reach the ad object.</summary>
-    sealed class BannerEar : Behaviour
-    {
-        public int rectangles;
-
-        public void show_rect_banner() => rectangles++;
-    }
-
     sealed class Menu : IDisposable
     {
         public readonly LoopbackServer server = new();
@@ -136,7 +128,7 @@ public sealed class CodeEntryTests
         Assert.Equal(taken ? 1 : 0, PlayerPrefs.GetInt(SavedKeys.dev_rel));
         Assert.Equal(!taken, menu.revealed);
         Assert.Equal(taken ? 1 : 0, menu.ear.rectangles);
-        Assert.Equal(taken ? 1 : 0, EngineObject.FindObjectOfType<ads_calling>()!.banners_shown);
+        Assert.Equal(taken ? 1 : 0, menu.ear.strips);
         // The key that sent the code is the field's: the menu behind neither plays nor leaves.
         var face = EngineObject.FindObjectOfType<main_menu_1>()!;
         Assert.True(face.main_menu_panel!.activeInHierarchy);

@@ -57,11 +57,12 @@ public sealed class ReleaseSwitchTests
     {
         using var host = Game.Boot(firstScene: SceneNames.main_menu,
             beforeFirstScene: () => { if (held) PlayerPrefs.SetString(SavedKeys.which_country, heldBack); });
+        var ear = BannerEar.On();
         host.Step(3);
 
         Assert.Equal(!held, read_date.dev_release);
         Assert.Equal(held ? 0 : 1, PlayerPrefs.GetInt(SavedKeys.dev_rel));
-        Assert.Equal(held ? 0 : 1, EngineObject.FindObjectOfType<ads_calling>()!.banners_shown);
+        Assert.Equal(held ? 0 : 1, ear.strips);
         var rivet = EngineObject.FindObjectOfType<supermode>(includeInactive: true)!;
         Assert.Equal(CodeEntryWidgets.spotName, rivet.name);
         Assert.Equal(held, rivet.gameObject.activeInHierarchy);

@@ -1,4 +1,6 @@
 using Gearfist.Ads;
+using Gearfist.Ads.Networks;
+using Gearfist.Tests.Ads;
 using Gearfist.Content.Level;
 using Gearfist.Hud;
 using Gearfist.Level;
@@ -107,7 +109,7 @@ public class LevelEndTests
         Assert.InRange(heard.names.Count(n => n == SoundNames.CoinTick), 2, gui.coins_tally.maxSteps + 1);
         Assert.Equal(IngameGui.ClockText(seconds), gui.game_end_total_time!.text);
         Assert.Equal(kills.ToString(System.Globalization.CultureInfo.InvariantCulture), gui.game_end_enemies_killed!.text);
-        Assert.Equal(1, stage.ads.interstitials_asked);
+        Assert.Equal(1, stage.ads.start_ad_formation_counter);
     }
 
     [Fact]
@@ -142,7 +144,7 @@ public class LevelEndTests
         Assert.False(gui.rate_us_panel!.activeSelf);
         Assert.False(PlayerPrefs.HasKey(SavedKeys.levels_unlocked));
         Assert.Equal((70, 0), (Coins, PlayerPrefs.GetInt(SavedKeys.first_time)));
-        Assert.Equal(0, stage.ads.interstitials_asked);
+        Assert.Equal(0, stage.ads.start_ad_formation_counter);
         gui.reward_video_add_coins();
         Assert.Equal(70, Coins);
     }
@@ -152,11 +154,14 @@ public class LevelEndTests
     {
         using var stage = new Stage(level: 1);
         stage.End(won: true);
+        // The offer comes with the way on, once the network has a video.
+        LevelEndKit.StepToButtons(stage.host);
         var gui = stage.gui;
         var offer = LevelEndKit.DoubleCoins(gui);
         Assert.True(offer.gameObject.activeInHierarchy);
 
         offer.Press();
+        stage.host.StepSeconds(AdSettings.Defaults.networkB.videoSeconds + 0.1);
 
         Assert.Equal(40, Coins);
         Assert.False(offer.gameObject.activeSelf);
@@ -173,6 +178,47 @@ public class LevelEndTests
 
         LevelEndKit.Button(gui.doubled_panel, "OK Button").Press();
         Assert.False(gui.doubled_panel.activeSelf);
+    }
+
+    [Theory]
+    // The network that has the video, its chance to break off, whether the player skips, whether the offer asked, whether it pays.
+    [InlineData("Network B", 0f, false, true, true)]
+    [InlineData("Network B", 0f, true, true, false)]
+    [InlineData("Network B", 1f, false, true, false)]
+    [InlineData("Network B", 0f, false, false, false)]
+    [InlineData("Network D", 0f, false, true, true)]
+    [InlineData("Network D", 0f, true, true, false)]
+    [InlineData("Network D", 1f, false, true, false)]
+    public void A_rewarded_video_pays_only_when_watched_to_the_end_and_only_for_the_double_coins_offer(string network, float failure, bool skip, bool byOffer, bool pays)
+    {
+        using var _ = new AdSettingsScope(AdRig.Settings(c: 0f, d: network == "Network D" ? 1f : 0f, b: network == "Network B" ? 1f : 0f, videoFailure: failure));
+        using var stage = new Stage(level: 1);
+        stage.End(won: true);
+        var screen = stage.ads.GetComponent<AdScreen>()!;
+        // The win's own full-screen ad comes first; these networks let it close at once.
+        screen.interstitial!.Close();
+        LevelEndKit.StepToButtons(stage.host);
+        var gui = stage.gui;
+        var offer = LevelEndKit.DoubleCoins(gui);
+        Assert.True(offer.gameObject.activeInHierarchy);
+
+        if (byOffer)
+            offer.Press();
+        else
+            stage.ads.show_reward(gui.gameObject);
+        var video = screen.video!;
+        Assert.Equal((true, network), (video.isOpen, video.network_label!.text));
+        stage.host.StepSeconds(skip ? 0.5 : 2.1);
+        if (skip)
+            video.Press();
+
+        Assert.Equal((pays ? 40 : 20, pays), (Coins, gui.doubled_panel!.activeSelf));
+        Assert.Equal(skip ? ShowResult.Skipped : failure > 0f ? ShowResult.Failed : ShowResult.Finished, video.result);
+        // A video that ended by itself waits for a press, then gives the level's end back.
+        Assert.Equal(!skip, video.isOpen);
+        video.Press();
+        Assert.False(video.isOpen);
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public class PausePanelsTests
         Assert.True(gui.is_paused);
         Assert.Equal(0f, Time.timeScale);
         Assert.Equal((clock, shown), (gui.time_remain, gui.time_remain_text.text));
-        Assert.Equal(1, ads.interstitials_asked);
+        Assert.Equal(1, ads.start_ad_formation_counter);
         Assert.False(vocals.activeSelf);
 
         gui.resume_btn_pressed();

@@ -31,10 +31,12 @@ public class MainMenuTests
         public readonly ScriptedInputDevice keys = new();
         public readonly main_menu_1 menu;
         public readonly Ear ear;
+        public readonly Gearfist.Tests.Ads.BannerEar banners;
 
         public Menu(Action? before = null)
         {
             host.engine.input.AddDevice(keys);
+            banners = Gearfist.Tests.Ads.BannerEar.On();
             // As the start-up scene leaves them on the way here.
             preloadingscene.write_first_run_keys();
             before?.Invoke();
@@ -84,8 +86,8 @@ public class MainMenuTests
         ["more_game_pressed"] = (_ => links.more_games_link = "https://example.com/more", m => m.more_game_pressed(), true, t => t.host.urls.urls.Single().AbsoluteUri == "https://example.com/more"),
         ["privacy_link"] = (_ => links.privacy_link = "https://example.com/privacy", m => m.privacy_link(), true, t => t.host.urls.urls.Single().AbsoluteUri == "https://example.com/privacy"),
         ["update_coins"] = (_ => PlayerPrefs.SetInt(SavedKeys.total_coins, 1234), m => m.update_coins(), false, t => t.menu.coins_text!.text == "1234"),
-        ["Show_Banner"] = (_ => read_date.dev_release = true, m => m.Show_Banner(), false, t => Ads().banners_shown == 2),
-        ["Hide_Banner"] = (null, m => m.Hide_Banner(), false, t => Ads().banners_disposed == 1),
+        ["Show_Banner"] = (_ => read_date.dev_release = true, m => m.Show_Banner(), false, t => t.banners.strips == 2),
+        ["Hide_Banner"] = (null, m => m.Hide_Banner(), false, t => t.banners.disposals == 1),
     };
 
     public static TheoryData<string> Handlers => new(handlers.Keys);

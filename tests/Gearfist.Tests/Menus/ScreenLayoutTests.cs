@@ -28,7 +28,12 @@ public class ScreenLayoutTests
     [InlineData(SceneNames.practice)]
     [InlineData(SceneNames.fixture)]
     [InlineData(SceneNames.level, true)]
-    public void Every_screen_fits_the_window_and_its_labels_fit_their_rectangles_at_any_shape(string scene, bool settings = false)
+    // Each house ad in both ad cards at once, the video broken off so its longest line shows.
+    [InlineData(SceneNames.level, false, 0)]
+    [InlineData(SceneNames.level, false, 1)]
+    [InlineData(SceneNames.level, false, 2)]
+    [InlineData(SceneNames.level, false, 3)]
+    public void Every_screen_fits_the_window_and_its_labels_fit_their_rectangles_at_any_shape(string scene, bool settings = false, int houseAd = -1)
     {
         using var host = Game.Boot(firstScene: scene);
         host.Step(3);
@@ -48,6 +53,15 @@ public class ScreenLayoutTests
             foreach (var panel in (GameObject?[])[gui.share_us_panel, gui.want_to_rate, gui.doubled_panel, gui.share_added_coins, gui.level_fail_panel, gui.loading_panel])
                 panel?.SetActive(true);
             host.Step(30);
+        }
+        if (houseAd >= 0)
+        {
+            var ads = GameObject.FindWithTag(GameTags.ads_obj)!.GetComponent<Gearfist.Ads.Networks.AdScreen>()!;
+            var ad = Gearfist.Content.Ads.HouseAds.all[houseAd];
+            ads.interstitial!.Open(Gearfist.Ads.AdSettings.Defaults.networkC.name, ad, 2f, null);
+            ads.video!.Open(Gearfist.Ads.AdSettings.Defaults.networkB.name, ad, 5f, 0.1f, null);
+            host.Step(30);
+            Assert.Equal(Gearfist.Ads.Networks.ShowResult.Failed, ads.video.result);
         }
         var faults = new List<string>();
 

@@ -342,6 +342,11 @@ public class SettingsScreenTests
             host.StepSeconds(3);
             keys.Tap(KeyCode.Escape);
             host.Step(2);
+            // The pause brings a full-screen ad up over it first; its way back works once its delay is over.
+            Assert.NotNull(PanelFocus.top!.GetComponent<Gearfist.Ads.Networks.InterstitialCard>());
+            host.StepSeconds(Gearfist.Ads.AdSettings.Defaults.networkC.closeDelaySeconds);
+            keys.Tap(KeyCode.Escape);
+            host.Step(2);
             var pause = PanelFocus.top!;
             Assert.Equal(0f, Time.timeScale);
             pause.Focus(Find<Button>(pause.gameObject, "Settings Button"));

@@ -50,9 +50,9 @@ public static class LevelScene
         hud.ingameGui.AddComponent<PauseKeys>();
 
         // The ad object outlives the scene; the level only makes it when no scene has yet.
-        Ads.ads_calling.Ensure();
-        new GameObject("Share").AddComponent<Ads.Share>();
-        new GameObject("Links").AddComponent<Ads.links>();
+        Gearfist.Ads.ads_calling.Ensure();
+        new GameObject("Share").AddComponent<Gearfist.Ads.Share>();
+        new GameObject("Links").AddComponent<Gearfist.Ads.links>();
 
         if (autoplay)
         {

@@ -44,7 +44,7 @@ public static class StartupScreen
         if (Resources.Load<GameObject>(Sounds.AudioPlayerTemplate.resourceName) is { } sounds)
             EngineObject.Instantiate(sounds);
         var loading = LoadingPanel.Build();
-        Ads.ReleaseGate.StartLookup();
+        Gearfist.Ads.ReleaseGate.StartLookup();
         var start = new GameObject("Start-up").AddComponent<preloadingscene>();
         start.loading_panel = loading;
         start.dialog = Dialog(start);

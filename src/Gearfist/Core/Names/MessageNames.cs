@@ -56,6 +56,20 @@ public static class MessageNames
     /// <summary>Asks the ad object for a full-screen advertisement.</summary>
     public const string start_ad = "start_ad";
 
+    // Within the ad object: an adapter with nothing to show hands the turn on; a watched video pays.
+    public const string rotate_ads = "rotate_ads";
+    public const string ad_the_reward = "ad_the_reward";
+
+    // The ad object's rotation, one show operation per entry.
+    public const string show_net_c_interstitial = "show_net_c_interstitial";
+    public const string show_net_d_interstitial = "show_net_d_interstitial";
+    public const string show_net_c_fill = "show_net_c_fill";
+    public const string show_net_b_interstitial = "show_net_b_interstitial";
+    public const string show_net_b_home = "show_net_b_home";
+
+    /// <summary>Network A's events, to the object it was told to report to.</summary>
+    public const string on_net_a_event = "on_net_a_event";
+
     /// <summary>To the player's robot as a medic kit is used on it.</summary>
     public const string use_medic_kit = "use_medic_kit";
 
