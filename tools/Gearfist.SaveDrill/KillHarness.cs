@@ -39,7 +39,14 @@ public sealed class KillHarness(string saveFolder, int seed)
             var model = new SaveModel(known);
             var failure = KillOnce(model, seed * 1000 + kill, target, moment);
             var read = failure is null ? SaveFileCheck.Read(saveFolder, scratch) : null;
-            failure ??= read!.problem ?? Compare(model, read.rows, report) ?? Ledger.Problem(read.rows);
+            bool unreported = false;
+            failure ??= read!.problem ?? SaveVerdict.Problem(model, read.rows, out unreported);
+            if (failure is null)
+            {
+                report.valuesChecked += read!.rows.Count;
+                if (unreported)
+                    report.landedUnreported++;
+            }
             report.kills++;
             report.commits += model.commits;
             if (model.inFlight)
@@ -57,53 +64,6 @@ public sealed class KillHarness(string saveFolder, int seed)
         }
         report.seconds = wall.Elapsed.TotalSeconds;
         return report;
-    }
-
-    static string? Compare(SaveModel model, IReadOnlyDictionary<string, string> rows, KillReport report)
-    {
-        bool first = true;
-        foreach (var allowed in model.Allowed())
-        {
-            if (Same(allowed, rows))
-            {
-                report.valuesChecked += allowed.Count;
-                if (!first)
-                    report.landedUnreported++;
-                return null;
-            }
-            first = false;
-        }
-        return $"the save differs from every state committed before the kill: {Difference(model.state, rows)}";
-    }
-
-    static bool Same(IReadOnlyDictionary<string, string> a, IReadOnlyDictionary<string, string> b)
-    {
-        if (a.Count != b.Count)
-            return false;
-        foreach (var (key, row) in a)
-        {
-            if (!b.TryGetValue(key, out var other) || other != row)
-                return false;
-        }
-        return true;
-    }
-
-    static string Difference(IReadOnlyDictionary<string, string> expected, IReadOnlyDictionary<string, string> rows)
-    {
-        var lines = new List<string>();
-        foreach (var (key, row) in expected)
-        {
-            if (!rows.TryGetValue(key, out var held))
-                lines.Add($"{key} missing (committed {row})");
-            else if (held != row)
-                lines.Add($"{key} = {held} (committed {row})");
-        }
-        foreach (var key in rows.Keys)
-        {
-            if (!expected.ContainsKey(key))
-                lines.Add($"{key} never committed");
-        }
-        return string.Join("; ", lines.Take(6));
     }
 
     /// <summary>Runs the game until the chosen moment, kills it, and reads every line it sent before it died; a message when the run went wrong.</summary>
