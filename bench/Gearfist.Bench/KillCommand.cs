@@ -35,8 +35,9 @@ static class KillCommand
         try
         {
             var report = new KillHarness(folder, seed) { progress = Console.WriteLine }.Run(kills);
+            // A failed save is not run on: what it lost would be charged to the kills after it.
             foreach (var failure in report.failures)
-                Console.WriteLine($"FAILED {failure}");
+                Console.WriteLine($"FAILED {failure}; stopped there");
             Console.WriteLine(FormattableString.Invariant($"killtest: {report.passed}/{kills} kills passed (seed {seed})"));
             FigureTable.Print("killtest", [
                 new Figure("killtest.kills", report.kills, "kills"),
@@ -45,6 +46,7 @@ static class KillCommand
                 new Figure("killtest.in_purchase", report.inPurchase, "kills"),
                 new Figure("killtest.landed_unreported", report.landedUnreported, "kills"),
                 new Figure("killtest.commits", report.commits, "commits"),
+                new Figure("killtest.writes_committed", report.writes, "values"),
                 new Figure("killtest.values_checked", report.valuesChecked, "values"),
                 new Figure("killtest.seconds", report.seconds, "s"),
             ]);

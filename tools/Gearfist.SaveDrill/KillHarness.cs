@@ -49,6 +49,7 @@ public sealed class KillHarness(string saveFolder, int seed)
             }
             report.kills++;
             report.commits += model.commits;
+            report.writes += model.writes;
             if (model.inFlight)
                 report.inFlight++;
             if (model.inFlight && model.pendingPurchase)

@@ -16,6 +16,9 @@ public sealed class KillReport
 
     public int commits { get; set; }
 
+    /// <summary>Values the reported commits wrote, each either still held or overwritten by a later reported commit.</summary>
+    public long writes { get; set; }
+
     /// <summary>Saved values compared with what was committed before the kill, over every kill.</summary>
     public long valuesChecked { get; set; }
 

@@ -18,6 +18,9 @@ public sealed class SaveModel(IReadOnlyDictionary<string, string> start)
 
     public int commits { get; private set; }
 
+    /// <summary>Values (and deletions) the reported commits wrote.</summary>
+    public int writes { get; private set; }
+
     /// <summary>The commit under way writes an item the store sells: a purchase, the coins going with it.</summary>
     public bool pendingPurchase => pending.ContainsKey(SavedKeys.Player_Medic) || pending.ContainsKey(SavedKeys.Intant_Power_Kill);
 
@@ -63,6 +66,7 @@ public sealed class SaveModel(IReadOnlyDictionary<string, string> start)
                     committed[key] = row;
                 inFlight = false;
                 commits++;
+                writes += pending.Count;
                 return true;
             case ReportLines.failed:
                 inFlight = false;
