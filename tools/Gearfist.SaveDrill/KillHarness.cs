@@ -13,6 +13,9 @@ namespace Gearfist.SaveDrill;
 /// </summary>
 public sealed class KillHarness(string saveFolder, int seed)
 {
+    /// <summary>What a process ended by SIGKILL exits with (128 + 9), so a run that ended any other way is told apart.</summary>
+    const int killedExitCode = 137;
+
     /// <summary>The latest commit a kill waits for; the first commit of a run comes with the game's first frame.</summary>
     public int maxCommitsBeforeKill { get; init; } = 120;
 
@@ -132,6 +135,8 @@ public sealed class KillHarness(string saveFolder, int seed)
             return $"the game went quiet for {silenceLimit.TotalSeconds:0} s and was stopped; it said: {Tail(said)}";
         if (!killed)
             return $"the game stopped by itself (exit {child.ExitCode}) before the kill; it said: {Tail(said)}";
+        if (child.ExitCode != killedExitCode)
+            return $"the game ended with exit {child.ExitCode}, not by the kill; it said: {Tail(said)}";
         if (said.Contains("could not be read", StringComparison.Ordinal))
             return $"the game found its save unreadable on start: {Tail(said)}";
         return null;
