@@ -7,7 +7,7 @@ using Random = Gearfist.Platform.Loop.Random;
 namespace Gearfist.SaveDrill;
 
 /// <summary>
-/// Plays the part of a player who wins levels and shops between them, every frame: pays in a
+/// Stands in for a player who wins levels and shops between them, every frame: pays in a
 /// level's worth of coins now and then, and presses a buy button on the main menu's own store
 /// screen, so every frame's commit holds a purchase, a payment or both.
 /// </summary>

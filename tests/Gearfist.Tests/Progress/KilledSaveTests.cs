@@ -60,7 +60,7 @@ public sealed class KilledSaveTests : IDisposable
         { "half a purchase: the item without its price", purchase, new() { [SavedKeys.Player_Medic] = medic }, "differs" },
         { "a failed commit that still reached the file", [.. purchase, ReportLines.failed], new() { [SavedKeys.Player_Medic] = medic, [SavedKeys.total_coins] = 1000 - medicPrice }, "differs" },
         { "committed, but the coins were never taken", [ReportLines.pending, Write(SavedKeys.Player_Medic, medic), ReportLines.send, ReportLines.commit], new() { [SavedKeys.Player_Medic] = medic }, "coins do not add up" },
-        { "committed, but part of a pack", [ReportLines.pending, Write(SavedKeys.Player_Medic, medic - 1), ReportLines.send, ReportLines.commit], new() { [SavedKeys.Player_Medic] = medic - 1 }, "whole packs" },
+        { "committed, but a pack cut short", [ReportLines.pending, Write(SavedKeys.Player_Medic, medic - 1), ReportLines.send, ReportLines.commit], new() { [SavedKeys.Player_Medic] = medic - 1 }, "whole packs" },
         { "committed, but below zero", [ReportLines.pending, Write(SavedKeys.total_coins, -5), ReportLines.send, ReportLines.commit], new() { [SavedKeys.total_coins] = -5 }, "negative" },
     };
 
