@@ -11,6 +11,8 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
 
 if (args.Length > 0 && args[0] == "random")
     return RandomCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == "killtest")
+    return KillCommand.Run(args[1..]);
 
 var chosen = args.Length == 0 ? [.. benchmarks.Keys] : args;
 foreach (var name in chosen)

@@ -83,6 +83,9 @@ public sealed class PrefsStore : IDisposable
     /// <summary>True while writes reach the save file; false when progress lives in memory only.</summary>
     public bool isPersistent => connection is not null;
 
+    /// <summary>Follows every commit; null (the game's own runs) costs nothing.</summary>
+    public ISaveWatcher? watcher { get; set; }
+
     /// <summary>Changes that the save file does not hold yet (a commit failed, or the frame has not ended).</summary>
     public bool hasUnsavedChanges => HasPending();
 
@@ -179,6 +182,7 @@ public sealed class PrefsStore : IDisposable
             return;
         }
 
+        Announce();
         SqliteTransaction? transaction = null;
         try
         {
@@ -204,6 +208,7 @@ public sealed class PrefsStore : IDisposable
                 }
             }
             transaction.Commit();
+            watcher?.Committed();
             dirty.Clear();
             clearPending = false;
             if (retryBackoff != 0)
@@ -213,6 +218,7 @@ public sealed class PrefsStore : IDisposable
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
         {
+            watcher?.Failed();
             // The changes stay dirty, so nothing is lost while the game runs; only the first
             // failure of a run of them is logged.
             if (retryBackoff == 0)
@@ -224,6 +230,21 @@ public sealed class PrefsStore : IDisposable
         {
             DisposeQuietly(transaction);
         }
+    }
+
+    void Announce()
+    {
+        if (watcher is null)
+            return;
+        watcher.Pending(clearPending);
+        foreach (var key in dirty)
+        {
+            if (values.TryGetValue(key, out var entry))
+                watcher.Writing(key, (long)entry.kind, entry.ToDatabaseValue());
+            else
+                watcher.Deleting(key);
+        }
+        watcher.Sending();
     }
 
     void Open(string path)
