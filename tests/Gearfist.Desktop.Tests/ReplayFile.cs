@@ -28,6 +28,8 @@ sealed record ReplayFile(string name, string[] arguments, int frames, int startC
             "accept the consent; Play, Back; Robots, Weapons, Back, Back; Weapons, Back; Store, Back; Settings, Back; Practice, Back; Exit, Escape; Exit, QUIT"),
         new("purchase.txt", [], 740, 3500,
             "accept the consent; Store: buy the first pack, Back; Weapons: pick weapon 2, Buy, its first Upgrade, Back; Robots: Following, Buy, Back; then wait a second"),
+        new("pause-and-home.txt", [], 1400, 0,
+            "accept the consent; Play, Level 1, Return to fight; Z, Z; Escape, close the ad, Resume; Z, X, Z; the pause button, close the ad, Home"),
     ];
 
     public static string folder { get; } = Folder();
