@@ -102,4 +102,25 @@ public partial class ReplayFileTests
             Directory.Delete(home, recursive: true);
         }
     }
+
+    /// <summary>The trip is all clicks: in the window they come through its own pointer path and must land where headless ones do.</summary>
+    [SkippableFact]
+    public void In_the_window_the_menu_trip_ends_as_it_does_headless()
+    {
+        Skip.IfNot(DisplayProbe.CanOpenWindow(), "No X display is reachable here (set DISPLAY, e.g. under Xvfb, to run the window tests).");
+        var file = Find("menu-trip.txt");
+        var home = DesktopRun.TempFolder();
+        try
+        {
+            var data = Path.Combine(home, "save");
+            file.PrepareSave(data);
+            var run = DesktopRun.Start([.. file.HeadlessArguments(data).Where(a => a != "--headless")], withDisplay: true, home: home);
+            Assert.True(run.exitCode == ExitCodes.ok, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
+            Assert.Equal(ReplayFile.ReadEndings()[file.name], Ending(StateLine().Match(run.stdout).Value, ReplayFile.LevelsUnlocked(data)));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }
