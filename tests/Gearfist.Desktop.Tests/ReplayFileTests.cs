@@ -103,6 +103,14 @@ public partial class ReplayFileTests
         }
     }
 
+    [Fact]
+    public void Every_input_file_in_the_folder_is_played_and_has_an_ending()
+    {
+        var onDisk = Directory.GetFiles(ReplayFile.folder, "*.txt").Select(Path.GetFileName).Where(n => n != Path.GetFileName(ReplayFile.endingsPath)).Order(StringComparer.Ordinal);
+        Assert.Equal(onDisk, ReplayFile.all.Select(f => f.name).Order(StringComparer.Ordinal));
+        Assert.Equal(ReplayFile.ReadEndings().Keys.Order(StringComparer.Ordinal), ReplayFile.all.Select(f => f.name).Order(StringComparer.Ordinal));
+    }
+
     /// <summary>The trip is all clicks: in the window they come through its own pointer path and must land where headless ones do.</summary>
     [SkippableFact]
     public void In_the_window_the_menu_trip_ends_as_it_does_headless()
