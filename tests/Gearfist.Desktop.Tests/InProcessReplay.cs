@@ -16,7 +16,7 @@ namespace Gearfist.Desktop.Tests;
 static class InProcessReplay
 {
     /// <summary>The state line at the run's last frame.</summary>
-    public static string Play(string file, IReadOnlyList<string> arguments, int frames, string home)
+    public static string Play(string file, int? level, int frames, string home)
     {
         // The headless game gives a level twenty minutes of game time to end.
         const int levelCap = 60 * 60 * 20;
@@ -25,7 +25,7 @@ static class InProcessReplay
             seed = ReplayFile.seed,
             mute = true,
             headless = true,
-            level = arguments.Count == 2 && arguments[0] == "--level" ? int.Parse(arguments[1], System.Globalization.CultureInfo.InvariantCulture) : null,
+            level = level,
             dataDir = Path.Combine(home, "data"),
             replay = file,
             replayEvents = InputScript.ParseFile(file),
@@ -34,10 +34,10 @@ static class InProcessReplay
         string? Environment(string name) => name == SettingsFolder.EnvironmentVariable ? settings : null;
         using var host = GameBoot.Start(options, new Logger(TextWriter.Null), realtime: null, out _, Environment);
         using var wiring = InputWiring.Attach(host.engine, options, real: null);
-        bool level = host.engine.scenes.activeScene.name == SceneNames.level;
+        bool inLevel = host.engine.scenes.activeScene.name == SceneNames.level;
         int frame = 0;
         // As the headless game does: a level plays to its end, any other scene for the frames asked.
-        while (!host.quitRequested && frame < (level ? levelCap : frames) && !(level && GameManager.is_game_ended))
+        while (!host.quitRequested && frame < (inLevel ? levelCap : frames) && !(inLevel && GameManager.is_game_ended))
         {
             host.Frame(options.fixedDelta);
             frame++;

@@ -10,7 +10,7 @@ namespace Gearfist.Desktop.Tests;
 /// One recorded input file kept with the tests: how it is started, what a maintainer does to
 /// record it again, and where its expected ending is written down.
 /// </summary>
-sealed record ReplayFile(string name, string[] arguments, int frames, int startCoins, string howToPlay)
+sealed record ReplayFile(string name, int? level, int frames, int startCoins, string howToPlay)
 {
     /// <summary>Every file is played with this seed; a recording made with another would not replay.</summary>
     public const int seed = 7;
@@ -20,15 +20,15 @@ sealed record ReplayFile(string name, string[] arguments, int frames, int startC
 
     public static readonly ReplayFile[] all =
     [
-        new("level-won.txt", ["--level", "1"], 0, 0,
+        new("level-won.txt", 1, 0, 0,
             "the autopilot plays level 1 and its keys and pad are written down (headless, no window needed)"),
-        new("level-lost.txt", ["--level", "1"], 0, 0,
+        new("level-lost.txt", 1, 0, 0,
             "press Return to start, walk left, throw a few punches and kicks, then let go of everything until the robot falls"),
-        new("menu-trip.txt", [], 1000, 0,
+        new("menu-trip.txt", null, 1000, 0,
             "accept the consent; Play, Back; Robots, Weapons, Back, Back; Weapons, Back; Store, Back; Settings, Back; Practice, Back; Exit, Escape; Exit, QUIT"),
-        new("purchase.txt", [], 740, 3500,
+        new("purchase.txt", null, 740, 3500,
             "accept the consent; Store: buy the first pack, Back; Weapons: pick weapon 2, Buy, its first Upgrade, Back; Robots: Following, Buy, Back; then wait a second"),
-        new("pause-and-home.txt", [], 1400, 0,
+        new("pause-and-home.txt", null, 1400, 0,
             "accept the consent; Play, Level 1, Return to fight; Z, Z; Escape, close the ad, Resume; Z, X, Z; the pause button, close the ad, Home"),
     ];
 
@@ -37,6 +37,9 @@ sealed record ReplayFile(string name, string[] arguments, int frames, int startC
     static string Folder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Replays");
 
     public string path => Path.Combine(folder, name);
+
+    /// <summary>A level file starts in that level, as --level does; the others at the start-up screen.</summary>
+    public string[] arguments => level is { } number ? ["--level", number.ToString(CultureInfo.InvariantCulture)] : [];
 
     public static string endingsPath => Path.Combine(folder, "endings.txt");
 

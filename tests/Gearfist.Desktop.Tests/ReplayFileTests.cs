@@ -88,7 +88,7 @@ public partial class ReplayFileTests
             {
                 var folder = Path.Combine(home, run);
                 file.PrepareSave(Path.Combine(folder, "data"));
-                return InProcessReplay.Play(file.path, file.arguments, file.frames > 0 ? file.frames : 600, folder);
+                return InProcessReplay.Play(file.path, file.level, file.frames > 0 ? file.frames : 600, folder);
             }
             var first = PlayOnce("first");
             var second = PlayOnce("second");
