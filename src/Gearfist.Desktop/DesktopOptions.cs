@@ -23,6 +23,9 @@ sealed record DesktopOptions
 
     public int? seed { get; init; }
 
+    /// <summary>No --seed was given and the run drew its own, which a recording must then name.</summary>
+    public bool seedDrawn { get; init; }
+
     public bool mute { get; init; }
 
     public bool headless { get; init; }

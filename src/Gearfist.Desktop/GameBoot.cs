@@ -15,10 +15,13 @@ static class GameBoot
     /// Builds the game. <paramref name="hands"/> is the device the autopilot plays through when its
     /// run is recorded (--autoplay --record), so the recording holds input a replay can feed back.
     /// </summary>
-    public static GameHost Start(DesktopOptions options, Logger log, Func<double>? realtime, out ScriptedInputDevice? hands)
+    /// <param name="environment">Stands in for the process's variables where the save and settings
+    /// folders are looked up, so a run inside a test never reads the developer's own settings.</param>
+    public static GameHost Start(DesktopOptions options, Logger log, Func<double>? realtime, out ScriptedInputDevice? hands, Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
         hands = options.autoplay && options.record is not null ? new ScriptedInputDevice() : null;
-        var folder = DataFolder.Resolve(options.dataDir, Environment.GetEnvironmentVariable);
+        var folder = DataFolder.Resolve(options.dataDir, environment);
         var host = new GameHost(new EngineOptions
         {
             seed = options.seed ?? Environment.TickCount,
@@ -30,7 +33,7 @@ static class GameBoot
         });
         host.engine.application.screenWidth = options.width;
         host.engine.application.screenHeight = options.height;
-        var settingsFolder = SettingsFolder.Resolve(null, Environment.GetEnvironmentVariable);
+        var settingsFolder = SettingsFolder.Resolve(null, environment);
         var start = new GameStartOptions
         {
             firstScene = options.scene,

@@ -44,7 +44,19 @@ static class InputFiles
         return null;
     }
 
-    /// <summary>Opens the recording for writing, replacing an older one.</summary>
-    public static InputScriptWriter OpenRecording(string path) =>
-        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1));
+    /// <summary>
+    /// A recording replays only with the seed its run had: without --seed the run draws one here,
+    /// before the game is built, so the recording can name it.
+    /// </summary>
+    public static DesktopOptions DrawSeedForRecording(DesktopOptions options) =>
+        options is { record: not null, seed: null } ? options with { seed = Environment.TickCount, seedDrawn = true } : options;
+
+    /// <summary>Opens the recording for writing, replacing an older one; a drawn seed is named on its first line.</summary>
+    public static InputScriptWriter OpenRecording(string path, DesktopOptions options)
+    {
+        var writer = new InputScriptWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 1));
+        if (options is { seedDrawn: true, seed: { } seed })
+            writer.Append("# seed ").Append(seed).Append(": replay this file with --seed ").Append(seed).EndLine();
+        return writer;
+    }
 }

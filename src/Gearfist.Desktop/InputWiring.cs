@@ -30,7 +30,7 @@ sealed class InputWiring : IDisposable
         if (options.record is { } path)
         {
             // With nothing else to read (headless, no file), the recording is of a device that is never touched.
-            recorder = new InputRecorder(source ?? new ScriptedInputDevice(), InputFiles.OpenRecording(path), engine.application);
+            recorder = new InputRecorder(source ?? new ScriptedInputDevice(), InputFiles.OpenRecording(path, options), engine.application);
             source = recorder;
         }
         if (source is not null)
