@@ -187,9 +187,9 @@ sealed class WindowHost : IDisposable
         app.screenWidth = Raylib.GetScreenWidth();
         app.screenHeight = Raylib.GetScreenHeight();
 
-        // A replay plays what was recorded, and the autopilot plays on, whatever the window's focus
+        // A replay plays what was recorded, and the autopilot and the screen walk play on, whatever the window's focus
         // does meanwhile: neither could take a pause that focus loss opened away again.
-        bool focused = wiring.replaying || options.autoplay || Raylib.IsWindowFocused();
+        bool focused = wiring.replaying || options.autoplay || walk is not null || Raylib.IsWindowFocused();
         if (focused != lastFocus)
         {
             lastFocus = focused;
