@@ -165,6 +165,17 @@ sealed class ScreenWalk
     static AdScreen Ads() =>
         GameObject.FindWithTag(GameTags.ads_obj)?.GetComponent<AdScreen>() ?? throw new InvalidOperationException("no ad screen");
 
+    // A full-screen card the game put up by itself would hide the screen the walk came to see.
+    static bool CanClear() => Ads().interstitial is not { isOpen: true, canClose: false };
+
+    static void ClearAds()
+    {
+        var ads = Ads();
+        if (ads.interstitial is { isOpen: true } card)
+            card.Close();
+        ads.video?.Press();
+    }
+
     static net_c_custom_banner Strip() =>
         ads_calling.Ensure().GetComponent<net_c_custom_banner>() ?? throw new InvalidOperationException("no banner strip");
 
@@ -228,6 +239,9 @@ sealed class ScreenWalk
         s.Do("fight", () => Press("Fight Button"));
         s.Shot("hud", 120);
         s.Do("pause", () => Gui().game_pause());
+        // The pause brings an ad card up first, as it does for a player; the picture is of the pause behind it.
+        s.Wait("an ad card to offer its close", CanClear);
+        s.Do("close the pause's ad", ClearAds);
         s.Shot("pause");
         s.Do("open help", () => Gui().open_help_panel());
         s.Shot("help");
@@ -236,15 +250,20 @@ sealed class ScreenWalk
         // The ad cards over the fight, each with a house ad of its own.
         s.Do("open an interstitial", () => Ads().interstitial!.Open(AdSettingsFile.current.networkC.name, HouseAds.all[0], 2f, null));
         s.Shot("ad_interstitial", 20);
-        s.Do("close it", () => Ads().interstitial!.Close());
+        s.Wait("an ad card to offer its close", CanClear);
+        s.Do("close it", ClearAds);
         s.Do("play a video", () => Ads().video!.Open(AdSettingsFile.current.networkB.name, HouseAds.all[1], 30f, 60f, null));
         s.Shot("ad_video", 40);
         s.Do("skip it", () => Ads().video!.Press());
 
         // A won level: the result, then the offers that follow it, and the note a share leaves.
         s.Do("win", () => Gui().game_ended(true));
-        s.Shot("success", 60);
+        s.Wait("an ad card to offer its close", CanClear);
+        s.Do("close the result's ad", ClearAds);
+        s.Shot("success", 30);
         s.Wait("the rating offer", () => Up(Gui().rate_us_panel));
+        s.Wait("an ad card to offer its close", CanClear);
+        s.Do("close any ad", ClearAds);
         s.Shot("rating");
         s.Do("offer sharing instead", () => { Gui().rate_us_clossed(); Gui().share_us_panel!.SetActive(true); });
         s.Shot("sharing");
@@ -258,7 +277,9 @@ sealed class ScreenWalk
         s.Do("fight", () => Press("Fight Button"));
         s.Settle(30);
         s.Do("lose", () => Gui().game_ended(false));
-        s.Shot("failure", 60);
+        s.Wait("an ad card to offer its close", CanClear);
+        s.Do("close the result's ad", ClearAds);
+        s.Shot("failure", 30);
         return s.steps;
     }
 
