@@ -50,7 +50,7 @@ sealed class ScreenWalk
 
     public int screenCount => shots;
 
-    /// <summary>Runs the steps that need no frame to pass, up to the next wait or picture.</summary>
+    /// <summary>Runs this frame's step: one action, or a wait that is over, up to the next wait or picture.</summary>
     public void BeforeFrame()
     {
         while (!done)
@@ -68,7 +68,8 @@ sealed class ScreenWalk
                         continue;
                     }
                     index++;
-                    continue;
+                    // One press a frame, as a player's hands give them: the screens settle between two.
+                    return;
                 case WalkStep.Until until:
                     if (until.ready())
                     {
@@ -257,6 +258,8 @@ sealed class ScreenWalk
         s.Do("skip it", () => Ads().video!.Press());
 
         // A won level: the result, then the offers that follow it, and the note a share leaves.
+        // As the level's arbiter ends a won fight: the controls go first, then the result.
+        s.Do("end the fight", () => Gui().make_controls_false());
         s.Do("win", () => Gui().game_ended(true));
         s.Wait("an ad card to offer its close", CanClear);
         s.Do("close the result's ad", ClearAds);
