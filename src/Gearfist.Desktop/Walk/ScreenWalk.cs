@@ -193,7 +193,7 @@ sealed class ScreenWalk
         s.Shot("consent");
         s.Do("accept", () => Find<preloadingscene>().yes_consent(0));
         s.Wait("the loading panel", () => Up(Find<preloadingscene>().loading_panel));
-        s.Shot("loading", 20);
+        s.Shot("loading", 3);
 
         s.Wait("the main menu", () => EngineObject.FindObjectOfType<main_menu_1>() is { main_menu_panel.activeInHierarchy: true });
         s.Shot("menu", 90);
@@ -222,12 +222,8 @@ sealed class ScreenWalk
         s.Do("close", () => Menu().rate_us_panel!.SetActive(false));
 
         // The game's own ad mode on: the menu's bottom strip replaces the promotion card.
-        s.Do("switch the ad mode on", () =>
-        {
-            AdSettingsFile.current = AdSettingsFile.current with { bannerFill = 1f };
-            read_date.switch_on();
-            Strip().LoadBanner();
-        });
+        // The strip the ad object started loading as it woke is the one shown.
+        s.Do("switch the ad mode on", read_date.switch_on);
         s.Wait("a banner to load", () => Strip().is_loaded_custom_banner);
         s.Do("show the strip", () => Menu().Show_Banner());
         s.Shot("menu_banner");
