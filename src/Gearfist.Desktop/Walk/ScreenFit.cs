@@ -1,13 +1,16 @@
 using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Objects;
+using Gearfist.Content.Banners;
+using Gearfist.Controls;
 using Gearfist.Platform.UI;
 
 namespace Gearfist.Desktop.Walk;
 
 /// <summary>
 /// What is wrong with the widgets drawn this frame: any that reach past the window, any label
-/// whose words do not fit its box as the real font measures them, any letters too small to read.
-/// Only what the frame draws is judged, so a hidden page's widgets cannot raise a fault.
+/// whose words do not fit its box as the real font measures them, any letters too small to read,
+/// and any control an ad banner lies over. Only what the frame draws is judged, so a hidden
+/// page's widgets cannot raise a fault.
 /// </summary>
 static class ScreenFit
 {
@@ -46,7 +49,35 @@ static class ScreenFit
             if (graphic is Text { text.Length: > 0 } label)
                 CheckLabel(label, faults);
         }
+        CheckBanners(items, faults);
     }
+
+    // An ad banner takes no clicks: a control it lay over could not be pressed there, only guessed at.
+    static void CheckBanners(IReadOnlyList<UiDrawItem> items, List<string> faults)
+    {
+        foreach (var item in items)
+        {
+            if (item.canvas.sortingOrder == BannerContent.bannerOrder || item.alpha <= unseen || !Pressable(item.graphic))
+                continue;
+            var r = item.graphic.rectTransform.screenRect;
+            foreach (var banner in items)
+            {
+                if (banner.canvas.sortingOrder != BannerContent.bannerOrder || banner.alpha <= unseen)
+                    continue;
+                var area = banner.graphic.rectTransform.screenRect;
+                float across = MathF.Min(r.xMax, area.xMax) - MathF.Max(r.xMin, area.xMin);
+                float up = MathF.Min(r.yMax, area.yMax) - MathF.Max(r.yMin, area.yMin);
+                if (across > slack && up > slack)
+                {
+                    faults.Add($"the banner {PathOf(banner.graphic.transform)} covers the control {PathOf(item.graphic.transform)}");
+                    break;
+                }
+            }
+        }
+    }
+
+    static bool Pressable(Graphic graphic) =>
+        graphic.GetComponent<Selectable>() is not null || graphic.GetComponent<UIButton>() is not null || graphic.GetComponent<UIJoystick>() is not null;
 
     static void CheckLabel(Text label, List<string> faults)
     {
