@@ -177,6 +177,9 @@ sealed class ScreenWalk
         ads.video?.Press();
     }
 
+    static net_c_rect_banner Rectangle() =>
+        ads_calling.Ensure().GetComponent<net_c_rect_banner>() ?? throw new InvalidOperationException("no banner rectangle");
+
     static net_c_custom_banner Strip() =>
         ads_calling.Ensure().GetComponent<net_c_custom_banner>() ?? throw new InvalidOperationException("no banner strip");
 
@@ -221,10 +224,12 @@ sealed class ScreenWalk
         s.Shot("menu_rating");
         s.Do("close", () => Menu().rate_us_panel!.SetActive(false));
 
-        // The game's own ad mode on: the menu's bottom strip replaces the promotion card.
+        // The game's own ad mode on: the network's banners replace the promotion card.
         // The strip the ad object started loading as it woke is the one shown.
         s.Do("switch the ad mode on", read_date.switch_on);
-        s.Wait("a banner to load", () => Strip().is_loaded_custom_banner);
+        s.Wait("the banners to load", () => Strip().is_loaded_custom_banner && Rectangle().is_loaded_rect_banner);
+        // As the hidden code entry leaves the menu: the rectangle at the side as well as the strip.
+        s.Do("show the rectangle", () => Rectangle().show_rect_banner());
         s.Do("show the strip", () => Menu().Show_Banner());
         s.Shot("menu_banner");
         s.Do("show the level", () => Menu().level_btn_pressed(1));
