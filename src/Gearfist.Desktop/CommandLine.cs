@@ -30,12 +30,13 @@ static class CommandLine
         var fixedDt = new Option<string?>("--fixed-dt") { Description = "The game time of a fixed frame in seconds (default 1/60), for --headless, --fixed-step and --replay.", HelpName = "SECONDS" };
         var record = new Option<string?>("--record") { Description = "Write every input the game reads, frame by frame, to this file (the input script format).", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Play the input in this file instead of the keyboard, mouse and pads, on a fixed frame time.", HelpName = "FILE" };
+        var walkScreens = new Option<string?>("--walk-screens") { Description = "Walk through every screen on a fresh save, saving a PNG of each in this existing folder and printing what lies outside the window or overflows its box (for checking layouts).", HelpName = "DIR" };
         var stateEvery = new Option<string?>("--state-every") { Description = "Print the state line (with its digest) every N frames.", HelpName = "N" };
 
         var root = new RootCommand("Gearfist: a 3D robot brawler.")
         {
             dataDir, fullscreen, windowed, size, scene, level, frames, screenshot, seed, mute, headless, autoplay, fixedStep,
-            fixedDt, record, replay, stateEvery,
+            fixedDt, record, replay, stateEvery, walkScreens,
         };
         root.SetAction(parsed =>
         {
@@ -51,6 +52,7 @@ static class CommandLine
                 fixedStep = parsed.GetValue(fixedStep),
                 record = parsed.GetValue(record),
                 replay = parsed.GetValue(replay),
+                walkScreens = parsed.GetValue(walkScreens),
             };
             string? problem = Read(parsed.GetValue(size), parsed.GetValue(level), parsed.GetValue(frames), parsed.GetValue(seed), ref options)
                 ?? ReadTiming(parsed.GetValue(fixedDt), parsed.GetValue(stateEvery), ref options)
@@ -129,6 +131,15 @@ static class CommandLine
             return $"--scene takes one of {string.Join(", ", GameSetup.sceneNames)} (got \"{scene}\").";
         if (options.dataDir is { Length: > 0 } dataDir && PathChecks.CannotHoldSaves(Path.GetFullPath(dataDir)) is { } notSaves)
             return $"--data-dir takes a folder the game can keep its saves in; \"{dataDir}\" cannot be used ({notSaves}).";
+        if (options.walkScreens is { } walk)
+        {
+            if (options.headless)
+                return "--walk-screens needs the window, so it cannot be used with --headless.";
+            if (options.scene is not null || options.level is not null || options.replay is not null || options.autoplay)
+                return "--walk-screens starts at the start-up screen and presses its own way on, so it takes no --scene, --level, --replay or --autoplay.";
+            if (PathChecks.CannotWriteInto(Path.GetFullPath(walk)) is { } notWalk)
+                return $"--walk-screens takes a folder that exists and can be written; \"{walk}\" cannot be used ({notWalk}).";
+        }
         if (options.screenshot is { } shot)
         {
             if (options.headless)

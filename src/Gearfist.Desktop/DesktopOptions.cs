@@ -52,8 +52,11 @@ sealed record DesktopOptions
     /// <summary>Print the state line every this many frames as well as at the end.</summary>
     public int? stateEvery { get; init; }
 
+    /// <summary>Walk every screen, saving a picture of each into this folder (--walk-screens).</summary>
+    public string? walkScreens { get; init; }
+
     /// <summary>Frames advance by <see cref="fixedDelta"/> and are not held to the display's pace.</summary>
-    public bool fixedTime => fixedStep || replay is not null || fixedDt is not null;
+    public bool fixedTime => fixedStep || replay is not null || fixedDt is not null || walkScreens is not null;
 
     /// <summary>
     /// Frames advance by <see cref="fixedDelta"/>: a recording must replay on the same frame times,

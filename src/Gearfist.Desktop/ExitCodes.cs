@@ -16,4 +16,7 @@ static class ExitCodes
 
     /// <summary>The game ran, but the screenshot it was asked for could not be written.</summary>
     public const int screenshotFailed = 4;
+
+    /// <summary>The screen walk found widgets outside the window, words that overflow, or a screen it could not reach.</summary>
+    public const int screensDoNotFit = 5;
 }

@@ -27,6 +27,7 @@ sealed class WindowHost : IDisposable
     readonly DebugOverlay overlay;
     readonly RaylibInputDevice input = new();
     readonly InputWiring wiring;
+    readonly Walk.ScreenWalk? walk;
     readonly Stopwatch clock = Stopwatch.StartNew();
     int appliedFrameRate = int.MinValue;
     bool lastFocus = true;
@@ -46,6 +47,8 @@ sealed class WindowHost : IDisposable
         wiring = InputWiring.Attach(host.engine, options, hands ?? (IInputDevice)input);
         AttachSound(host.engine, options.mute);
         AttachWindowSettings(host.engine, options);
+        if (options.walkScreens is { } folder)
+            walk = new Walk.ScreenWalk(host.engine, Path.GetFullPath(folder));
     }
 
     /// <summary>The player's window mode and vsync reach the real window; --fullscreen starts this run borderless.</summary>
@@ -130,20 +133,25 @@ sealed class WindowHost : IDisposable
         }
 
         bool shotMissing;
+        bool walkFaults;
         using (var window = new WindowHost(options, signals, host, hands))
         {
             window.Loop();
             shotMissing = options.screenshot is not null && window.screenshotWritten is null;
+            walkFaults = window.walk is { } walk && (walk.faultCount > 0 || !walk.done);
         }
         Raylib.CloseWindow();
+        if (walkFaults)
+            return ExitCodes.screensDoNotFit;
         return shotMissing ? ExitCodes.screenshotFailed : ExitCodes.ok;
     }
 
     void Loop()
     {
         double last = clock.Elapsed.TotalSeconds;
-        while (!Raylib.WindowShouldClose() && !host.quitRequested && !signals.requested && (options.frames is null || frame < options.frames))
+        while (!Raylib.WindowShouldClose() && !host.quitRequested && !signals.requested && (options.frames is null || frame < options.frames) && walk is not { done: true })
         {
+            walk?.BeforeFrame();
             HandleWindowKeys();
             SyncWindowState();
             double now = clock.Elapsed.TotalSeconds;
@@ -158,6 +166,8 @@ sealed class WindowHost : IDisposable
         }
         if (options.printsState)
             Console.WriteLine(StateDigest.Line(host.engine, frame));
+        if (walk is not null)
+            Console.WriteLine(Walk.ScreenWalk.Summary(walk.screenCount, walk.faultCount, options.walkScreens!));
         if (options.screenshot is not null && screenshotWritten is null && frame < options.frames)
             Console.Error.WriteLine($"The game ended after {frame} frames, before frame {options.frames}, so no screenshot was written.");
     }
@@ -177,9 +187,9 @@ sealed class WindowHost : IDisposable
         app.screenWidth = Raylib.GetScreenWidth();
         app.screenHeight = Raylib.GetScreenHeight();
 
-        // A replay plays what was recorded, and the autopilot plays on, whatever the window's focus
+        // A replay plays what was recorded, and the autopilot and the screen walk play on, whatever the window's focus
         // does meanwhile: neither could take a pause that focus loss opened away again.
-        bool focused = wiring.replaying || options.autoplay || Raylib.IsWindowFocused();
+        bool focused = wiring.replaying || options.autoplay || walk is not null || Raylib.IsWindowFocused();
         if (focused != lastFocus)
         {
             lastFocus = focused;
@@ -209,6 +219,7 @@ sealed class WindowHost : IDisposable
         renderer.Draw(host.engine, width, height);
         ui.Draw();
         overlay.Draw(width, height);
+        walk?.AfterDraw(host.engine.log);
         bool last = options.frames is { } limit && frame == limit - 1;
         if (last && options.screenshot is { } path)
             screenshotWritten = Screenshot.Save(path, host.engine.log);

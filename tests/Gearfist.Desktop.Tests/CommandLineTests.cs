@@ -32,6 +32,10 @@ public class CommandLineTests
         { "--headless --level 1 --replay {home}/note", "--replay: {home}/note, line 1: expected a frame number (0 or more) at the start of the line (got \"not a folder\")." },
         { "--headless --record {home}/missing/run.txt", "--record takes a file in a folder that exists and can be written" },
         { "--headless --record {home}", "--record takes the path of a file to write" },
+        { "--walk-screens {home}/missing", "--walk-screens takes a folder that exists and can be written" },
+        { "--walk-screens {home}/note", "--walk-screens takes a folder that exists and can be written" },
+        { "--headless --walk-screens {home}", "--walk-screens needs the window" },
+        { "--walk-screens {home} --level 3", "--walk-screens starts at the start-up screen" },
     };
 
     [Theory]

@@ -23,8 +23,8 @@ sealed class PrivateDisplay : IDisposable
 
     public static bool available => File.Exists(server);
 
-    /// <summary>Starts one on a free number, or answers null where that cannot be done.</summary>
-    public static PrivateDisplay? Start(string extraArguments = "")
+    /// <summary>Starts one on a free number with a screen of <paramref name="screen"/> (WxH), or answers null where that cannot be done.</summary>
+    public static PrivateDisplay? Start(string extraArguments = "", string screen = "1280x720")
     {
         if (!available)
             return null;
@@ -35,7 +35,7 @@ sealed class PrivateDisplay : IDisposable
             if (InUse(number))
                 continue;
             var started = DateTime.UtcNow.AddSeconds(-1);
-            var process = Process.Start(new ProcessStartInfo(server, $":{number} -screen 0 1280x720x24 -nolisten tcp {extraArguments}")
+            var process = Process.Start(new ProcessStartInfo(server, $":{number} -screen 0 {screen}x24 -nolisten tcp {extraArguments}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

@@ -24,6 +24,23 @@ public sealed class net_c_rect_banner : NetworkCBanner
     protected override (Vector2 at, Vector2 from) customPlace =>
         (new(0f, CanvasPlacement.reference.Y * (1f - BannerContent.rectangleFromTop) - size.Y), CanvasPlacement.topLeft);
 
+    SceneWatch scenes;
+
+    protected override void Awake()
+    {
+        scenes.Mark();
+        base.Awake();
+    }
+
+    // The code entry asks for the rectangle on the menu; in a level that corner holds the health
+    // bar and the power buttons. So it leaves with the scene it was shown in, fetched anew for the next ask.
+    protected override void Update()
+    {
+        if (scenes.NewSceneLoaded() && banner_view is { visible: true })
+            dispose_rect_banner();
+        base.Update();
+    }
+
     public void show_rect_banner()
     {
         if (!is_loaded_rect_banner || banner_view is null)

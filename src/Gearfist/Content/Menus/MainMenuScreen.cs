@@ -24,7 +24,7 @@ public static class MainMenuScreen
 
     static readonly Color coinColour = Color.FromHex(0xFFC93C);
 
-    static readonly (Vector2 min, Vector2 max) nameRect = (new(700f, 536f), new(1240f, 636f));
+    static readonly (Vector2 min, Vector2 max) nameRect = (new(700f, 536f), new(1240f, 650f));
     static readonly (Vector2 min, Vector2 max) taglineRect = (new(700f, 496f), new(1240f, 536f));
     static readonly (Vector2 min, Vector2 max) playRect = (new(790f, 408f), new(1150f, 482f));
     static readonly (Vector2 min, Vector2 max) continueRect = (new(790f, 344f), new(1150f, 396f));
@@ -54,7 +54,7 @@ public static class MainMenuScreen
         menu.main_menu_panel = panel;
         var face = panel.transform;
 
-        LevelWidgets.Label(face, "Name", nameRect, "GEARFIST", 96, anchor: CanvasPlacement.centre).color = LevelWidgets.accent;
+        LevelWidgets.Label(face, "Name", nameRect, "GEARFIST", 94, anchor: CanvasPlacement.centre).color = LevelWidgets.accent;
         LevelWidgets.Label(face, "Tagline", taglineRect, tagline, 28, anchor: CanvasPlacement.centre);
         var play = Button(face, "Play", playRect, "PLAY", primary: true, menu.play_btn_presssed);
         var resume = Button(face, "Continue", continueRect, "", primary: false, menu.play_btn_level);
