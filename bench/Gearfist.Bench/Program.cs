@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["animation"] = AnimationBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
+    ["sim"] = CrowdBenchmark.Run,
 };
 
 if (args.Length > 0 && args[0] == "random")
