@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["render"] = RenderBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
     ["sim"] = CrowdBenchmark.Run,
+    ["process"] = ProcessBenchmark.Run,
 };
 
 if (args.Length > 0 && args[0] == "random")
