@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["level"] = LevelBenchmark.Run,
     ["sim"] = CrowdBenchmark.Run,
     ["process"] = ProcessBenchmark.Run,
+    ["play"] = LevelPlayBenchmark.Run,
 };
 
 if (args.Length > 0 && args[0] == "random")
