@@ -69,9 +69,7 @@ static class CrowdBenchmark
         GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
         LevelScene.autoplay = false;
 
-        // Until the first wave stands in the arena.
-        for (int i = 0; i < 60 * 20 && EnemyManager.enemyList.Count == 0; i++)
-            host.Step();
+        WaitForFight(host);
         Fill(fighters);
         host.Step(settleFrames);
         Fill(fighters);
@@ -97,8 +95,15 @@ static class CrowdBenchmark
         return result;
     }
 
+    /// <summary>Steps until the level's first wave stands in the arena.</summary>
+    public static void WaitForFight(HeadlessHost host)
+    {
+        for (int i = 0; i < 60 * 20 && EnemyManager.enemyList.Count == 0; i++)
+            host.Step();
+    }
+
     /// <summary>Tops the arena up to <paramref name="fighters"/> (the player counted), every one unhurtable.</summary>
-    static void Fill(int fighters)
+    public static void Fill(int fighters)
     {
         var waves = EngineObject.FindObjectOfType<EnemyWaveSystem>();
         var player = GameObject.FindWithTag(GameTags.Player);

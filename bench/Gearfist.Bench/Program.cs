@@ -10,8 +10,11 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["sim"] = CrowdBenchmark.Run,
     ["process"] = ProcessBenchmark.Run,
     ["play"] = LevelPlayBenchmark.Run,
+    ["levelrender"] = LevelRenderBenchmark.Run,
 };
 
+if (args.Length > 0 && args[0] == "all")
+    return AllBenchmark.Run(args[1..]);
 if (args.Length > 0 && args[0] == "random")
     return RandomCommand.Run(args[1..]);
 
