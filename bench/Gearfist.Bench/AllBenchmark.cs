@@ -10,8 +10,9 @@ static class AllBenchmark
 {
     static readonly (string name, Func<IReadOnlyList<Figure>> run)[] parts =
     [
-        ("sim", CrowdBenchmark.Run),
+        // The level first: its load is timed cold, as a player meets it.
         ("level", LevelPlayBenchmark.Run),
+        ("sim", CrowdBenchmark.Run),
         ("render", LevelRenderBenchmark.Run),
         ("process", ProcessBenchmark.Run),
     ];
