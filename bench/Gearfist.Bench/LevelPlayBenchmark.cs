@@ -24,6 +24,9 @@ static class LevelPlayBenchmark
         var times = new double[loads];
         for (int i = 0; i < loads; i++)
             times[i] = Load();
+        // A first play builds what a process keeps once (the message lookups of each kind of object,
+        // the compiler's own); steady play is the second.
+        Play(level: 1);
         var (frames, allocated, gen0, gen1) = Play(level: 1);
         figures.Add(new("level.frames", frames, "frames"));
         figures.Add(new("level.alloc_bytes_per_frame", allocated / (double)frames, "B", 0));

@@ -13,7 +13,6 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["levelrender"] = LevelRenderBenchmark.Run,
 };
 
-if (args.Length > 0 && args[0] == "scratch") { ScratchAlloc.Go(int.Parse(args[1])); return 0; }
 if (args.Length > 0 && args[0] == "all")
     return AllBenchmark.Run(args[1..]);
 if (args.Length > 0 && args[0] == "random")
