@@ -1,7 +1,11 @@
 namespace Gearfist.Bench;
 
 /// <summary>One measured figure, with the aim it is held against (if any).</summary>
-public sealed record Figure(string name, double value, string unit, double? aim = null);
+/// <remarks>An aim is a ceiling unless <paramref name="atLeast"/> makes it a floor.</remarks>
+public sealed record Figure(string name, double value, string unit, double? aim = null, bool atLeast = false)
+{
+    public bool met => aim is not { } limit || (atLeast ? value >= limit : value <= limit);
+}
 
 static class FigureTable
 {
@@ -12,8 +16,8 @@ static class FigureTable
         Console.WriteLine($"{"figure",-32} {"value",12} {"unit",-6} {"aim",10}  ");
         foreach (var f in figures)
         {
-            string aim = f.aim is { } a ? $"<= {a:0.###}" : "";
-            string verdict = f.aim is { } limit ? (f.value <= limit ? "ok" : "OVER") : "";
+            string aim = f.aim is { } a ? $"{(f.atLeast ? ">=" : "<=")} {a:0.###}" : "";
+            string verdict = f.aim is null ? "" : f.met ? "ok" : f.atLeast ? "UNDER" : "OVER";
             Console.WriteLine($"{f.name,-32} {f.value,12:0.####} {f.unit,-6} {aim,10}  {verdict}");
         }
         foreach (var f in figures)

@@ -7,8 +7,14 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["animation"] = AnimationBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
+    ["sim"] = CrowdBenchmark.Run,
+    ["process"] = ProcessBenchmark.Run,
+    ["play"] = LevelPlayBenchmark.Run,
+    ["levelrender"] = LevelRenderBenchmark.Run,
 };
 
+if (args.Length > 0 && args[0] == "all")
+    return AllBenchmark.Run(args[1..]);
 if (args.Length > 0 && args[0] == "random")
     return RandomCommand.Run(args[1..]);
 if (args.Length > 0 && args[0] == "killtest")

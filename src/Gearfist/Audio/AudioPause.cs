@@ -25,7 +25,8 @@ public sealed class AudioPause : Behaviour
             source.group = AudioGroup.Music;
     }
 
-    void Apply()
+    /// <summary>Takes up the switches as they stand; a placed sound's object calls it again as it is put back to use.</summary>
+    public void Apply()
     {
         source ??= GetComponent<AudioSource>();
         GameManager1.isSoundMute = PlayerPrefs.GetString(Progress.SavedKeys.Sound) == Progress.SavedDefaults.muted;

@@ -126,13 +126,18 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
         return music;
     }
 
+    /// <summary>Switched-off objects of finished placed sounds, waiting for the next one.</summary>
+    readonly Stack<PlacedSound> idle = new();
+
     void Place(AudioItem item, AudioClip clip, Vector3 worldPosition, Transform? parent)
     {
-        var holder = new GameObject(item.name);
+        var reused = item.loop ? null : TakeIdle();
+        var holder = reused?.gameObject ?? new GameObject(item.name);
+        holder.name = item.name;
         if (parent is not null && EngineObject.IsAlive(parent))
             holder.transform.SetParent(parent, worldPositionStays: false);
         holder.transform.position = worldPosition;
-        var placed = holder.AddComponent<AudioSource>();
+        var placed = reused?.source ?? holder.AddComponent<AudioSource>();
         placed.playOnAwake = false;
         placed.clip = clip;
         placed.spatialBlend = 1f;
@@ -142,10 +147,38 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
         // The engine has no mixer groups: what the player's source shares with its placed sounds is
         // how the pause treats them and the sound switch.
         placed.ignoreListenerPause = source?.ignoreListenerPause ?? false;
-        holder.AddComponent<AudioPause>();
+        if (reused is not null)
+        {
+            holder.SetActive(true);
+            reused.pause!.Apply();
+        }
+        var pause = reused?.pause ?? holder.AddComponent<AudioPause>();
         placed.Play();
-        if (!item.loop)
-            holder.AddComponent<TimeToLive>().LifeTime = clip.length;
+        if (item.loop)
+            return;
+        var sound = reused ?? holder.AddComponent<PlacedSound>();
+        (sound.owner, sound.source, sound.pause) = (this, placed, pause);
+        sound.Begin(clip.length);
+    }
+
+    /// <summary>A finished placed sound's object, or null when none is left whole (a parent's end takes its sounds with it).</summary>
+    PlacedSound? TakeIdle()
+    {
+        while (idle.TryPop(out var sound))
+        {
+            if (IsAlive(sound) && IsAlive(sound.gameObject))
+                return sound;
+        }
+        return null;
+    }
+
+    /// <summary>A placed sound has played out: its object waits, switched off and at the top of the scene, for the next.</summary>
+    internal void Return(PlacedSound sound)
+    {
+        var holder = sound.gameObject;
+        holder.SetActive(false);
+        holder.transform.SetParent(null);
+        idle.Push(sound);
     }
 
     static AudioClip? Pick(AudioItem item) => item.clip.Count == 0 ? null : item.clip[SoundRandom.Range(0, item.clip.Count)];

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using Gearfist.Content.Level;
+using Gearfist.Core.Names;
+using Gearfist.Fighters;
+using Gearfist.Level;
+using Gearfist.Opponents;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Objects;
+
+namespace Gearfist.Bench;
+
+/// <summary>
+/// The whole simulated frame of a real level (logic, physics, animation; headless) with a crowd of
+/// N fighters: the level's first wave is joined by more of its own enemies around the player until
+/// N stand in the arena. Nobody can lose health, so the crowd stays N for the whole measure.
+/// </summary>
+static class CrowdBenchmark
+{
+    public static readonly int[] crowds = [20, 50, 100, 200];
+    const int seed = 1;
+    const int settleFrames = 240;
+    const int measuredFrames = 600;
+
+    public sealed record Result(int fighters, double meanMs, double[] blockMs, long allocatedBytes, int gen0, int gen1, int gen2);
+
+    public static IReadOnlyList<Figure> Run()
+    {
+        var figures = new List<Figure>();
+        // A throwaway crowd first, so the first figure is not the one that pays for the compiler.
+        Play(20);
+        var results = crowds.Select(Play).ToArray();
+        foreach (var r in results)
+            figures.AddRange(FiguresOf(r));
+        figures.Add(PerFighterRise(results));
+        return figures;
+    }
+
+    public static IEnumerable<Figure> FiguresOf(Result r)
+    {
+        var blocks = (double[])r.blockMs.Clone();
+        Array.Sort(blocks);
+        double? aim = r.fighters switch { 20 => 0.25, 200 => 3.0, _ => null };
+        yield return new($"sim.frame_ms.n{r.fighters}", blocks[blocks.Length / 2], "ms", aim);
+        yield return new($"sim.frame_ms_min.n{r.fighters}", blocks[0], "ms");
+        yield return new($"sim.frame_ms_max.n{r.fighters}", blocks[^1], "ms");
+        yield return new($"sim.alloc_bytes_per_frame.n{r.fighters}", r.allocatedBytes / (double)measuredFrames, "B", 0);
+        yield return new($"sim.gc_gen1.n{r.fighters}", r.gen1 + r.gen2, "count", 0);
+    }
+
+    /// <summary>How much more a fighter costs in the largest crowd than in the smallest.</summary>
+    public static Figure PerFighterRise(IReadOnlyList<Result> results)
+    {
+        double Median(Result r)
+        {
+            var b = (double[])r.blockMs.Clone();
+            Array.Sort(b);
+            return b[b.Length / 2] / r.fighters;
+        }
+        var small = results.First(r => r.fighters == crowds[0]);
+        var large = results.First(r => r.fighters == crowds[^1]);
+        return new("sim.per_fighter_rise.n20_n200", ((Median(large) / Median(small)) - 1) * 100, "%", 20);
+    }
+
+    public static Result Play(int fighters)
+    {
+        GameStatics.Reset();
+        using var host = new HeadlessHost(seed: seed);
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
+        LevelScene.autoplay = false;
+
+        WaitForFight(host);
+        Fill(fighters);
+        host.Step(settleFrames);
+        Fill(fighters);
+        host.Step(30);
+
+        const int blocks = 10;
+        var blockMs = new double[blocks];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int b = 0; b < blocks; b++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Step(measuredFrames / blocks);
+            blockMs[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / (measuredFrames / blocks);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var result = new Result(fighters, blockMs.Average(), blockMs, allocated,
+            GC.CollectionCount(0) - gen0, (GC.CollectionCount(1) - gen1) - (GC.CollectionCount(2) - gen2), GC.CollectionCount(2) - gen2);
+        if (GameManager.is_game_ended)
+            Console.Error.WriteLine($"sim: the level ended while {fighters} fighters were measured; the figure is of a shorter fight.");
+        return result;
+    }
+
+    /// <summary>Steps until the level's first wave stands in the arena.</summary>
+    public static void WaitForFight(HeadlessHost host)
+    {
+        for (int i = 0; i < 60 * 20 && EnemyManager.enemyList.Count == 0; i++)
+            host.Step();
+    }
+
+    /// <summary>Tops the arena up to <paramref name="fighters"/> (the player counted), every one unhurtable.</summary>
+    public static void Fill(int fighters)
+    {
+        var waves = EngineObject.FindObjectOfType<EnemyWaveSystem>();
+        var player = GameObject.FindWithTag(GameTags.Player);
+        var templates = waves?.enemies_template.Where(t => t is not null).Skip(1).ToArray() ?? [];
+        if (player is null || templates.Length == 0)
+            return;
+        var centre = player.transform.position;
+        int have = EnemyManager.enemyList.Count + 1;
+        for (int i = have; i < fighters; i++)
+        {
+            float angle = i * 2.399f;
+            float radius = 3f + (i % 7);
+            var at = centre + new Vector3(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle));
+            EngineObject.Instantiate(templates[i % templates.Length]!, at, Quaternion.Identity);
+        }
+        foreach (var health in EngineObject.FindObjectsOfType<HealthSystem>())
+            health.invulnerable = true;
+        EnemyManager.SetEnemyTactics();
+    }
+}
