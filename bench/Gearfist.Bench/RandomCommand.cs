@@ -34,13 +34,19 @@ static class RandomCommand
             all.AddRange(run.violations);
             if (o.machine)
             {
-                Console.WriteLine(Invariant($"run\t{run.seed}\t{run.frames}\t{run.levelsEntered}\t{run.practiceVisits}\t{run.clicks}\t{run.seconds:0.###}"));
+                Console.WriteLine(Invariant($"run\t{run.seed}\t{run.frames}\t{run.levelsEntered}\t{run.practiceVisits}\t{run.clicks}\t{run.seconds:0.###}\t{run.launches}\t{(run.veteran ? 1 : 0)}"));
+                foreach (var (place, frame) in run.places)
+                    Console.WriteLine(Invariant($"place\t{frame}\t{place}"));
                 foreach (var (text, count) in run.warnings)
                     Console.WriteLine(Invariant($"warning\t{count}\t{Flat(text)}"));
             }
             else
             {
-                Console.WriteLine(Invariant($"seed {seed}: {run.frames} frames in {run.seconds:0.0} s ({run.frames / run.seconds:0} frames/s), {run.levelsEntered} level starts, {run.practiceVisits} practice visits, {run.clicks} widget clicks, {run.allocatedBytes / Math.Max(1, run.frames)} B allocated a frame (game and runner)"));
+                Console.WriteLine(Invariant($"seed {seed}: {run.frames} frames in {run.seconds:0.0} s ({run.frames / run.seconds:0} frames/s), {run.launches} launches, {run.levelsEntered} level starts, {run.practiceVisits} practice visits, {run.clicks} widget clicks, {run.allocatedBytes / Math.Max(1, run.frames)} B allocated a frame (game and runner), {(run.veteran ? "from a played save" : "from a fresh save")}"));
+                var log = new PlaceLog();
+                foreach (var (place, frame) in run.places)
+                    log.Mark(place, frame);
+                Console.Write(log.Format());
             }
         }
         if (o.restarts > 0)
@@ -104,7 +110,9 @@ static class RandomCommand
         var warnings = new Dictionary<string, int>(StringComparer.Ordinal);
         long frames = 0;
         double processSeconds = 0;
-        int levels = 0, practice = 0, clicks = 0, runs = 0;
+        int levels = 0, practice = 0, clicks = 0, runs = 0, launches = 0;
+        var placeSeeds = new Dictionary<string, (int seeds, int seed, int frame)>(StringComparer.Ordinal);
+        int currentSeed = 0;
         string? soakLine = null;
         for (int job = 0; job < outputs.Length; job++)
         {
@@ -114,13 +122,21 @@ static class RandomCommand
                 var parts = line.Split('\t');
                 switch (parts[0])
                 {
-                    case "run" when parts.Length == 7:
+                    case "run" when parts.Length == 9:
                         runs++;
+                        currentSeed = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                        launches += int.Parse(parts[7], CultureInfo.InvariantCulture);
                         frames += long.Parse(parts[2], CultureInfo.InvariantCulture);
                         levels += int.Parse(parts[3], CultureInfo.InvariantCulture);
                         practice += int.Parse(parts[4], CultureInfo.InvariantCulture);
                         clicks += int.Parse(parts[5], CultureInfo.InvariantCulture);
                         processSeconds += double.Parse(parts[6], CultureInfo.InvariantCulture);
+                        break;
+                    case "place" when parts.Length == 3:
+                        int at = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                        placeSeeds[parts[2]] = placeSeeds.TryGetValue(parts[2], out var had)
+                            ? (had.seeds + 1, had.seed, had.frame)
+                            : (1, currentSeed, at);
                         break;
                     case "soak" when parts.Length == 8:
                         soakLine = line;
@@ -144,7 +160,15 @@ static class RandomCommand
         Console.WriteLine(Invariant($"random: {runs} seeds x {o.frames} frames = {frames} frames of play in {wall.Elapsed.TotalSeconds:0.0} s on {o.jobs} processes at a time"));
         if (processSeconds > 0)
             Console.WriteLine(Invariant($"  {frames / processSeconds:0} frames/s in one process, {frames / wall.Elapsed.TotalSeconds:0} frames/s all together"));
-        Console.WriteLine(Invariant($"  {levels} level starts, {practice} practice visits, {clicks} widget clicks"));
+        Console.WriteLine(Invariant($"  {launches} launches (a quit starts the game again), {levels} level starts, {practice} practice visits, {clicks} widget clicks"));
+        int reached = Places.all.Count(placeSeeds.ContainsKey);
+        Console.WriteLine(Invariant($"places reached: {reached} of {Places.all.Length} (seeds that reached each, and the first)"));
+        foreach (var place in Places.all)
+        {
+            Console.WriteLine(placeSeeds.TryGetValue(place, out var p)
+                ? Invariant($"  {place,-40} {p.seeds,4}/{runs}   first: seed {p.seed}, frame {p.frame}")
+                : Invariant($"  {place,-40}    NOT REACHED"));
+        }
         if (soakLine is not null)
         {
             var p = soakLine.Split('\t');
@@ -177,6 +201,8 @@ static class RandomCommand
             Console.WriteLine("run failed: " + failure);
         Console.WriteLine(Invariant($"figure random.violations {table.total + soakTable.total} count"));
         Console.WriteLine(Invariant($"figure random.frames {frames} frames"));
+        Console.WriteLine(Invariant($"figure random.places_reached {reached} count"));
+        Console.WriteLine(Invariant($"figure random.places_missed {Places.all.Length - reached} count"));
         return table.total + soakTable.total == 0 && failures.Count == 0 ? 0 : 1;
     }
 

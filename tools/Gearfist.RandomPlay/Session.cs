@@ -2,6 +2,8 @@ using Gearfist.Stages.Practice;
 using Gearfist.Controls.Bindings;
 using Gearfist.Level;
 using Gearfist.Progress;
+using Gearfist.Ads;
+using Gearfist.Controls.Options;
 
 namespace Gearfist.RandomPlay;
 
@@ -32,6 +34,11 @@ public sealed class Session : IDisposable
     readonly FrameChecks checks;
     readonly List<Violation> violations = [];
     readonly LevelPlayClock playClock = new();
+    readonly SaveChecks saves;
+    readonly SettingsChecks settings;
+    readonly bool ownsRun;
+    bool disposed;
+    string lastScene = "";
     int sceneHandle;
     int sceneFrame;
     int leaveFrom;
@@ -39,17 +46,40 @@ public sealed class Session : IDisposable
 
     /// <param name="fixedLevel">Plays this level every time the menu leads into one; 0 picks at random.</param>
     public Session(int seed, int fixedLevel = 0)
+        : this(new Playthrough(seed), fixedLevel) => ownsRun = true;
+
+    /// <summary>The next launch of <paramref name="run"/>: the game started again on the save and settings the last one left.</summary>
+    public Session(Playthrough run, int fixedLevel = 0)
     {
-        this.seed = seed;
+        this.run = run;
+        seed = run.seed;
         this.fixedLevel = fixedLevel;
+        run.launches++;
         FreshStart.Reset();
-        dice = new Dice(seed);
-        host = new HeadlessHost(seed: seed);
+        dice = run.dice;
+        host = new HeadlessHost(seed: seed + ((run.launches - 1) * 7919), dataFolder: run.dataFolder);
         hands = new RandomHands(dice, usePad: dice.Chance(0.5f));
         host.engine.input.AddDevice(hands.device);
         checks = new FrameChecks(host.engine, Report) { defendHeld = () => hands.Holding(GameAction.Defend) };
-        GameSetup.Boot(host.engine);
+        saves = new SaveChecks(Report, Reached, run.saved);
+        var bindings = BindingSettings.Load(run.settingsFolder, host.log);
+        var options = OptionSettings.Load(run.settingsFolder, host.log);
+        var ads = AdSettingsFile.Load(run.settingsFolder, host.log);
+        settings = new SettingsChecks(run.settingsFolder, options, bindings, ads, Report, Reached);
+        if (run.launches == 1 && run.veteran)
+        {
+            host.engine.prefs.SetInt(SavedKeys.total_coins, run.veteranCoins);
+            host.engine.prefs.SetInt(SavedKeys.levels_unlocked, run.veteranLevels);
+        }
+        else if (run.launches > 1)
+        {
+            Reached(Places.quit);
+        }
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { bindings = bindings, options = options, ads = ads });
     }
+
+    /// <summary>The run this launch belongs to.</summary>
+    public Playthrough run { get; }
 
     public int seed { get; }
 
@@ -59,7 +89,8 @@ public sealed class Session : IDisposable
 
     public RandomHands hands { get; }
 
-    public int frame { get; private set; }
+    /// <summary>Frames of the whole run so far, over every launch: a violation's frame names one moment of it.</summary>
+    public int frame { get => run.frame; private set => run.frame = value; }
 
     public IReadOnlyList<Violation> found => violations;
 
@@ -72,6 +103,12 @@ public sealed class Session : IDisposable
 
     /// <summary>An exception got out of the frame: the session cannot go on.</summary>
     public bool broken { get; private set; }
+
+    /// <summary>The game asked to quit: this launch is over, as the window would close.</summary>
+    public bool quit => host.quitRequested;
+
+    /// <summary>Nothing more can be played in this launch.</summary>
+    public bool ended => broken || quit;
 
     public string sceneName => host.engine.scenes.activeScene.name;
 
@@ -86,7 +123,7 @@ public sealed class Session : IDisposable
     /// <summary>Plays one frame: input, the frame, the checks.</summary>
     public void Step()
     {
-        if (broken)
+        if (ended)
             return;
         var engine = host.engine;
         engine.MakeCurrent();
@@ -108,6 +145,9 @@ public sealed class Session : IDisposable
         if (inLevel)
             playClock.AfterFrame();
         checks.AfterFrame();
+        saves.AfterFrame(engine.prefs);
+        settings.AfterFrame();
+        run.places.Look(frame);
         // The checks heard every line as it was written; kept lines would only weigh on the heap the restarts measure.
         engine.log.ClearCaptured();
         if (framesInScene == 1 && inLevel)
@@ -126,9 +166,18 @@ public sealed class Session : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         hands.ReleaseAll();
         checks.Dispose();
         host.Dispose();
+        // Read after the goodbye, which may still write: this is what the next launch must find.
+        run.saved = SaveChecks.Snapshot(host.engine.prefs);
+        settings.AtClose();
+        settings.Dispose();
+        if (ownsRun)
+            run.Dispose();
     }
 
     void Enter()
@@ -136,10 +185,16 @@ public sealed class Session : IDisposable
         var engine = host.engine;
         sceneHandle = engine.scenes.activeScene.handle;
         sceneFrame = frame;
+        bool forced = leaving;
         leaving = false;
         playClock.Restart();
         hands.ReleaseAll();
         string name = engine.scenes.activeScene.name;
+        if (name == SceneNames.level && lastScene == SceneNames.level)
+            Reached(Places.restart);
+        else if (name == SceneNames.main_menu && lastScene == SceneNames.level && !forced)
+            Reached(Places.home);
+        lastScene = name;
         if (name is SceneNames.startup or SceneNames.main_menu)
         {
             // The menu's continue button plays the level the game-data record holds; the grid sets its own.
@@ -208,6 +263,8 @@ public sealed class Session : IDisposable
         hands.ReleaseAll();
         SceneManager.LoadScene(SceneNames.main_menu);
     }
+
+    void Reached(string place) => run.places.Mark(place, frame);
 
     void Report(string kind, string detail)
     {
