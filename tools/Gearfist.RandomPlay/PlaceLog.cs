@@ -29,7 +29,7 @@ public sealed class PlaceLog
             return;
         foreach (var (place, seen) in Places.onScreen)
         {
-            if (!firstFrame.ContainsKey(place) && seen())
+            if (!firstFrame.ContainsKey(place) && seen(this))
                 firstFrame[place] = frame;
         }
     }

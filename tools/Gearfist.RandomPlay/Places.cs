@@ -54,7 +54,7 @@ public static class Places
     public const string sharing = "sharing prompt";
     public const string shareSheet = "share sheet";
     public const string interstitial = "interstitial card";
-    public const string interstitialClosed = "interstitial closed after its delay";
+    public const string interstitialClosed = "interstitial closed";
     public const string video = "video card";
     public const string videoSkipped = "video skipped";
     public const string banner = "network banner";
@@ -71,39 +71,42 @@ public static class Places
     ];
 
     /// <summary>The places seen on screen, each with how it is told from the world after a frame.</summary>
-    internal static readonly (string place, Func<bool> seen)[] onScreen =
+    internal static readonly (string place, Func<PlaceLog, bool> seen)[] onScreen =
     [
-        (startup, static () => Scene() == SceneNames.startup),
-        (consent, static () => Find<preloadingscene>() is { dialog.activeInHierarchy: true }),
-        (loading, static () => Find<loading_text>() is not null),
-        (menu, static () => Find<main_menu_1>() is { main_menu_panel.activeInHierarchy: true }),
-        (levelGrid, static () => Find<main_menu_1>() is { level_selection_panel.activeInHierarchy: true }),
-        (robots, static () => Find<main_menu_1>() is { character_selection.activeInHierarchy: true }),
-        (weapons, static () => Find<main_menu_1>() is { Weapon_Selection.activeInHierarchy: true }),
-        (store, static () => Scene() == SceneNames.main_menu && Find<Progress.store_selection>() is not null),
-        (settings, static () => Find<main_menu_1>() is { setting_menu_panel.activeInHierarchy: true }),
-        (keysPage, static () => Find<BindingsView>() is not null),
-        (keyWait, static () => Find<KeyCapture>() is { waiting: true }),
-        (practiceScreen, static () => Find<main_menu_1>() is { practice_panel.activeInHierarchy: true }),
-        (practiceStage, static () => Scene() == SandboxScene.name),
-        (exitQuestion, static () => Find<main_menu_1>() is { want_to_rate.activeInHierarchy: true }),
-        (exitRate, static () => Find<main_menu_1>() is { rate_us_panel.activeInHierarchy: true }),
-        (exitShare, static () => Find<main_menu_1>() is { share_panel.activeInHierarchy: true }),
-        (startCard, static () => Find<game_starter>() is { level_start_panel.activeInHierarchy: true }),
-        (hud, static () => Find<IngameGui>() is { ingame_panel.activeInHierarchy: true } && Time.timeScale > 0f && !GameManager.is_game_ended),
-        (hudStore, static () => Find<IngameGui>() is { store_open: true }),
-        (pause, static () => Find<IngameGui>() is { is_paused: true }),
-        (help, static () => Find<IngameGui>() is { help_panel.activeInHierarchy: true }),
-        (win, static () => Find<IngameGui>() is { level_success_panel.activeInHierarchy: true }),
-        (lose, static () => Find<IngameGui>() is { level_fail_panel.activeInHierarchy: true }),
-        (doubleCoins, static () => Find<IngameGui>() is { coins_doubled: true }),
-        (rating, static () => Find<IngameGui>() is { } gui && (gui.rate_us_panel is { activeInHierarchy: true } || gui.want_to_rate is { activeInHierarchy: true })),
-        (sharing, static () => Find<IngameGui>() is { share_us_panel.activeInHierarchy: true }),
-        (shareSheet, static () => Find<ShareNote>() is { showing: true }),
-        (interstitial, static () => Find<InterstitialCard>() is not null),
-        (video, static () => Find<VideoCard>() is not null),
-        (banner, static () => Find<NetworkCBanner>() is { banner_view.visible: true }),
-        (promotion, static () => Find<PromotionBanner>() is { } p && p.banners.Exists(static b => b is { activeInHierarchy: true })),
+        (startup, static _ => Scene() == SceneNames.startup),
+        (consent, static _ => Find<preloadingscene>() is { dialog.activeInHierarchy: true }),
+        (loading, static _ => Find<loading_text>() is not null),
+        (menu, static _ => Find<main_menu_1>() is { main_menu_panel.activeInHierarchy: true }),
+        (levelGrid, static _ => Find<main_menu_1>() is { level_selection_panel.activeInHierarchy: true }),
+        (robots, static _ => Find<main_menu_1>() is { character_selection.activeInHierarchy: true }),
+        (weapons, static _ => Find<main_menu_1>() is { Weapon_Selection.activeInHierarchy: true }),
+        (store, static _ => Scene() == SceneNames.main_menu && Find<Progress.store_selection>() is not null),
+        (settings, static _ => Find<main_menu_1>() is { setting_menu_panel.activeInHierarchy: true }),
+        (keysPage, static _ => Find<BindingsView>() is not null),
+        (keyWait, static _ => Find<KeyCapture>() is { waiting: true }),
+        (practiceScreen, static _ => Find<main_menu_1>() is { practice_panel.activeInHierarchy: true }),
+        (practiceStage, static _ => Scene() == SandboxScene.name),
+        (exitQuestion, static _ => Find<main_menu_1>() is { want_to_rate.activeInHierarchy: true }),
+        (exitRate, static _ => Find<main_menu_1>() is { rate_us_panel.activeInHierarchy: true }),
+        (exitShare, static _ => Find<main_menu_1>() is { share_panel.activeInHierarchy: true }),
+        (startCard, static _ => Find<game_starter>() is { level_start_panel.activeInHierarchy: true }),
+        (hud, static _ => Find<IngameGui>() is { ingame_panel.activeInHierarchy: true } && Time.timeScale > 0f && !GameManager.is_game_ended),
+        (hudStore, static _ => Find<IngameGui>() is { store_open: true }),
+        (pause, static _ => Find<IngameGui>() is { is_paused: true }),
+        (help, static _ => Find<IngameGui>() is { help_panel.activeInHierarchy: true }),
+        (win, static _ => Find<IngameGui>() is { level_success_panel.activeInHierarchy: true }),
+        (lose, static _ => Find<IngameGui>() is { level_fail_panel.activeInHierarchy: true }),
+        (doubleCoins, static _ => Find<IngameGui>() is { coins_doubled: true }),
+        (rating, static _ => Find<IngameGui>() is { } gui && (gui.rate_us_panel is { activeInHierarchy: true } || gui.want_to_rate is { activeInHierarchy: true })),
+        (sharing, static _ => Find<IngameGui>() is { share_us_panel.activeInHierarchy: true }),
+        (shareSheet, static _ => Find<ShareNote>() is { showing: true }),
+        (interstitial, static _ => Find<InterstitialCard>() is not null),
+        // The card's close button shows only once its delay is over; hidden again after it was seen, it was closed.
+        (interstitialClosed, static log => log.Reached(interstitial) && EngineObject.FindObjectOfType<InterstitialCard>(includeInactive: true) is { isOpen: false }),
+        (video, static _ => Find<VideoCard>() is not null),
+        (videoSkipped, static _ => EngineObject.FindObjectOfType<VideoCard>(includeInactive: true) is { isOpen: false, ended: true, result: ShowResult.Skipped }),
+        (banner, static _ => Find<NetworkCBanner>() is { banner_view.visible: true }),
+        (promotion, static _ => Find<PromotionBanner>() is { } p && p.banners.Exists(static b => b is { activeInHierarchy: true })),
     ];
 
     static string Scene() => Engine.Current.scenes.activeScene.name;

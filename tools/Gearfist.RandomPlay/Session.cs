@@ -3,6 +3,9 @@ using Gearfist.Controls.Bindings;
 using Gearfist.Level;
 using Gearfist.Progress;
 using Gearfist.Ads;
+using Gearfist.Autoplay;
+using Gearfist.Core;
+using Gearfist.Menus;
 using Gearfist.Controls.Options;
 
 namespace Gearfist.RandomPlay;
@@ -27,6 +30,9 @@ public sealed class Session : IDisposable
     /// <summary>How long pause (and clicks on whatever it shows) is tried on the practice stage before it counts as a stage with no way out.</summary>
     public const int exitWaitFrames = 900;
 
+    /// <summary>How often a level is fought by a pilot rather than by the random hands.</summary>
+    public const float pilotChance = 0.35f;
+
     /// <summary>Pause is pressed this often while leaving: rarely enough that a pause screen it opens stays up for clicks.</summary>
     const int pauseEvery = 240;
 
@@ -37,6 +43,7 @@ public sealed class Session : IDisposable
     readonly SaveChecks saves;
     readonly SettingsChecks settings;
     readonly bool ownsRun;
+    bool piloted;
     bool disposed;
     string lastScene = "";
     int sceneHandle;
@@ -60,6 +67,8 @@ public sealed class Session : IDisposable
         host = new HeadlessHost(seed: seed + ((run.launches - 1) * 7919), dataFolder: run.dataFolder);
         hands = new RandomHands(dice, usePad: dice.Chance(0.5f));
         host.engine.input.AddDevice(hands.device);
+        hands.inFight = InFight;
+        hands.capture = static () => SceneManager.GetActiveScene().name == SceneNames.main_menu ? EngineObject.FindObjectOfType<KeyCapture>() : null;
         checks = new FrameChecks(host.engine, Report) { defendHeld = () => hands.Holding(GameAction.Defend) };
         saves = new SaveChecks(Report, Reached, run.saved);
         var bindings = BindingSettings.Load(run.settingsFolder, host.log);
@@ -129,6 +138,7 @@ public sealed class Session : IDisposable
         engine.MakeCurrent();
         if (engine.scenes.activeScene.handle != sceneHandle)
             Enter();
+        hands.fightsToo = !piloted;
         hands.Play(engine, frame);
         Guard();
         try
@@ -189,6 +199,7 @@ public sealed class Session : IDisposable
         leaving = false;
         playClock.Restart();
         hands.ReleaseAll();
+        piloted = false;
         string name = engine.scenes.activeScene.name;
         if (name == SceneNames.level && lastScene == SceneNames.level)
             Reached(Places.restart);
@@ -203,6 +214,11 @@ public sealed class Session : IDisposable
         else if (name == SceneNames.level)
         {
             levelsEntered++;
+            // Random hands seldom win a level; now and then a pilot fights it through while the
+            // hands keep working the screens, so the winning side of the level end is reached too.
+            piloted = dice.Chance(pilotChance);
+            if (piloted)
+                new GameObject("Runner Pilot").AddComponent<Autopilot>();
         }
         else if (name == SandboxScene.name)
         {
@@ -263,6 +279,9 @@ public sealed class Session : IDisposable
         hands.ReleaseAll();
         SceneManager.LoadScene(SceneNames.main_menu);
     }
+
+    bool InFight() =>
+        (inLevel || sceneName == SandboxScene.name) && Time.timeScale > 0f && !FightHold.held && !GameManager.is_game_ended;
 
     void Reached(string place) => run.places.Mark(place, frame);
 
