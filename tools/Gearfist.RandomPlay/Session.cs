@@ -287,7 +287,9 @@ public sealed class Session : IDisposable
 
     void Report(string kind, string detail)
     {
-        int level = inLevel ? game_data.Instance.level_no : 0;
-        violations.Add(new Violation(kind, seed, frame, sceneName, level, detail));
+        // The goodbye's checks report after the engine has gone; the scene is then the last one seen.
+        int level = !disposed && inLevel ? game_data.Instance.level_no : 0;
+        string scene = disposed ? lastScene : sceneName;
+        violations.Add(new Violation(kind, seed, frame, scene, level, detail));
     }
 }
