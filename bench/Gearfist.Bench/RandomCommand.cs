@@ -77,6 +77,11 @@ static class RandomCommand
         Console.Write(table.Format());
         foreach (var v in all)
             Console.WriteLine("  " + v);
+        if (all.Count > 0)
+        {
+            var first = all.MinBy(v => v.frame);
+            Console.WriteLine(Invariant($"replay to the first: dotnet run -c Release --project bench/Gearfist.Bench -- random --seed {first.seed} --frames {first.frame}"));
+        }
         Console.WriteLine(Invariant($"replay: dotnet run -c Release --project bench/Gearfist.Bench -- random --seed {seed} --frames {o.frames}{(o.restarts > 0 ? $" --restarts {o.restarts}" : "")} (the same seed plays the same input and the same game)"));
         return all.Count == 0 ? 0 : 1;
     }
@@ -107,6 +112,7 @@ static class RandomCommand
         var table = new ViolationTable();
         var soakTable = new ViolationTable();
         var kindsBySeed = new SortedDictionary<int, SortedSet<string>>();
+        var firstFrameBySeed = new Dictionary<int, int>();
         var warnings = new Dictionary<string, int>(StringComparer.Ordinal);
         long frames = 0;
         double processSeconds = 0;
@@ -152,6 +158,7 @@ static class RandomCommand
                         if (!kindsBySeed.TryGetValue(v.seed, out var kinds))
                             kindsBySeed[v.seed] = kinds = new SortedSet<string>(StringComparer.Ordinal);
                         kinds.Add(v.kind);
+                        firstFrameBySeed[v.seed] = Math.Min(firstFrameBySeed.GetValueOrDefault(v.seed, int.MaxValue), v.frame);
                         break;
                 }
             }
@@ -188,7 +195,7 @@ static class RandomCommand
             Console.WriteLine("seeds with each kind: " + string.Join(", ", seedsPerKind));
         }
         foreach (var (seed, kinds) in kindsBySeed)
-            Console.WriteLine(Invariant($"  seed {seed,4}: {string.Join(", ", kinds)}"));
+            Console.WriteLine(Invariant($"  seed {seed,4}: {string.Join(", ", kinds)}; replay to its first: random --seed {seed} --frames {firstFrameBySeed[seed]}"));
         if (kindsBySeed.Count > 0)
             Console.WriteLine(Invariant($"replay a seed: dotnet run -c Release --project bench/Gearfist.Bench -- random --seed S --frames {o.frames}"));
         if (warnings.Count > 0)
