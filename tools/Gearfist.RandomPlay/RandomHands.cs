@@ -70,6 +70,9 @@ public sealed class RandomHands
     /// <summary>Off while a pilot fights: the hands then leave the fight alone and only work the screens.</summary>
     public bool fightsToo { get; set; } = true;
 
+    /// <summary>Off while the hands wait on a screen (a video watched to its end).</summary>
+    public bool clicksToo { get; set; } = true;
+
     /// <summary>Whether the fight is on screen and running: elsewhere the hands click far more, as a player in a menu does.</summary>
     public Func<bool>? inFight { get; set; }
 
@@ -109,7 +112,7 @@ public sealed class RandomHands
         }
         Drag();
         // A pilot's fight is left alone to its end; the screens around it get the clicks.
-        if (dice.Chance(fight ? fightsToo ? 1f / 90f : 0f : 1f / 24f))
+        if (dice.Chance(!clicksToo ? 0f : fight ? fightsToo ? 1f / 90f : 0f : 1f / 24f))
             ClickWidget(engine, frame);
         else if (dice.Chance(1f / 600f))
             Click(new Vector2(dice.Range(0f, engine.application.screenWidth), dice.Range(0f, engine.application.screenHeight)), frame);

@@ -3,6 +3,7 @@ using Gearfist.Controls.Bindings;
 using Gearfist.Level;
 using Gearfist.Progress;
 using Gearfist.Ads;
+using Gearfist.Ads.Networks;
 using Gearfist.Autoplay;
 using Gearfist.Core;
 using Gearfist.Menus;
@@ -44,6 +45,8 @@ public sealed class Session : IDisposable
     readonly SettingsChecks settings;
     readonly bool ownsRun;
     bool piloted;
+    bool videoOpen;
+    bool watching;
     bool disposed;
     string lastScene = "";
     int sceneHandle;
@@ -139,6 +142,7 @@ public sealed class Session : IDisposable
         if (engine.scenes.activeScene.handle != sceneHandle)
             Enter();
         hands.fightsToo = !piloted;
+        hands.clicksToo = !WatchesVideo();
         hands.Play(engine, frame);
         Guard();
         try
@@ -218,7 +222,10 @@ public sealed class Session : IDisposable
             // hands keep working the screens, so the winning side of the level end is reached too.
             piloted = dice.Chance(pilotChance);
             if (piloted)
-                new GameObject("Runner Pilot").AddComponent<Autopilot>();
+            {
+                // Some pilots only stand and take it: the losing side needs a player who does not leave first.
+                new GameObject("Runner Pilot").AddComponent<Autopilot>().fighting = dice.Chance(0.6f);
+            }
         }
         else if (name == SandboxScene.name)
         {
@@ -278,6 +285,23 @@ public sealed class Session : IDisposable
         leaving = true;
         hands.ReleaseAll();
         SceneManager.LoadScene(SceneNames.main_menu);
+    }
+
+    /// <summary>Half the rewarded videos are watched to their end, hands off: skipping every one would never earn the reward.</summary>
+    bool WatchesVideo()
+    {
+        var card = inLevel ? EngineObject.FindObjectOfType<VideoCard>() : null;
+        if (card is not { ended: false })
+        {
+            videoOpen = false;
+            return false;
+        }
+        if (!videoOpen)
+        {
+            videoOpen = true;
+            watching = dice.Chance(0.5f);
+        }
+        return watching;
     }
 
     bool InFight() =>
