@@ -34,13 +34,19 @@ static class RandomCommand
             all.AddRange(run.violations);
             if (o.machine)
             {
-                Console.WriteLine(Invariant($"run\t{run.seed}\t{run.frames}\t{run.levelsEntered}\t{run.practiceVisits}\t{run.clicks}\t{run.seconds:0.###}"));
+                Console.WriteLine(Invariant($"run\t{run.seed}\t{run.frames}\t{run.levelsEntered}\t{run.practiceVisits}\t{run.clicks}\t{run.seconds:0.###}\t{run.launches}\t{(run.veteran ? 1 : 0)}"));
+                foreach (var (place, frame) in run.places)
+                    Console.WriteLine(Invariant($"place\t{frame}\t{place}"));
                 foreach (var (text, count) in run.warnings)
                     Console.WriteLine(Invariant($"warning\t{count}\t{Flat(text)}"));
             }
             else
             {
-                Console.WriteLine(Invariant($"seed {seed}: {run.frames} frames in {run.seconds:0.0} s ({run.frames / run.seconds:0} frames/s), {run.levelsEntered} level starts, {run.practiceVisits} practice visits, {run.clicks} widget clicks, {run.allocatedBytes / Math.Max(1, run.frames)} B allocated a frame (game and runner)"));
+                Console.WriteLine(Invariant($"seed {seed}: {run.frames} frames in {run.seconds:0.0} s ({run.frames / run.seconds:0} frames/s), {run.launches} launches, {run.levelsEntered} level starts, {run.practiceVisits} practice visits, {run.clicks} widget clicks, {run.allocatedBytes / Math.Max(1, run.frames)} B allocated a frame (game and runner), {(run.veteran ? "from a played save" : "from a fresh save")}"));
+                var log = new PlaceLog();
+                foreach (var (place, frame) in run.places)
+                    log.Mark(place, frame);
+                Console.Write(log.Format());
             }
         }
         if (o.restarts > 0)
@@ -71,6 +77,11 @@ static class RandomCommand
         Console.Write(table.Format());
         foreach (var v in all)
             Console.WriteLine("  " + v);
+        if (all.Count > 0)
+        {
+            var first = all.MinBy(v => v.frame);
+            Console.WriteLine(Invariant($"replay to the first: dotnet run -c Release --project bench/Gearfist.Bench -- random --seed {first.seed} --frames {first.frame}"));
+        }
         Console.WriteLine(Invariant($"replay: dotnet run -c Release --project bench/Gearfist.Bench -- random --seed {seed} --frames {o.frames}{(o.restarts > 0 ? $" --restarts {o.restarts}" : "")} (the same seed plays the same input and the same game)"));
         return all.Count == 0 ? 0 : 1;
     }
@@ -101,10 +112,13 @@ static class RandomCommand
         var table = new ViolationTable();
         var soakTable = new ViolationTable();
         var kindsBySeed = new SortedDictionary<int, SortedSet<string>>();
+        var firstFrameBySeed = new Dictionary<int, int>();
         var warnings = new Dictionary<string, int>(StringComparer.Ordinal);
         long frames = 0;
         double processSeconds = 0;
-        int levels = 0, practice = 0, clicks = 0, runs = 0;
+        int levels = 0, practice = 0, clicks = 0, runs = 0, launches = 0;
+        var placeSeeds = new Dictionary<string, (int seeds, int seed, int frame)>(StringComparer.Ordinal);
+        int currentSeed = 0;
         string? soakLine = null;
         for (int job = 0; job < outputs.Length; job++)
         {
@@ -114,13 +128,21 @@ static class RandomCommand
                 var parts = line.Split('\t');
                 switch (parts[0])
                 {
-                    case "run" when parts.Length == 7:
+                    case "run" when parts.Length == 9:
                         runs++;
+                        currentSeed = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                        launches += int.Parse(parts[7], CultureInfo.InvariantCulture);
                         frames += long.Parse(parts[2], CultureInfo.InvariantCulture);
                         levels += int.Parse(parts[3], CultureInfo.InvariantCulture);
                         practice += int.Parse(parts[4], CultureInfo.InvariantCulture);
                         clicks += int.Parse(parts[5], CultureInfo.InvariantCulture);
                         processSeconds += double.Parse(parts[6], CultureInfo.InvariantCulture);
+                        break;
+                    case "place" when parts.Length == 3:
+                        int at = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                        placeSeeds[parts[2]] = placeSeeds.TryGetValue(parts[2], out var had)
+                            ? (had.seeds + 1, had.seed, had.frame)
+                            : (1, currentSeed, at);
                         break;
                     case "soak" when parts.Length == 8:
                         soakLine = line;
@@ -136,6 +158,7 @@ static class RandomCommand
                         if (!kindsBySeed.TryGetValue(v.seed, out var kinds))
                             kindsBySeed[v.seed] = kinds = new SortedSet<string>(StringComparer.Ordinal);
                         kinds.Add(v.kind);
+                        firstFrameBySeed[v.seed] = Math.Min(firstFrameBySeed.GetValueOrDefault(v.seed, int.MaxValue), v.frame);
                         break;
                 }
             }
@@ -144,7 +167,15 @@ static class RandomCommand
         Console.WriteLine(Invariant($"random: {runs} seeds x {o.frames} frames = {frames} frames of play in {wall.Elapsed.TotalSeconds:0.0} s on {o.jobs} processes at a time"));
         if (processSeconds > 0)
             Console.WriteLine(Invariant($"  {frames / processSeconds:0} frames/s in one process, {frames / wall.Elapsed.TotalSeconds:0} frames/s all together"));
-        Console.WriteLine(Invariant($"  {levels} level starts, {practice} practice visits, {clicks} widget clicks"));
+        Console.WriteLine(Invariant($"  {launches} launches (a quit starts the game again), {levels} level starts, {practice} practice visits, {clicks} widget clicks"));
+        int reached = Places.all.Count(placeSeeds.ContainsKey);
+        Console.WriteLine(Invariant($"places reached: {reached} of {Places.all.Length} (seeds that reached each, and the first)"));
+        foreach (var place in Places.all)
+        {
+            Console.WriteLine(placeSeeds.TryGetValue(place, out var p)
+                ? Invariant($"  {place,-40} {p.seeds,4}/{runs}   first: seed {p.seed}, frame {p.frame}")
+                : Invariant($"  {place,-40}    NOT REACHED"));
+        }
         if (soakLine is not null)
         {
             var p = soakLine.Split('\t');
@@ -164,7 +195,7 @@ static class RandomCommand
             Console.WriteLine("seeds with each kind: " + string.Join(", ", seedsPerKind));
         }
         foreach (var (seed, kinds) in kindsBySeed)
-            Console.WriteLine(Invariant($"  seed {seed,4}: {string.Join(", ", kinds)}"));
+            Console.WriteLine(Invariant($"  seed {seed,4}: {string.Join(", ", kinds)}; replay to its first: random --seed {seed} --frames {firstFrameBySeed[seed]}"));
         if (kindsBySeed.Count > 0)
             Console.WriteLine(Invariant($"replay a seed: dotnet run -c Release --project bench/Gearfist.Bench -- random --seed S --frames {o.frames}"));
         if (warnings.Count > 0)
@@ -177,6 +208,8 @@ static class RandomCommand
             Console.WriteLine("run failed: " + failure);
         Console.WriteLine(Invariant($"figure random.violations {table.total + soakTable.total} count"));
         Console.WriteLine(Invariant($"figure random.frames {frames} frames"));
+        Console.WriteLine(Invariant($"figure random.places_reached {reached} count"));
+        Console.WriteLine(Invariant($"figure random.places_missed {Places.all.Length - reached} count"));
         return table.total + soakTable.total == 0 && failures.Count == 0 ? 0 : 1;
     }
 

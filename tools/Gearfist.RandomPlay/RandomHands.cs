@@ -28,6 +28,9 @@ public sealed class RandomHands
     readonly bool[] onPad = new bool[actionCount];
     readonly (KeyCode key, int button)[] heldWith = new (KeyCode, int)[actionCount];
     readonly bool usePad;
+    readonly HashSet<string> pressed = new(StringComparer.Ordinal);
+    int waitSeen = -1;
+    int answerButton = -1;
 
     int moveUntil;
     bool stickHeld;
@@ -64,20 +67,37 @@ public sealed class RandomHands
 
     public bool Holding(GameAction action) => releaseAt[(int)action] >= 0;
 
+    /// <summary>Off while a pilot fights: the hands then leave the fight alone and only work the screens.</summary>
+    public bool fightsToo { get; set; } = true;
+
+    /// <summary>Off while the hands wait on a screen (a video watched to its end).</summary>
+    public bool clicksToo { get; set; } = true;
+
+    /// <summary>Whether the fight is on screen and running: elsewhere the hands click far more, as a player in a menu does.</summary>
+    public Func<bool>? inFight { get; set; }
+
+    /// <summary>A rebinding that waits for a key or pad button, when one does.</summary>
+    public Func<Gearfist.Menus.KeyCapture?>? capture { get; set; }
+
     /// <summary>Decides this frame's input: call before stepping frame <paramref name="frame"/>.</summary>
     public void Play(Engine engine, int frame)
     {
         ReleaseDue(frame);
 
-        if (frame >= moveUntil)
+        bool fight = inFight?.Invoke() ?? true;
+        if (capture?.Invoke() is { waiting: true } waiting)
+            Answer(waiting, frame);
+        else
+            waitSeen = -1;
+        if (frame >= moveUntil && fightsToo)
             Move(frame);
-        if (dice.Chance(1f / 8f))
+        if (fightsToo && dice.Chance(1f / 8f))
         {
             var action = fighting[dice.Range(0, fighting.Length)];
             int frames = action == GameAction.Defend ? dice.Range(10, 150) : dice.Range(1, 4);
             Hold(action, frame, frames);
         }
-        if (dice.Chance(1f / 900f))
+        if (fightsToo && dice.Chance(1f / 900f))
             Hold(GameAction.Pause, frame, dice.Range(1, 4));
         if (dice.Chance(1f / 300f))
             Hold(GameAction.Confirm, frame, dice.Range(1, 4));
@@ -91,7 +111,8 @@ public sealed class RandomHands
             padIn = !padIn;
         }
         Drag();
-        if (dice.Chance(1f / 90f))
+        // A pilot's fight is left alone to its end; the screens around it get the clicks.
+        if (dice.Chance(!clicksToo ? 0f : fight ? fightsToo ? 1f / 90f : 0f : 1f / 24f))
             ClickWidget(engine, frame);
         else if (dice.Chance(1f / 600f))
             Click(new Vector2(dice.Range(0f, engine.application.screenWidth), dice.Range(0f, engine.application.screenHeight)), frame);
@@ -120,7 +141,10 @@ public sealed class RandomHands
     public bool ClickWidget(Engine engine, int frame)
     {
         widgets.Collect(engine);
-        if (!widgets.TryPick(dice, out var point, out var widget))
+        // Mostly what it has not pressed yet: pure chance would keep to the screens nearest the
+        // start and seldom get deep into the menus.
+        if (!(dice.Chance(0.6f) && widgets.TryPickNew(dice, pressed, out var point, out var widget))
+            && !widgets.TryPick(dice, out point, out widget))
             return false;
         // Not quite the centre: players hit buttons off-centre.
         point += new Vector2(dice.Range(-4f, 4f), dice.Range(-4f, 4f));
@@ -135,6 +159,7 @@ public sealed class RandomHands
         }
         clicks++;
         lastWidget = widget.name;
+        pressed.Add(widget.name);
         return true;
     }
 
@@ -212,8 +237,48 @@ public sealed class RandomHands
         }
     }
 
+    /// <summary>
+    /// A rebinding waits: now and then a key or pad button is pressed for it, as a player choosing
+    /// one would, and a wait that has gone on gets Escape, as a player who changed their mind would.
+    /// </summary>
+    void Answer(Gearfist.Menus.KeyCapture waiting, int frame)
+    {
+        if (waitSeen < 0)
+            waitSeen = frame;
+        if (frame - waitSeen > answerGiveUpFrames)
+        {
+            device.Tap(KeyCode.Escape);
+            waitSeen = -1;
+            return;
+        }
+        if (!dice.Chance(1f / 40f))
+            return;
+        if (waiting.forPad && usePad && answerButton < 0)
+        {
+            answerButton = dice.Range(0, PadButton.Count);
+            device.PadButton(pad, answerButton, true);
+        }
+        else if (!waiting.forPad)
+            device.Tap(answerKeys[dice.Range(0, answerKeys.Length)]);
+    }
+
+    /// <summary>A player who does not want to choose a key gives up within this many frames.</summary>
+    public const int answerGiveUpFrames = 300;
+
+    // Keys a player might pick for an action, a few that are refused among them.
+    static readonly KeyCode[] answerKeys =
+    [
+        KeyCode.A, KeyCode.B, KeyCode.Q, KeyCode.W, KeyCode.E, KeyCode.R, KeyCode.Space, KeyCode.LeftShift,
+        KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Return, KeyCode.UpArrow, KeyCode.F3, KeyCode.F11, KeyCode.Z, KeyCode.X,
+    ];
+
     void ReleaseDue(int frame)
     {
+        if (answerButton >= 0)
+        {
+            device.PadButton(pad, answerButton, false);
+            answerButton = -1;
+        }
         for (int a = 0; a < actionCount; a++)
         {
             if (releaseAt[a] >= 0 && frame >= releaseAt[a])

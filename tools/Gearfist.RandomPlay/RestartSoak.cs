@@ -38,7 +38,9 @@ public static class RestartSoak
     public static Result Run(int seed, int restarts, int level = LevelNumbers.first)
     {
         var wall = Stopwatch.StartNew();
-        using var session = new Session(seed, level);
+        using var run = new Playthrough(seed);
+        var session = new Session(run, level);
+        var found = new List<Violation>();
         var heap = new List<long>(restarts + 1);
         var objects = new List<int>(restarts + 1);
         int weighAt = -1;
@@ -46,6 +48,13 @@ public static class RestartSoak
         // The first start and then every restart: one more start than restarts.
         while (heap.Count <= restarts && !session.broken)
         {
+            // A quit from the menu closes the game; the player starts it again and goes on.
+            if (session.quit)
+            {
+                found.AddRange(Close(session));
+                session = new Session(run, level);
+                session.levelEntered += () => weighAt = session.frame + settleFrames;
+            }
             session.Step();
             if (session.frame == weighAt && session.inLevel)
             {
@@ -58,10 +67,16 @@ public static class RestartSoak
             }
         }
         wall.Stop();
-        var found = new List<Violation>(session.found);
+        found.AddRange(Close(session));
         foreach (var (kind, detail) in Judge(heap, objects))
-            found.Add(new Violation(kind, session.seed, session.frame, session.sceneName, level, detail));
+            found.Add(new Violation(kind, session.seed, session.frame, SceneNames.level, level, detail));
         return new Result(seed, level, Math.Max(0, heap.Count - 1), session.frame, wall.Elapsed.TotalSeconds, [.. heap], [.. objects], found);
+    }
+
+    static IReadOnlyList<Violation> Close(Session session)
+    {
+        session.Dispose();
+        return session.found;
     }
 
     /// <summary>What the weights and counts taken at each start say: a kind and why, for each way they grow.</summary>

@@ -2,6 +2,12 @@ using Gearfist.Stages.Practice;
 using Gearfist.Controls.Bindings;
 using Gearfist.Level;
 using Gearfist.Progress;
+using Gearfist.Ads;
+using Gearfist.Ads.Networks;
+using Gearfist.Autoplay;
+using Gearfist.Core;
+using Gearfist.Menus;
+using Gearfist.Controls.Options;
 
 namespace Gearfist.RandomPlay;
 
@@ -25,6 +31,9 @@ public sealed class Session : IDisposable
     /// <summary>How long pause (and clicks on whatever it shows) is tried on the practice stage before it counts as a stage with no way out.</summary>
     public const int exitWaitFrames = 900;
 
+    /// <summary>How often a level is fought by a pilot rather than by the random hands.</summary>
+    public const float pilotChance = 0.35f;
+
     /// <summary>Pause is pressed this often while leaving: rarely enough that a pause screen it opens stays up for clicks.</summary>
     const int pauseEvery = 240;
 
@@ -32,6 +41,14 @@ public sealed class Session : IDisposable
     readonly FrameChecks checks;
     readonly List<Violation> violations = [];
     readonly LevelPlayClock playClock = new();
+    readonly SaveChecks saves;
+    readonly SettingsChecks settings;
+    readonly bool ownsRun;
+    bool piloted;
+    bool videoOpen;
+    bool watching;
+    bool disposed;
+    string lastScene = "";
     int sceneHandle;
     int sceneFrame;
     int leaveFrom;
@@ -39,17 +56,42 @@ public sealed class Session : IDisposable
 
     /// <param name="fixedLevel">Plays this level every time the menu leads into one; 0 picks at random.</param>
     public Session(int seed, int fixedLevel = 0)
+        : this(new Playthrough(seed), fixedLevel) => ownsRun = true;
+
+    /// <summary>The next launch of <paramref name="run"/>: the game started again on the save and settings the last one left.</summary>
+    public Session(Playthrough run, int fixedLevel = 0)
     {
-        this.seed = seed;
+        this.run = run;
+        seed = run.seed;
         this.fixedLevel = fixedLevel;
+        run.launches++;
         FreshStart.Reset();
-        dice = new Dice(seed);
-        host = new HeadlessHost(seed: seed);
+        dice = run.dice;
+        host = new HeadlessHost(seed: seed + ((run.launches - 1) * 7919), dataFolder: run.dataFolder);
         hands = new RandomHands(dice, usePad: dice.Chance(0.5f));
         host.engine.input.AddDevice(hands.device);
+        hands.inFight = InFight;
+        hands.capture = static () => SceneManager.GetActiveScene().name == SceneNames.main_menu ? EngineObject.FindObjectOfType<KeyCapture>() : null;
         checks = new FrameChecks(host.engine, Report) { defendHeld = () => hands.Holding(GameAction.Defend) };
-        GameSetup.Boot(host.engine);
+        saves = new SaveChecks(Report, Reached, run.saved);
+        var bindings = BindingSettings.Load(run.settingsFolder, host.log);
+        var options = OptionSettings.Load(run.settingsFolder, host.log);
+        var ads = AdSettingsFile.Load(run.settingsFolder, host.log);
+        settings = new SettingsChecks(run.settingsFolder, options, bindings, ads, Report, Reached);
+        if (run.launches == 1 && run.veteran)
+        {
+            host.engine.prefs.SetInt(SavedKeys.total_coins, run.veteranCoins);
+            host.engine.prefs.SetInt(SavedKeys.levels_unlocked, run.veteranLevels);
+        }
+        else if (run.launches > 1)
+        {
+            Reached(Places.quit);
+        }
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { bindings = bindings, options = options, ads = ads });
     }
+
+    /// <summary>The run this launch belongs to.</summary>
+    public Playthrough run { get; }
 
     public int seed { get; }
 
@@ -59,7 +101,8 @@ public sealed class Session : IDisposable
 
     public RandomHands hands { get; }
 
-    public int frame { get; private set; }
+    /// <summary>Frames of the whole run so far, over every launch: a violation's frame names one moment of it.</summary>
+    public int frame { get => run.frame; private set => run.frame = value; }
 
     public IReadOnlyList<Violation> found => violations;
 
@@ -72,6 +115,12 @@ public sealed class Session : IDisposable
 
     /// <summary>An exception got out of the frame: the session cannot go on.</summary>
     public bool broken { get; private set; }
+
+    /// <summary>The game asked to quit: this launch is over, as the window would close.</summary>
+    public bool quit => host.quitRequested;
+
+    /// <summary>Nothing more can be played in this launch.</summary>
+    public bool ended => broken || quit;
 
     public string sceneName => host.engine.scenes.activeScene.name;
 
@@ -86,12 +135,14 @@ public sealed class Session : IDisposable
     /// <summary>Plays one frame: input, the frame, the checks.</summary>
     public void Step()
     {
-        if (broken)
+        if (ended)
             return;
         var engine = host.engine;
         engine.MakeCurrent();
         if (engine.scenes.activeScene.handle != sceneHandle)
             Enter();
+        hands.fightsToo = !piloted;
+        hands.clicksToo = !WatchesVideo();
         hands.Play(engine, frame);
         Guard();
         try
@@ -108,6 +159,9 @@ public sealed class Session : IDisposable
         if (inLevel)
             playClock.AfterFrame();
         checks.AfterFrame();
+        saves.AfterFrame(engine.prefs);
+        settings.AfterFrame();
+        run.places.Look(frame);
         // The checks heard every line as it was written; kept lines would only weigh on the heap the restarts measure.
         engine.log.ClearCaptured();
         if (framesInScene == 1 && inLevel)
@@ -126,9 +180,18 @@ public sealed class Session : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+            return;
+        disposed = true;
         hands.ReleaseAll();
         checks.Dispose();
         host.Dispose();
+        // Read after the goodbye, which may still write: this is what the next launch must find.
+        run.saved = SaveChecks.Snapshot(host.engine.prefs);
+        settings.AtClose();
+        settings.Dispose();
+        if (ownsRun)
+            run.Dispose();
     }
 
     void Enter()
@@ -136,10 +199,17 @@ public sealed class Session : IDisposable
         var engine = host.engine;
         sceneHandle = engine.scenes.activeScene.handle;
         sceneFrame = frame;
+        bool forced = leaving;
         leaving = false;
         playClock.Restart();
         hands.ReleaseAll();
+        piloted = false;
         string name = engine.scenes.activeScene.name;
+        if (name == SceneNames.level && lastScene == SceneNames.level)
+            Reached(Places.restart);
+        else if (name == SceneNames.main_menu && lastScene == SceneNames.level && !forced)
+            Reached(Places.home);
+        lastScene = name;
         if (name is SceneNames.startup or SceneNames.main_menu)
         {
             // The menu's continue button plays the level the game-data record holds; the grid sets its own.
@@ -148,6 +218,14 @@ public sealed class Session : IDisposable
         else if (name == SceneNames.level)
         {
             levelsEntered++;
+            // Random hands seldom win a level; now and then a pilot fights it through while the
+            // hands keep working the screens, so the winning side of the level end is reached too.
+            piloted = dice.Chance(pilotChance);
+            if (piloted)
+            {
+                // Some pilots only stand and take it: the losing side needs a player who does not leave first.
+                new GameObject("Runner Pilot").AddComponent<Autopilot>().fighting = dice.Chance(0.6f);
+            }
         }
         else if (name == SandboxScene.name)
         {
@@ -209,9 +287,33 @@ public sealed class Session : IDisposable
         SceneManager.LoadScene(SceneNames.main_menu);
     }
 
+    /// <summary>Half the rewarded videos are watched to their end, hands off: skipping every one would never earn the reward.</summary>
+    bool WatchesVideo()
+    {
+        var card = inLevel ? EngineObject.FindObjectOfType<VideoCard>() : null;
+        if (card is not { ended: false })
+        {
+            videoOpen = false;
+            return false;
+        }
+        if (!videoOpen)
+        {
+            videoOpen = true;
+            watching = dice.Chance(0.5f);
+        }
+        return watching;
+    }
+
+    bool InFight() =>
+        (inLevel || sceneName == SandboxScene.name) && Time.timeScale > 0f && !FightHold.held && !GameManager.is_game_ended;
+
+    void Reached(string place) => run.places.Mark(place, frame);
+
     void Report(string kind, string detail)
     {
-        int level = inLevel ? game_data.Instance.level_no : 0;
-        violations.Add(new Violation(kind, seed, frame, sceneName, level, detail));
+        // The goodbye's checks report after the engine has gone; the scene is then the last one seen.
+        int level = !disposed && inLevel ? game_data.Instance.level_no : 0;
+        string scene = disposed ? lastScene : sceneName;
+        violations.Add(new Violation(kind, seed, frame, scene, level, detail));
     }
 }

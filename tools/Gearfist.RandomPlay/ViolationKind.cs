@@ -21,4 +21,16 @@ public static class ViolationKind
     public const string noWayOut = "no-way-out";
     public const string objectsGrow = "objects-grow-across-restarts";
     public const string heapGrows = "heap-grows-across-restarts";
+
+    /// <summary>Coins or an item count below zero.</summary>
+    public const string negativeCount = "count-below-zero";
+
+    /// <summary>Coins taken with nothing given in the same frame, or an item given with no coins taken.</summary>
+    public const string halfPurchase = "half-a-purchase";
+
+    /// <summary>A launch found other progress than the one before it left.</summary>
+    public const string saveNotReadBack = "save-not-read-back";
+
+    /// <summary>A settings file that does not say what the game holds.</summary>
+    public const string settingsNotReadBack = "settings-not-read-back";
 }

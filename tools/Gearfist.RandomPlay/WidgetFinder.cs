@@ -67,6 +67,33 @@ public sealed class WidgetFinder
         return true;
     }
 
+    /// <summary>Picks among the widgets whose names are not in <paramref name="pressed"/>; false when every one is.</summary>
+    public bool TryPickNew(Dice dice, HashSet<string> pressed, out Vector2 point, out GameObject? widget)
+    {
+        int fresh = 0;
+        foreach (var (_, w) in found)
+        {
+            if (!pressed.Contains(w.name))
+                fresh++;
+        }
+        point = default;
+        widget = null;
+        if (fresh == 0)
+            return false;
+        int pick = dice.Range(0, fresh);
+        foreach (var entry in found)
+        {
+            if (pressed.Contains(entry.widget.name))
+                continue;
+            if (pick-- == 0)
+            {
+                (point, widget) = entry;
+                return true;
+            }
+        }
+        return false;
+    }
+
     bool Contains(GameObject widget)
     {
         foreach (var (_, w) in found)

@@ -74,6 +74,9 @@ public sealed class OptionsPanel : Behaviour
         SaveNow();
     }
 
+    // Closing the window within the moment before the write would otherwise lose the last change.
+    protected override void OnApplicationQuit() => SaveNow();
+
     protected override void Update()
     {
         if (saveIn < 0f)

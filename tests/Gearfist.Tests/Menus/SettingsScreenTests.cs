@@ -183,6 +183,22 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void A_change_still_waiting_to_be_written_is_written_when_the_game_closes()
+    {
+        string path;
+        using (var f = new Fixture())
+        {
+            f.Press("Reduce Flashes", KeyCode.Return);
+            Assert.True(f.screen.GetComponent<OptionsPanel>()!.pendingSave);
+            path = f.options.path;
+            // The window closes within the moment the screen waits before writing.
+            f.host.Dispose();
+            Assert.True(OptionSettings.Load(Path.GetDirectoryName(path)!).current.reduceFlashes);
+        }
+        InputManager.playerOptions = null;
+    }
+
+    [Fact]
     public void Settings_survive_a_restart_and_the_next_run_starts_with_them()
     {
         var folder = new BindingsTestFolder();

@@ -1,3 +1,6 @@
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Loop;
+using Gearfist.Platform.Storage;
 using Gearfist.RandomPlay;
 
 namespace Gearfist.Tests.RandomPlay;
@@ -15,6 +18,7 @@ public class RandomPlayTests
     public void Random_hands_break_nothing_over_a_few_seeds()
     {
         var table = new ViolationTable();
+        var places = new PlaceLog();
         int levels = 0;
         foreach (int seed in (int[])[1, 2, 3, 4])
         {
@@ -22,11 +26,55 @@ public class RandomPlayTests
             Assert.Equal(4_000, run.frames);
             levels += run.levelsEntered;
             table.AddRange(run.violations);
+            foreach (var (place, frame) in run.places)
+                places.Mark(place, frame);
         }
         FreshStart.Reset();
         // Random hands that never leave the title would make every check pass.
         Assert.True(levels >= 2, $"only {levels} level starts in four seeds");
         Assert.True(table.total == 0, table.Format() + replay);
+        // The short run cannot go everywhere (the long one does); these it must.
+        string[] everyShortRun = [Places.consent, Places.menu, Places.startCard, Places.hud, Places.pause, Places.settings];
+        Assert.True(everyShortRun.All(places.Reached), places.Format());
+    }
+
+    [Fact]
+    public void A_quit_ends_the_launch_and_the_game_starts_again_on_the_same_save()
+    {
+        int quitAt = -1;
+        var run = RandomRun.Play(5, 900, session =>
+        {
+            if (session.run.launches == 1 && session.frame == 300)
+            {
+                PlayerPrefs.SetInt(Gearfist.Progress.SavedKeys.total_coins, 777);
+                quitAt = session.frame;
+                Application.Quit();
+            }
+        });
+        Assert.Equal(900, run.frames);
+        Assert.True(run.launches >= 2, $"{run.launches} launch");
+        Assert.Equal(301, quitAt + 1);
+        Assert.Contains(Places.quit, run.places.Keys);
+        // The coins written as the game quit were found by the next launch, or the save check said so.
+        Assert.Empty(run.violations);
+    }
+
+    [Fact]
+    public void A_fault_found_at_a_frame_is_found_again_by_replaying_that_seed_to_that_frame()
+    {
+        // A plant that breaks the save the first time the fight is on screen: when that is depends on the whole run before.
+        static void Plant(Session session)
+        {
+            if (session.inLevel && Time.timeScale > 0f && PlayerPrefs.GetInt(Gearfist.Progress.SavedKeys.Player_Medic) >= 0
+                && session.run.places.Reached(Places.hud))
+                PlayerPrefs.SetInt(Gearfist.Progress.SavedKeys.Player_Medic, -3);
+        }
+        var first = RandomRun.Play(2, 6_000, Plant);
+        var fault = first.violations.First(v => v.kind == ViolationKind.negativeCount);
+        var again = RandomRun.Play(fault.seed, fault.frame, Plant);
+        Assert.Equal(fault, again.violations.First(v => v.kind == ViolationKind.negativeCount));
+        var clean = RandomRun.Play(fault.seed, fault.frame);
+        Assert.DoesNotContain(clean.violations, v => v.kind == ViolationKind.negativeCount);
     }
 
     [Fact]
