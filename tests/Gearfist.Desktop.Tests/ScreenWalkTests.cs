@@ -29,12 +29,12 @@ public class ScreenWalkTests(ITestOutputHelper output)
         var folder = DesktopRun.TempFolder();
         output.WriteLine($"Pictures of every screen are in {folder}");
 
-        // One game and one display a size, all at once: the walk drives itself, nothing waits on another.
-        var runs = sizes.Select(size => Task.Run(() => Walk(size, Path.Combine(folder, size)))).ToArray();
-        Task.WaitAll(runs);
+        // One game and one display a size, one size after another: four software-drawn windows
+        // opening at once beside the rest of the suite are what makes the GL crash as it opens.
+        var runs = sizes.Select(size => Walk(size, Path.Combine(folder, size))).ToArray();
 
         var faults = new List<string>();
-        foreach (var (size, run) in sizes.Zip(runs, (s, r) => (s, r.Result)))
+        foreach (var (size, run) in sizes.Zip(runs))
         {
             if (run.exitCode != 0)
                 faults.Add($"{size}: exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
@@ -57,8 +57,8 @@ public class ScreenWalkTests(ITestOutputHelper output)
         Directory.CreateDirectory(pictures);
         var result = Once(display.name, size, pictures);
         // Under heavy load the software GL now and then crashes inside the opening of the window,
-        // before the game has said a word; one more start tells that apart from a real fault.
-        if (result.exitCode == segmentationFault && result.stdout.Length == 0 && result.stderr.Length == 0)
+        // before the game has said a word; a couple more starts tell that apart from a real fault.
+        for (int retry = 0; retry < 2 && result.exitCode == segmentationFault && result.stdout.Length == 0 && result.stderr.Length == 0; retry++)
             result = Once(display.name, size, pictures);
         return result;
     }
