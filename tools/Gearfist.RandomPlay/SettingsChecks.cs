@@ -98,30 +98,27 @@ public sealed class SettingsChecks : IDisposable
         return waits;
     }
 
-    void CheckOptions()
-    {
-        var bytes = TryRead(options.path);
-        var read = bytes is null ? null : OptionsFile.Read(bytes, static _ => { }, out _);
-        if (read is null)
-        {
-            report(ViolationKind.settingsNotReadBack, $"{OptionSettings.FileName} {(bytes is null ? "is missing" : "does not read")} after the options changed");
-            return;
-        }
-        if (!OptionsFile.Write(read).AsSpan().SequenceEqual(OptionsFile.Write(options.current)))
-            report(ViolationKind.settingsNotReadBack, $"{OptionSettings.FileName} reads back as {read}, the game holds {options.current}");
-    }
+    void CheckOptions() => CheckReadBack(options.path, OptionSettings.FileName, "the options changed",
+        bytes => OptionsFile.Read(bytes, static _ => { }, out _), OptionsFile.Write, options.current,
+        read => $"reads back as {read}, the game holds {options.current}");
 
-    void CheckBindings()
+    void CheckBindings() => CheckReadBack(bindings.path, BindingSettings.FileName, "the bindings changed",
+        bytes => BindingsFile.Read(bytes, static _ => { }, out _), BindingsFile.Write, bindings.current,
+        _ => "does not read back as the bindings the game holds");
+
+    /// <summary>The file at <paramref name="path"/> reads, and writes out exactly as what the game holds does.</summary>
+    void CheckReadBack<T>(string path, string fileName, string after, Func<byte[], T?> read, Func<T, byte[]> write, T held, Func<T, string> differs)
+        where T : class
     {
-        var bytes = TryRead(bindings.path);
-        var read = bytes is null ? null : BindingsFile.Read(bytes, static _ => { }, out _);
-        if (read is null)
+        var bytes = TryRead(path);
+        var back = bytes is null ? null : read(bytes);
+        if (back is null)
         {
-            report(ViolationKind.settingsNotReadBack, $"{BindingSettings.FileName} {(bytes is null ? "is missing" : "does not read")} after the bindings changed");
+            report(ViolationKind.settingsNotReadBack, $"{fileName} {(bytes is null ? "is missing" : "does not read")} after {after}");
             return;
         }
-        if (!BindingsFile.Write(read).AsSpan().SequenceEqual(BindingsFile.Write(bindings.current)))
-            report(ViolationKind.settingsNotReadBack, $"{BindingSettings.FileName} does not read back as the bindings the game holds");
+        if (!write(back).AsSpan().SequenceEqual(write(held)))
+            report(ViolationKind.settingsNotReadBack, $"{fileName} {differs(back)}");
     }
 
     void CheckAds()
