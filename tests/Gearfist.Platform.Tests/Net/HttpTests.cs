@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Gearfist.Platform.Loop;
 using Gearfist.Platform.Net;
+using Gearfist.TestSupport;
 
 namespace Gearfist.Platform.Tests.Net;
 
@@ -12,7 +10,14 @@ public sealed class HttpTests : IDisposable
     static readonly TimeSpan transportLimit = TimeSpan.FromSeconds(20);
 
     readonly Logger log = new(capture: true);
-    readonly TestServer server = new();
+    readonly LoopbackServer server = new LoopbackServer()
+        .On("/ok", Answer.Ok("hello robots"))
+        .On("/missing", new Answer(404, "no such part"))
+        .On("/big", Answer.Ok(new string('x', 10 * 1024)))
+        .On("/big-unsized", Answer.Ok(new string('x', 10 * 1024)) with { unsized = true })
+        .On("/exact", Answer.Ok(new string('x', 1024)) with { unsized = true })
+        .On("/gate", Answer.Ok("opened") with { gated = true })
+        .On("/silent", Answer.Silent);
 
     public void Dispose() => server.Dispose();
 
@@ -53,7 +58,7 @@ public sealed class HttpTests : IDisposable
     {
         using var service = Service();
 
-        var request = Complete(service, service.Get(url == "refused" ? $"http://127.0.0.1:{TestServer.FreePort()}/" : url));
+        var request = Complete(service, service.Get(url == "refused" ? LoopbackServer.RefusedUrl() : url));
 
         Assert.Equal("Cannot connect to destination host", request.error);
         Assert.Equal(0, request.responseCode);
@@ -90,7 +95,7 @@ public sealed class HttpTests : IDisposable
         var raised = 0;
         request.completed += finished => { Assert.Same(request, finished); raised++; };
 
-        Assert.True(server.gateReached.Wait(transportLimit));
+        Assert.True(server.Arrived("/gate").Wait(transportLimit));
         service.Pump();
         Assert.False(request.isDone);
         Assert.True(request.keepWaiting);
@@ -132,7 +137,7 @@ public sealed class HttpTests : IDisposable
     {
         var service = Service(timeoutMilliseconds: 60_000);
         var request = service.Get(server.Url("/silent"));
-        Assert.True(server.silentReached.Wait(transportLimit));
+        Assert.True(server.Arrived("/silent").Wait(transportLimit));
 
         service.Dispose();
 
@@ -176,7 +181,7 @@ public sealed class HttpTests : IDisposable
         using var host = new Gearfist.Platform.Hosting.HeadlessHost();
         var fetcher = new Gearfist.Platform.Objects.GameObject("Gate keeper").AddComponent<Fetcher>();
         fetcher.StartCoroutine(fetcher.Fetch(server.Url("/gate")));
-        Assert.True(server.gateReached.Wait(transportLimit));
+        Assert.True(server.Arrived("/gate").Wait(transportLimit));
         host.Step(3);
         Assert.Null(fetcher.body);
 
@@ -186,142 +191,5 @@ public sealed class HttpTests : IDisposable
 
         Assert.Equal("opened", fetcher.body);
         Assert.Equal(4, fetcher.resumedFrame);
-    }
-
-    sealed class TestServer : IDisposable
-    {
-        readonly TcpListener listener = new(IPAddress.Loopback, 0);
-        readonly List<TcpClient> held = [];
-        readonly TaskCompletionSource gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        int seen;
-
-        public TestServer()
-        {
-            listener.Start();
-            _ = AcceptAsync();
-        }
-
-        public ManualResetEventSlim gateReached { get; } = new();
-
-        public ManualResetEventSlim silentReached { get; } = new();
-
-        public int requestsSeen => Volatile.Read(ref seen);
-
-        public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
-
-        public void OpenGate() => gate.TrySetResult();
-
-        /// <summary>A port nothing listens on: taken from the system, then let go.</summary>
-        public static int FreePort()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            return port;
-        }
-
-        public void Dispose()
-        {
-            gate.TrySetResult();
-            listener.Stop();
-            lock (held)
-            {
-                foreach (var client in held)
-                    client.Dispose();
-            }
-            gateReached.Dispose();
-            silentReached.Dispose();
-        }
-
-        async Task AcceptAsync()
-        {
-            while (true)
-            {
-                TcpClient client;
-                try
-                {
-                    client = await listener.AcceptTcpClientAsync();
-                }
-                catch (Exception e) when (e is SocketException or ObjectDisposedException)
-                {
-                    return;
-                }
-                lock (held)
-                    held.Add(client);
-                _ = Task.Run(() => ServeAsync(client));
-            }
-        }
-
-        async Task ServeAsync(TcpClient client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var path = await ReadPathAsync(stream);
-                Interlocked.Increment(ref seen);
-                switch (path)
-                {
-                    case "/ok":
-                        await RespondAsync(stream, "200 OK", "hello robots", declareLength: true);
-                        break;
-                    case "/missing":
-                        await RespondAsync(stream, "404 Not Found", "no such part", declareLength: true);
-                        break;
-                    case "/big":
-                        await RespondAsync(stream, "200 OK", new string('x', 10 * 1024), declareLength: true);
-                        break;
-                    case "/big-unsized":
-                        await RespondAsync(stream, "200 OK", new string('x', 10 * 1024), declareLength: false);
-                        break;
-                    case "/exact":
-                        await RespondAsync(stream, "200 OK", new string('x', 1024), declareLength: false);
-                        break;
-                    case "/gate":
-                        gateReached.Set();
-                        await gate.Task;
-                        await RespondAsync(stream, "200 OK", "opened", declareLength: true);
-                        break;
-                    case "/silent":
-                        // Read the request, then never answer; the connection stays open until the test ends.
-                        silentReached.Set();
-                        return;
-                    default:
-                        await RespondAsync(stream, "500 Internal Server Error", $"no route {path}", declareLength: true);
-                        break;
-                }
-                client.Dispose();
-            }
-            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException)
-            {
-                // The client hung up early (as it does past the size cap); nothing to answer.
-            }
-        }
-
-        static async Task<string> ReadPathAsync(NetworkStream stream)
-        {
-            var head = new StringBuilder();
-            var buffer = new byte[1024];
-            while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-            {
-                var read = await stream.ReadAsync(buffer);
-                if (read == 0)
-                    break;
-                head.Append(Encoding.ASCII.GetString(buffer, 0, read));
-            }
-            var requestLine = head.ToString().Split("\r\n")[0].Split(' ');
-            return requestLine.Length > 1 ? requestLine[1] : "";
-        }
-
-        static async Task RespondAsync(NetworkStream stream, string status, string body, bool declareLength)
-        {
-            var bytes = Encoding.UTF8.GetBytes(body);
-            // Without a length the body runs until the connection closes, so only reading can find its size.
-            var length = declareLength ? $"Content-Length: {bytes.Length}\r\n" : "";
-            var head = $"HTTP/1.1 {status}\r\nContent-Type: text/plain; charset=utf-8\r\n{length}Connection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-            await stream.WriteAsync(bytes);
-            await stream.FlushAsync();
-        }
     }
 }

@@ -4,6 +4,7 @@ using Gearfist.Menus;
 using Gearfist.Platform.Input;
 using Gearfist.Platform.UI;
 using Gearfist.Progress;
+using Gearfist.TestSupport;
 
 namespace Gearfist.Tests.Ads;
 

@@ -1,6 +1,7 @@
 using Gearfist.Ads;
 using Gearfist.Menus;
 using Gearfist.Progress;
+using Gearfist.TestSupport;
 
 namespace Gearfist.Tests.Ads;
 
