@@ -94,7 +94,7 @@ static class ObjectCloner
             copy.Attach(clone);
         }
 
-        foreach (var child in source.transform.children)
+        foreach (var child in source.transform.childList)
         {
             if (child.gameObject.destroyed)
                 continue;
