@@ -16,17 +16,8 @@ public sealed class EffectPool : Behaviour
     readonly Dictionary<GameObject, GameObject> templateOf = new(ReferenceEqualityComparer.Instance);
     readonly List<Component> scratch = [];
 
-    /// <summary>Copies kept and waiting to be shown again, of every template.</summary>
-    public int idleCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var stack in idle.Values)
-                n += stack.Count;
-            return n;
-        }
-    }
+    /// <summary>Copies of <paramref name="template"/> kept and waiting to be shown.</summary>
+    public int Kept(GameObject template) => idle.TryGetValue(template, out var stack) ? stack.Count : 0;
 
     /// <summary>An effect at a place in the world, as Instantiate would leave it.</summary>
     public static GameObject Show(GameObject template, Vector3 position, Quaternion rotation) =>
@@ -35,6 +26,17 @@ public sealed class EffectPool : Behaviour
     /// <summary>An effect under <paramref name="parent"/>, at its template's local place, as Instantiate would leave it.</summary>
     public static GameObject Show(GameObject template, Transform parent) =>
         Current().Take(template, parent, null, null);
+
+    /// <summary>Makes one copy of <paramref name="template"/> ahead of its first showing, as the level starts, unless one is kept already.</summary>
+    public static void Ready(GameObject? template)
+    {
+        if (template is null)
+            return;
+        var pool = Current();
+        if (!pool.Keepable(template) || pool.Kept(template) > 0)
+            return;
+        pool.Keep(pool.Take(template, pool.transform, null, null));
+    }
 
     static EffectPool Current() =>
         FindObjectOfType<EffectPool>() ?? new GameObject(holderName).AddComponent<EffectPool>();

@@ -11,7 +11,7 @@ public class EffectPoolTests
     const int lifetimeFrames = (int)(MoveEffects.rageAuraLifetime * 60) + 3;
 
     [Fact]
-    public void A_kept_rage_aura_shows_again_as_a_fresh_copy_would_and_the_next_level_starts_with_none_kept()
+    public void A_kept_rage_aura_shows_again_as_a_fresh_copy_would_and_the_next_level_keeps_none_of_it()
     {
         using var host = RealLevel.Open(level: 1, seed: 1);
         host.Step(5);
@@ -20,18 +20,21 @@ public class EffectPoolTests
         var player = GameObject.FindWithTag(GameTags.Player)!;
         var template = player.GetComponent<PlayerCombat>()!.rage_Effect!;
 
+        // Made as the level started, so the first rage copies nothing.
+        var pool = EngineObject.FindObjectOfType<EffectPool>()!;
+        Assert.Equal(1, pool.Kept(template));
         var first = EffectPool.Show(template, player.transform);
+        Assert.Equal(0, pool.Kept(template));
         host.Step(10);
         Assert.True(first.GetComponentsInChildren<ParticleSystem>()[0].particleCount > 0);
         host.Step(lifetimeFrames);
-        var pool = EngineObject.FindObjectOfType<EffectPool>()!;
         Assert.False(first.activeSelf);
-        Assert.Equal(1, pool.idleCount);
+        Assert.Equal(1, pool.Kept(template));
 
         var again = EffectPool.Show(template, player.transform);
         var fresh = EngineObject.Instantiate(template, player.transform);
         Assert.Same(first, again);
-        Assert.Equal(0, pool.idleCount);
+        Assert.Equal(0, pool.Kept(template));
         var kept = again.GetComponentsInChildren<ParticleSystem>();
         var made = fresh.GetComponentsInChildren<ParticleSystem>();
         // Lifetimes are drawn, so the counts are compared only while every particle is still young.
@@ -56,12 +59,17 @@ public class EffectPoolTests
         Assert.False(again.activeSelf);
         Assert.True(EngineObject.IsAlive(again));
         Assert.False(EngineObject.IsAlive(fresh));
-        Assert.Equal(1, pool.idleCount);
+        Assert.Equal(1, pool.Kept(template));
 
         GameStatics.Reset();
         host.engine.scenes.LoadImmediately(SceneNames.level);
         host.Step(5);
         Assert.False(EngineObject.IsAlive(again));
-        Assert.Null(EngineObject.FindObjectOfType<EffectPool>(includeInactive: true));
+        Assert.False(EngineObject.IsAlive(pool));
+        // The next level readies its own copies, from its own robot.
+        var next = EngineObject.FindObjectOfType<EffectPool>()!;
+        var nextTemplate = GameObject.FindWithTag(GameTags.Player)!.GetComponent<PlayerCombat>()!.rage_Effect!;
+        Assert.Equal(1, next.Kept(nextTemplate));
+        Assert.Equal(0, next.Kept(template));
     }
 }
