@@ -8,15 +8,20 @@ namespace Gearfist.Platform.Loop;
 public readonly struct InvokeHandle
 {
     readonly ScheduledCall? call;
+    readonly int generation;
 
-    internal InvokeHandle(ScheduledCall call) => this.call = call;
+    internal InvokeHandle(ScheduledCall call)
+    {
+        this.call = call;
+        generation = call.generation;
+    }
 
     /// <summary>Still waiting to run (a repeating call stays pending until it is cancelled).</summary>
-    public bool isPending => call is { cancelled: false };
+    public bool isPending => call is { cancelled: false } && call.generation == generation;
 
     public void Cancel()
     {
-        if (call is { cancelled: false })
-            Scheduler.Finish(call);
+        if (isPending)
+            Scheduler.Finish(call!);
     }
 }

@@ -3,16 +3,21 @@ using Gearfist.Platform.Objects;
 
 namespace Gearfist.Platform.Loop;
 
-/// <summary>One pending call by name, kept (and reused by repeats) until it is done or cancelled.</summary>
+/// <summary>
+/// One pending call by name, kept (and reused by repeats) until it is done or cancelled; then it
+/// goes back to its scheduler for the next Invoke. The generation tells a handle to a finished
+/// call from the call that reuses the entry.
+/// </summary>
 sealed class ScheduledCall
 {
-    public required Behaviour target;
-    public required string methodName;
-    public required Action<Component> call;
+    public Behaviour target = null!;
+    public string methodName = "";
+    public Action<Component> call = null!;
     public double due;
     public long sequence;
     public float repeatRate;
     public bool cancelled;
+    public int generation;
 }
 
 /// <summary>
@@ -26,6 +31,7 @@ public sealed class Scheduler
     readonly Logger log;
     readonly PriorityQueue<ScheduledCall, (double due, long sequence)> queue = new();
     readonly List<ScheduledCall> due = [];
+    readonly Stack<ScheduledCall> spare = new();
     long nextSequence;
 
     public Scheduler(GameTime clock, Logger log)
@@ -51,15 +57,14 @@ public sealed class Scheduler
             log.Write(LogLevel.Warning, $"InvokeRepeating of {methodName} needs a repeat rate above 0; it runs once.");
             repeatRate = -1f;
         }
-        var entry = new ScheduledCall
-        {
-            target = target,
-            methodName = methodName,
-            call = resolved.call0,
-            due = clock.timeAsDouble + Math.Max(0f, delay),
-            sequence = nextSequence++,
-            repeatRate = repeatRate,
-        };
+        var entry = spare.Count > 0 ? spare.Pop() : new ScheduledCall();
+        entry.target = target;
+        entry.methodName = methodName;
+        entry.call = resolved.call0;
+        entry.due = clock.timeAsDouble + Math.Max(0f, delay);
+        entry.sequence = nextSequence++;
+        entry.repeatRate = repeatRate;
+        entry.cancelled = false;
         (target.scheduledCalls ??= []).Add(entry);
         queue.Enqueue(entry, (entry.due, entry.sequence));
         return new InvokeHandle(entry);
@@ -85,8 +90,8 @@ public sealed class Scheduler
         var calls = target.scheduledCalls;
         if (calls is null || calls.Count == 0)
             return;
-        foreach (var call in calls)
-            call.cancelled = true;
+        for (int i = 0; i < calls.Count; i++)
+            calls[i].cancelled = true;
         calls.Clear();
     }
 
@@ -95,9 +100,9 @@ public sealed class Scheduler
         var calls = target.scheduledCalls;
         if (calls is null)
             return false;
-        foreach (var call in calls)
+        for (int i = 0; i < calls.Count; i++)
         {
-            if (call.methodName == methodName)
+            if (calls[i].methodName == methodName)
                 return true;
         }
         return false;
@@ -113,14 +118,20 @@ public sealed class Scheduler
         while (queue.TryPeek(out var next, out var priority) && priority.due <= now)
         {
             queue.Dequeue();
-            if (!next.cancelled)
+            // A cancelled call stays queued until its time comes; only then is it free to reuse.
+            if (next.cancelled)
+                Recycle(next);
+            else
                 due.Add(next);
         }
         for (int i = 0; i < due.Count; i++)
         {
             var entry = due[i];
             if (entry.cancelled)
+            {
+                Recycle(entry);
                 continue;
+            }
             bool repeats = entry.repeatRate > 0f;
             if (!repeats)
                 Finish(entry);
@@ -138,8 +149,23 @@ public sealed class Scheduler
                 entry.sequence = nextSequence++;
                 queue.Enqueue(entry, (entry.due, entry.sequence));
             }
+            else
+            {
+                if (!entry.cancelled)
+                    Finish(entry);
+                Recycle(entry);
+            }
         }
         due.Clear();
+    }
+
+    void Recycle(ScheduledCall entry)
+    {
+        entry.generation++;
+        entry.target = null!;
+        entry.call = null!;
+        entry.methodName = "";
+        spare.Push(entry);
     }
 
     internal static void Finish(ScheduledCall entry)

@@ -32,15 +32,17 @@ static class ObjectCloner
         if (sourceObject.destroyed)
             throw new ArgumentException($"\"{sourceObject.name}\" is destroyed and cannot be copied.", nameof(original));
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var scratch = Scratch.Rent();
+        var map = scratch.map;
         GameObject copy;
+        T result;
         using (engine.objects.BeginBatch())
         {
             copy = CopyTree(sourceObject, engine, map);
             copy.name = sourceObject.name + EngineObject.cloneSuffix;
             // One copy per data object within one Instantiate, so two components naming the same
             // record still name one record in the copy.
-            var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+            var copies = scratch.copies;
             foreach (var to in map.Values)
             {
                 if (to is Component component and not Transform)
@@ -66,9 +68,34 @@ static class ObjectCloner
                     copy.transform.SetParent(parent, false);
                 }
             }
+            result = original is GameObject ? (T)(EngineObject)copy : (T)map[original];
         }
+        // Only now: waking the copy may have made copies of its own, each with scratch of its own.
+        Scratch.Return(scratch);
+        return result;
+    }
 
-        return original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+    /// <summary>
+    /// The lookups one Instantiate fills, kept emptied between copies so a copy made mid-fight
+    /// does not grow new ones. A copy made while another wakes rents a second set.
+    /// </summary>
+    sealed class Scratch
+    {
+        [ThreadStatic]
+        static Stack<Scratch>? spare;
+
+        public readonly Dictionary<EngineObject, EngineObject> map = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<object, object> copies = new(ReferenceEqualityComparer.Instance);
+
+        public static Scratch Rent() => spare is { Count: > 0 } ? spare.Pop() : new Scratch();
+
+        public static void Return(Scratch scratch)
+        {
+            // Emptied, the lookups hold on to nothing of the level they served.
+            scratch.map.Clear();
+            scratch.copies.Clear();
+            (spare ??= new Stack<Scratch>()).Push(scratch);
+        }
     }
 
     static GameObject CopyTree(GameObject source, Engine engine, Dictionary<EngineObject, EngineObject> map)
@@ -94,7 +121,7 @@ static class ObjectCloner
             copy.Attach(clone);
         }
 
-        foreach (var child in source.transform.children)
+        foreach (var child in source.transform.childList)
         {
             if (child.gameObject.destroyed)
                 continue;

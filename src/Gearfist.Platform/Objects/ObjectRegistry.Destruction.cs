@@ -31,7 +31,7 @@ public sealed partial class ObjectRegistry
         go.pendingDestroy = true;
         foreach (var c in go.components)
             c.pendingDestroy = true;
-        foreach (var child in go.transform.children)
+        foreach (var child in go.transform.childList)
             MarkPending(child.gameObject);
     }
 
@@ -103,7 +103,7 @@ public sealed partial class ObjectRegistry
             foreach (var c in go.components)
                 Deactivate(c);
         }
-        foreach (var child in go.transform.children)
+        foreach (var child in go.transform.childList)
             Deactivate(child.gameObject);
     }
 
@@ -176,7 +176,7 @@ public sealed partial class ObjectRegistry
             go.destroyed = true;
             foreach (var c in go.components)
                 c.destroyed = true;
-            foreach (var child in go.transform.children)
+            foreach (var child in go.transform.childList)
                 MarkDestroyed(child.gameObject);
         }
     }

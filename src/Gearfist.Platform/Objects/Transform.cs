@@ -16,7 +16,7 @@ public enum Space
 /// </summary>
 public sealed class Transform : Component
 {
-    readonly List<Transform> childList = [];
+    internal readonly List<Transform> childList = [];
     Vector3 localPositionValue;
     Quaternion localRotationValue = Quaternion.Identity;
     Vector3 localScaleValue = Vector3.One;

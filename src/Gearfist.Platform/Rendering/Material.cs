@@ -20,4 +20,14 @@ public sealed class Material
     public float smoothness { get; set; } = 0.5f;
 
     public Material Clone() => (Material)MemberwiseClone();
+
+    /// <summary>Takes every setting of <paramref name="other"/>: a <see cref="Clone"/> into a material made earlier.</summary>
+    public void CopyFrom(Material other)
+    {
+        name = other.name;
+        color = other.color;
+        emission = other.emission;
+        metallic = other.metallic;
+        smoothness = other.smoothness;
+    }
 }

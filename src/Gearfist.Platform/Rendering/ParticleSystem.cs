@@ -80,6 +80,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, for the host to draw: the first <see cref="particleCount"/> entries.</summary>
     public ReadOnlySpan<Particle> liveParticles => particles.AsSpan(0, alive);
 
+    // The buffer is sized as the emitter wakes, so its first burst mid-fight allocates nothing.
+    protected internal override void Awake() => EnsureCapacity();
+
     protected internal override void OnEnable()
     {
         gameObject.engine?.rendering.Track(this, true);

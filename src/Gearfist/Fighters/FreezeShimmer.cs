@@ -7,7 +7,8 @@ namespace Gearfist.Fighters;
 /// <summary>
 /// Shows that a unit is frozen while time stands still: its parts take an icy tint that
 /// shimmers, and get their own look back the frame the clock runs again. The tinted materials
-/// are made once, the first time they are needed, so a freeze allocates nothing per frame.
+/// are made as the unit starts and take their looks the first time they are needed, so a freeze
+/// allocates nothing.
 /// </summary>
 public sealed class FreezeShimmer : Behaviour
 {
@@ -26,13 +27,21 @@ public sealed class FreezeShimmer : Behaviour
     Renderer[] parts = [];
     Material?[] own = [];
     Material[] frozen = [];
+    bool tinted;
     float phase;
+
+    /// <summary>What a part without a material of its own is tinted from.</summary>
+    static readonly Material blank = new();
 
     public bool showing { get; private set; }
 
     protected override void Start()
     {
         parts = GetComponentsInChildren<Renderer>(true);
+        own = new Material?[parts.Length];
+        frozen = new Material[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            frozen[i] = new Material();
         // Units side by side shimmer out of step; taken from where the unit stands, not from the
         // game's dice, so a look never changes how a fight plays out.
         phase = transform.position.X * 1.7f;
@@ -60,14 +69,13 @@ public sealed class FreezeShimmer : Behaviour
 
     void Freeze()
     {
-        if (frozen.Length != parts.Length)
+        if (!tinted)
         {
-            own = new Material?[parts.Length];
-            frozen = new Material[parts.Length];
+            tinted = true;
             for (int i = 0; i < parts.Length; i++)
             {
-                var source = parts[i].material ?? new Material();
-                frozen[i] = source.Clone();
+                var source = parts[i].material ?? blank;
+                frozen[i].CopyFrom(source);
                 frozen[i].color = Color.Lerp(tint, source.color, ownColour);
             }
         }

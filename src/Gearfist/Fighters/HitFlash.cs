@@ -4,13 +4,14 @@ namespace Gearfist.Fighters;
 
 /// <summary>
 /// Tints a fighter's model towards a colour for a moment when it is struck, then eases it back.
-/// Each part gets one spare material of its own the first time, so a flash allocates nothing
-/// afterwards and never touches the materials the robots of a kind share.
+/// Each part gets one spare material of its own, made as the fighter starts, so a flash allocates
+/// nothing and never touches the materials the robots of a kind share. The parts themselves are
+/// still gathered at the first flash, so a weapon taken up before it flashes too.
 /// Runs on real time: a blow that slows the game still flashes for the same few frames.
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
-    Renderer[] renderers = [];
+    readonly List<Renderer> renderers = [];
     Material?[] own = [];
     Material[] lit = [];
     float left;
@@ -26,12 +27,12 @@ public sealed class HitFlash : Behaviour
     {
         if (seconds <= 0f || amount <= 0f)
             return;
-        if (renderers.Length == 0)
+        if (renderers.Count == 0)
             Collect();
         // Mid flash the parts wear the spares; what they wore before is already kept.
         if (!flashing)
         {
-            for (int i = 0; i < renderers.Length; i++)
+            for (int i = 0; i < renderers.Count; i++)
                 own[i] = renderers[i].material;
         }
         tint = color;
@@ -60,18 +61,35 @@ public sealed class HitFlash : Behaviour
             Restore();
     }
 
+    protected override void Start()
+    {
+        // A blow that landed before this fighter's first frame has gathered the parts already.
+        if (renderers.Count > 0)
+            return;
+        gameObject.GetComponentsInChildren(renderers);
+        Reserve(renderers.Count);
+        renderers.Clear();
+    }
+
     void Collect()
     {
-        renderers = GetComponentsInChildren<Renderer>();
-        own = new Material?[renderers.Length];
-        lit = new Material[renderers.Length];
-        for (int i = 0; i < lit.Length; i++)
+        gameObject.GetComponentsInChildren(renderers);
+        Reserve(renderers.Count);
+    }
+
+    void Reserve(int parts)
+    {
+        if (lit.Length == parts)
+            return;
+        own = new Material?[parts];
+        lit = new Material[parts];
+        for (int i = 0; i < parts; i++)
             lit[i] = new Material();
     }
 
     void Apply(float k)
     {
-        for (int i = 0; i < renderers.Length; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
             var from = own[i];
             var part = renderers[i];
@@ -90,7 +108,7 @@ public sealed class HitFlash : Behaviour
     void Restore()
     {
         flashing = false;
-        for (int i = 0; i < renderers.Length; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
             // Something else re-dressed the part meanwhile (a freeze tint): that stays.
             if (!renderers[i].destroyed && ReferenceEquals(renderers[i].material, lit[i]))

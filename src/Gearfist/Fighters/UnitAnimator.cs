@@ -173,7 +173,7 @@ public sealed class UnitAnimator : Behaviour
     {
         // Effects clean up after themselves.
         if (!displayMode && effect is not null)
-            Instantiate(effect, transform.position + (Vector3.UnitY * height), Quaternion.Identity);
+            EffectPool.Show(effect, transform.position + (Vector3.UnitY * height), Quaternion.Identity);
     }
 
     // ---- animation events
@@ -203,7 +203,7 @@ public sealed class UnitAnimator : Behaviour
         if (!once && animator is not null && animator.GetCurrentAnimatorStateInfo(0).IsName(displayHitState))
         {
             if (HitEffect is not null)
-                Instantiate(HitEffect, transform.position, Quaternion.Identity);
+                EffectPool.Show(HitEffect, transform.position, Quaternion.Identity);
             once = true;
             if (AS is not null && hit_sound is not null)
                 AS.PlayOneShot(hit_sound);

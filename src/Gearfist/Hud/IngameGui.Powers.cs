@@ -49,12 +49,7 @@ public sealed partial class IngameGui
     }
 
     /// <summary>Minutes and seconds of <paramref name="seconds"/>, each at least two digits: 02:05 at 125.9.</summary>
-    public static string ClockText(float seconds)
-    {
-        int whole = (int)MathF.Floor(MathF.Max(seconds, 0f));
-        return (whole / 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":"
-            + (whole % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public static string ClockText(float seconds) => ClockTexts.Of(seconds);
 
     public void show_power_count(int power_value)
     {

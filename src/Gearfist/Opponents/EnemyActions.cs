@@ -344,7 +344,7 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
     public void ShowHitEffectAtPosition(Vector3 pos)
     {
         if (Resources.Load<GameObject>(hitEffectResource) is { } effect)
-            Instantiate(effect, pos, Quaternion.Identity);
+            EffectPool.Show(effect, pos, Quaternion.Identity);
     }
 
     public void DestroyUnit(GameObject? obj) => OnUnitDestroy?.Invoke(obj);

@@ -29,7 +29,7 @@ public sealed class HealthPickup : Behaviour
         if (player.TryGetComponent<HealthSystem>(out var health))
             health.AddHealth(RestoreHP);
         if (pickupEffect is not null)
-            Instantiate(pickupEffect, transform.position, Quaternion.Identity);
+            EffectPool.Show(pickupEffect, transform.position, Quaternion.Identity);
         if (pickupSFX.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(pickupSFX, transform.position);
         Destroy(gameObject);

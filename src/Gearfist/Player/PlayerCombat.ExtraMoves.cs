@@ -1,6 +1,7 @@
 using System.Collections;
 using Gearfist.Controls;
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Opponents;
 using Gearfist.Platform.UI;
 
@@ -325,7 +326,7 @@ public sealed partial class PlayerCombat
     {
         if (template is null)
             return;
-        var effect = Instantiate(template, parent);
+        var effect = EffectPool.Show(template, parent);
         effect.SetActive(true);
     }
 

@@ -222,6 +222,10 @@ public sealed partial class PlayerCombat : Behaviour
             HitableStates.Add(UNITSTATE.JUMPKICK);
         }
         called_Once = false;
+        // The moves' looks are copied now, as the level starts, not in the middle of the first move.
+        EffectPool.Ready(rage_Effect);
+        EffectPool.Ready(magic_Effect);
+        EffectPool.Ready(sword_Effect);
     }
 
     protected override void Update()

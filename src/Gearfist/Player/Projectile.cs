@@ -1,4 +1,5 @@
 using Gearfist.Core;
+using Gearfist.Fighters;
 using Gearfist.Level;
 using Gearfist.Progress;
 
@@ -65,7 +66,7 @@ public sealed class Projectile : Behaviour
         if (TryGetComponent<Collider>(out var shape))
             shape.isTrigger = true;
         if (EffectOnSpawn is not null)
-            Instantiate(EffectOnSpawn, transform.position, Quaternion.Identity);
+            EffectPool.Show(EffectOnSpawn, transform.position, Quaternion.Identity);
         bounds = FindObjectOfType<ArenaBounds>();
         startX = transform.position.X;
     }

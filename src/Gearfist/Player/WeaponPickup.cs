@@ -1,5 +1,6 @@
 using Gearfist.Audio;
 using Gearfist.Core;
+using Gearfist.Fighters;
 
 namespace Gearfist.Player;
 
@@ -55,7 +56,7 @@ public sealed class WeaponPickup : Behaviour
     public void OnPickup(GameObject player)
     {
         if (pickupEffect is not null)
-            Instantiate(pickupEffect, transform.position, Quaternion.Identity);
+            EffectPool.Show(pickupEffect, transform.position, Quaternion.Identity);
         if (SFX.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(SFX, transform.position);
         GiveWeaponToPlayer(player);

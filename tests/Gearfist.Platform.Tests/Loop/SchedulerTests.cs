@@ -121,6 +121,29 @@ public class SchedulerTests
         default(InvokeHandle).Cancel();
     }
 
+
+    [Fact]
+    public void A_handle_to_a_finished_call_leaves_the_calls_made_after_it_alone()
+    {
+        using var host = new HeadlessHost();
+        var caller = new GameObject("Caller").AddComponent<Caller>();
+        var ran = caller.Invoke(nameof(Caller.A), 0.05f);
+        var cancelled = caller.Invoke(nameof(Caller.B), 0.05f);
+        cancelled.Cancel();
+        host.Step(2, delta: 0.05);
+
+        // The calls made now take the place the finished ones left.
+        var later = caller.Invoke(nameof(Caller.C), 0.05f);
+        var repeat = caller.InvokeRepeating(nameof(Caller.Tick), 0.05f, 0.05f);
+        Assert.False(ran.isPending || cancelled.isPending);
+        ran.Cancel();
+        cancelled.Cancel();
+        Assert.True(later.isPending && repeat.isPending);
+        host.Step(2, delta: 0.05);
+
+        Assert.Equal(["A@0.05", "C@0.15", "Tick@0.15", "Tick@0.20"], caller.calls);
+        Assert.True(repeat.isPending);
+    }
     sealed class Counter : Behaviour
     {
         public int count;

@@ -12,6 +12,9 @@ public class LevelClockTests
     [InlineData(60.2f, "01:00")]
     [InlineData(125.9f, "02:05")]
     [InlineData(-1f, "00:00")]
+    [InlineData(3599.5f, "59:59")]
+    [InlineData(3600f, "60:00")]
+    [InlineData(6000f, "100:00")]
     public void The_clock_reads_whole_minutes_and_seconds(float seconds, string shown) =>
         Assert.Equal(shown, IngameGui.ClockText(seconds));
 
