@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Numerics;
 using Gearfist.Content.Level;
 using Gearfist.Core.Names;
@@ -27,8 +28,7 @@ static class CrowdBenchmark
     public static IReadOnlyList<Figure> Run()
     {
         var figures = new List<Figure>();
-        // A throwaway crowd first, so the first figure is not the one that pays for the compiler.
-        Play(20);
+        WarmUp();
         var results = crowds.Select(Play).ToArray();
         foreach (var r in results)
             figures.AddRange(FiguresOf(r));
@@ -60,6 +60,28 @@ static class CrowdBenchmark
         var small = results.First(r => r.fighters == crowds[0]);
         var large = results.First(r => r.fighters == crowds[^1]);
         return new("sim.per_fighter_rise.n20_n200", ((Median(large) / Median(small)) - 1) * 100, "%", 20);
+    }
+
+    /// <summary>
+    /// Throwaway crowds until the compiler has settled, so no figure pays for it. One crowd is not
+    /// enough: the runtime recompiles hot code in tiers, in the background, for several seconds of
+    /// play, and a figure taken meanwhile measures the compiler rather than the frame.
+    /// </summary>
+    static void WarmUp()
+    {
+        int[] warm = [20, 50, 100];
+        const int maxRounds = 18;
+        const long settled = 8;
+        int quiet = 0;
+        long compiled = JitInfo.GetCompiledMethodCount();
+        for (int round = 0; round < maxRounds && quiet < 2; round++)
+        {
+            Play(warm[round % warm.Length]);
+            long now = JitInfo.GetCompiledMethodCount();
+            // The background compiler pauses between batches: one quiet round is no proof.
+            quiet = round >= warm.Length && now - compiled <= settled ? quiet + 1 : 0;
+            compiled = now;
+        }
     }
 
     public static Result Play(int fighters)

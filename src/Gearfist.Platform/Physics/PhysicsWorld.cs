@@ -112,8 +112,21 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         FollowTransforms();
         ApplyMotion(deltaTime);
-        jitter.Step(deltaTime, multiThread: false);
+        jitter.Step(deltaTime, multiThread: SharesStep());
         WriteTransforms();
+    }
+
+    /// <summary>
+    /// Whether this step is shared among worker threads. The deterministic solver gives the same
+    /// result bit for bit either way, so this decides speed only: a big crowd packs into contact
+    /// clusters whose collision tests outweigh the threads' hand-offs, a small one does not.
+    /// </summary>
+    bool SharesStep()
+    {
+        if (bodies.Count < PhysicsThreads.sharedFromBodies || !PhysicsThreads.available)
+            return false;
+        PhysicsThreads.EnsureSized();
+        return true;
     }
 
     /// <summary>Makes the bodies and static colliders follow transforms the game moved since the last step.</summary>
