@@ -74,7 +74,8 @@ static class CrowdBenchmark
         const long settled = 8;
         int quiet = 0;
         long compiled = JitInfo.GetCompiledMethodCount();
-        for (int round = 0; round < maxRounds && quiet < 2; round++)
+        int round = 0;
+        for (; round < maxRounds && quiet < 2; round++)
         {
             Play(warm[round % warm.Length]);
             long now = JitInfo.GetCompiledMethodCount();
@@ -82,6 +83,7 @@ static class CrowdBenchmark
             quiet = round >= warm.Length && now - compiled <= settled ? quiet + 1 : 0;
             compiled = now;
         }
+        Console.Error.WriteLine($"sim: {round} throwaway crowds before the compiler settled{(quiet < 2 ? " (it had not yet)" : "")}.");
     }
 
     public static Result Play(int fighters)

@@ -9,8 +9,8 @@ namespace Gearfist.Platform.Physics;
 /// <summary>
 /// The rigid-body simulation of one engine, over Jitter2. Each <see cref="Rigidbody"/> is one
 /// Jitter body carrying the shapes of its colliders; each collider without a body is a static
-/// Jitter body of its own. The world is built on first use, steps single-threaded and
-/// deterministically (same inputs, same results, bit for bit, in any process), and never lets
+/// Jitter body of its own. The world is built on first use, steps deterministically (same
+/// inputs, same results, bit for bit, in any process, on one thread or several), and never lets
 /// bodies sleep.
 /// <para>
 /// Transforms and bodies: before each step a transform that differs from the pose the world last
@@ -64,6 +64,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Whether queries asked with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers. Off:
     /// ground checks and hit boxes should not find pickups and kill zones.</summary>
     public bool queriesHitTriggers { get; set; }
+
+    /// <summary>
+    /// Bodies (kinematic ones counted) from which a step is shared among worker threads. Play is
+    /// the same either way; tests move it to compare the two.
+    /// </summary>
+    public int sharedStepFromBodies { get; set; } = PhysicsThreads.sharedFromBodies;
 
     /// <summary>Bodies in the simulation, static colliders' included (a test and tool view).</summary>
     public int bodyCount => jitter is null ? 0 : jitter.RigidBodies.Count - 1; // less the world's own anchor body
@@ -123,7 +129,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     bool SharesStep()
     {
-        if (bodies.Count < PhysicsThreads.sharedFromBodies || !PhysicsThreads.available)
+        if (bodies.Count < sharedStepFromBodies || !PhysicsThreads.available)
             return false;
         PhysicsThreads.EnsureSized();
         return true;
