@@ -63,27 +63,22 @@ static class CrowdBenchmark
     }
 
     /// <summary>
-    /// Throwaway crowds until the compiler has settled, so no figure pays for it. One crowd is not
-    /// enough: the runtime recompiles hot code in tiers, in the background, for several seconds of
-    /// play, and a figure taken meanwhile measures the compiler rather than the frame.
+    /// Throwaway crowds first, so no figure pays for the compiler. One crowd is not enough: the
+    /// runtime recompiles hot code in tiers, in the background, for many seconds of play (a
+    /// crowd of 20 measured after one throwaway crowd ran twice as slow as after twelve). What the
+    /// last round still compiled is printed, to show whether it had settled.
     /// </summary>
     static void WarmUp()
     {
         int[] warm = [20, 50, 100];
-        const int maxRounds = 18;
-        const long settled = 8;
-        int quiet = 0;
-        long compiled = JitInfo.GetCompiledMethodCount();
-        int round = 0;
-        for (; round < maxRounds && quiet < 2; round++)
+        const int rounds = 12;
+        long before = 0;
+        for (int round = 0; round < rounds; round++)
         {
+            before = JitInfo.GetCompiledMethodCount();
             Play(warm[round % warm.Length]);
-            long now = JitInfo.GetCompiledMethodCount();
-            // The background compiler pauses between batches: one quiet round is no proof.
-            quiet = round >= warm.Length && now - compiled <= settled ? quiet + 1 : 0;
-            compiled = now;
         }
-        Console.Error.WriteLine($"sim: {round} throwaway crowds before the compiler settled{(quiet < 2 ? " (it had not yet)" : "")}.");
+        Console.Error.WriteLine($"sim: {rounds} throwaway crowds; the last one still compiled {JitInfo.GetCompiledMethodCount() - before} methods.");
     }
 
     public static Result Play(int fighters)
