@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Numerics;
 using Gearfist.Content.Level;
 using Gearfist.Core.Names;
@@ -27,8 +28,7 @@ static class CrowdBenchmark
     public static IReadOnlyList<Figure> Run()
     {
         var figures = new List<Figure>();
-        // A throwaway crowd first, so the first figure is not the one that pays for the compiler.
-        Play(20);
+        WarmUp();
         var results = crowds.Select(Play).ToArray();
         foreach (var r in results)
             figures.AddRange(FiguresOf(r));
@@ -60,6 +60,25 @@ static class CrowdBenchmark
         var small = results.First(r => r.fighters == crowds[0]);
         var large = results.First(r => r.fighters == crowds[^1]);
         return new("sim.per_fighter_rise.n20_n200", ((Median(large) / Median(small)) - 1) * 100, "%", 20);
+    }
+
+    /// <summary>
+    /// Throwaway crowds first, so no figure pays for the compiler. One crowd is not enough: the
+    /// runtime recompiles hot code in tiers, in the background, for many seconds of play (a
+    /// crowd of 20 measured after one throwaway crowd ran twice as slow as after twelve). What the
+    /// last round still compiled is printed, to show whether it had settled.
+    /// </summary>
+    static void WarmUp()
+    {
+        int[] warm = [20, 50, 100];
+        const int rounds = 12;
+        long before = 0;
+        for (int round = 0; round < rounds; round++)
+        {
+            before = JitInfo.GetCompiledMethodCount();
+            Play(warm[round % warm.Length]);
+        }
+        Console.Error.WriteLine($"sim: {rounds} throwaway crowds; the last one still compiled {JitInfo.GetCompiledMethodCount() - before} methods.");
     }
 
     public static Result Play(int fighters)

@@ -24,8 +24,28 @@ public sealed partial class ObjectRegistry
 
     void RemoveFromTag(GameObject go, string tag)
     {
-        if (byTag.TryGetValue(tag, out var list))
-            list.Remove(go);
+        if (!byTag.TryGetValue(tag, out var list))
+            return;
+        // The list is in creation order (AddToTag keeps it so): halving finds the object without a
+        // walk past every other one with its tag, which for a crowd's untagged parts is thousands.
+        int low = 0, high = list.Count - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >>> 1;
+            long order = list[middle].order;
+            if (order == go.order && ReferenceEquals(list[middle], go))
+            {
+                list.RemoveAt(middle);
+                return;
+            }
+            if (order < go.order)
+                low = middle + 1;
+            else if (order > go.order)
+                high = middle - 1;
+            else
+                break;
+        }
+        list.Remove(go);
     }
 
     internal GameObject? FindWithTag(string tag)

@@ -9,8 +9,8 @@ namespace Gearfist.Platform.Physics;
 /// <summary>
 /// The rigid-body simulation of one engine, over Jitter2. Each <see cref="Rigidbody"/> is one
 /// Jitter body carrying the shapes of its colliders; each collider without a body is a static
-/// Jitter body of its own. The world is built on first use, steps single-threaded and
-/// deterministically (same inputs, same results, bit for bit, in any process), and never lets
+/// Jitter body of its own. The world is built on first use, steps deterministically (same
+/// inputs, same results, bit for bit, in any process, on one thread or several), and never lets
 /// bodies sleep.
 /// <para>
 /// Transforms and bodies: before each step a transform that differs from the pose the world last
@@ -65,6 +65,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// ground checks and hit boxes should not find pickups and kill zones.</summary>
     public bool queriesHitTriggers { get; set; }
 
+    /// <summary>
+    /// Bodies (kinematic ones counted) from which a step is shared among worker threads. Play is
+    /// the same either way; tests move it to compare the two.
+    /// </summary>
+    public int sharedStepFromBodies { get; set; } = PhysicsThreads.sharedFromBodies;
+
     /// <summary>Bodies in the simulation, static colliders' included (a test and tool view).</summary>
     public int bodyCount => jitter is null ? 0 : jitter.RigidBodies.Count - 1; // less the world's own anchor body
 
@@ -112,8 +118,21 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         FollowTransforms();
         ApplyMotion(deltaTime);
-        jitter.Step(deltaTime, multiThread: false);
+        jitter.Step(deltaTime, multiThread: SharesStep());
         WriteTransforms();
+    }
+
+    /// <summary>
+    /// Whether this step is shared among worker threads. The deterministic solver gives the same
+    /// result bit for bit either way, so this decides speed only: a big crowd packs into contact
+    /// clusters whose collision tests outweigh the threads' hand-offs, a small one does not.
+    /// </summary>
+    bool SharesStep()
+    {
+        if (bodies.Count < sharedStepFromBodies || !PhysicsThreads.available)
+            return false;
+        PhysicsThreads.EnsureSized();
+        return true;
     }
 
     /// <summary>Makes the bodies and static colliders follow transforms the game moved since the last step.</summary>

@@ -193,6 +193,25 @@ public class LifecycleTests
         Assert.Same(second, EngineObject.FindObjectOfType<Counter>()!.gameObject);
     }
 
+    [Fact]
+    public void Finds_by_tag_keep_creation_order_as_objects_leave_and_come_back()
+    {
+        using var host = new HeadlessHost();
+        var all = Enumerable.Range(0, 12).Select(i => new GameObject($"E{i}") { tag = "Enemy" }).ToArray();
+
+        for (int i = 0; i < all.Length; i += 3)
+            EngineObject.Destroy(all[i]);
+        all[4].tag = "Dead";
+        all[10].tag = "Dead";
+        all[4].tag = "Enemy";
+        host.Step();
+
+        var expected = all.Where((_, i) => i % 3 != 0 && i != 10).ToArray();
+        Assert.Equal(expected, GameObject.FindGameObjectsWithTag("Enemy"));
+        Assert.Equal([all[10]], GameObject.FindGameObjectsWithTag("Dead"));
+        Assert.Same(all[1], GameObject.FindWithTag("Enemy"));
+    }
+
     sealed class AppWatcher : Behaviour
     {
         public List<string> heard = [];

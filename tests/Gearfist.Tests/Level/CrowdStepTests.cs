@@ -1,0 +1,51 @@
+using System.Numerics;
+using Gearfist.Diagnostics;
+using Gearfist.Level;
+using Gearfist.Opponents;
+
+namespace Gearfist.Tests.Level;
+
+/// <summary>A big crowd's physics steps are shared among threads for speed only: the fight must come out the same, bit for bit.</summary>
+public class CrowdStepTests
+{
+    const int crowd = 90;
+    const int frames = 300;
+
+    [Fact]
+    public void A_crowded_level_plays_the_same_whether_its_steps_are_shared_or_not()
+    {
+        var alone = Play(sharedFrom: int.MaxValue);
+        var shared = Play(sharedFrom: 0);
+
+        Assert.Equal(alone.line, shared.line);
+        Assert.True(alone.enemies >= alone.sharedInPlay, $"the crowd was only {alone.enemies} strong, too few to be shared in play ({alone.sharedInPlay})");
+    }
+
+    static (string line, int enemies, int sharedInPlay) Play(int sharedFrom)
+    {
+        using var host = Game.Level(1, seed: 3);
+        int sharedInPlay = host.engine.physics.sharedStepFromBodies;
+        host.engine.physics.sharedStepFromBodies = sharedFrom;
+        for (int i = 0; i < 60 * 20 && EnemyManager.enemyList.Count == 0; i++)
+            host.Step();
+        TopUp();
+        host.Step();
+        int enemies = EnemyManager.enemyList.Count;
+        host.Step(frames);
+        return (StateDigest.Line(host.engine, frames), enemies, sharedInPlay);
+    }
+
+    /// <summary>More of the level's own enemies around the player, in a ring that packs as they close in.</summary>
+    static void TopUp()
+    {
+        var waves = EngineObject.FindObjectOfType<EnemyWaveSystem>()!;
+        var templates = waves.enemies_template.Where(t => t is not null).Skip(1).ToArray();
+        var centre = GameObject.FindWithTag(GameTags.Player)!.transform.position;
+        for (int i = EnemyManager.enemyList.Count + 1; i < crowd; i++)
+        {
+            float angle = i * 2.399f;
+            float radius = 3f + (i % 7);
+            EngineObject.Instantiate(templates[i % templates.Length]!, centre + new Vector3(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle)), Quaternion.Identity);
+        }
+    }
+}
