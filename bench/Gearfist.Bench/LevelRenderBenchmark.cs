@@ -33,14 +33,11 @@ static class LevelRenderBenchmark
         LevelScene.autoplay = false;
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer(host.engine);
+        var painter = new FramePainter(host.engine, renderer, ui);
         host.engine.loop.draw += () =>
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            SceneRenderer.DrawSky(host.engine, width, height);
-            ui.DrawBehind3D();
-            renderer.Draw(host.engine, width, height);
-            ui.Draw();
+            painter.Draw(width, height);
             Raylib.EndDrawing();
         };
         CrowdBenchmark.WaitForFight(host);

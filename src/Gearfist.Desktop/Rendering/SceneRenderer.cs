@@ -51,15 +51,8 @@ sealed unsafe class SceneRenderer : IDisposable
     int lastWidth = 1;
     int lastHeight = 1;
 
-    /// <summary>The sky gradient behind everything.</summary>
-    public static void DrawSky(Engine engine, int width, int height)
-    {
-        var settings = engine.rendering.settings;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.skyTop.ToRaylib(), settings.skyHorizon.ToRaylib());
-    }
-
-    /// <summary>The 3D view over whatever is already on screen.</summary>
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>The 3D view over whatever is already on screen, with the sky where no surface is unless <paramref name="sky"/> is false (it was painted first).</summary>
+    public void Draw(Engine engine, int width, int height, bool sky = true)
     {
         var world = engine.rendering;
         var settings = world.settings;
@@ -115,6 +108,10 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(cullBack);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
+        // After the opaque parts, so the sky is painted only where they left the far plane; before
+        // the see-through effects, which blend over it.
+        if (sky)
+            SkyPass.DrawBehindWorld(settings);
         Rlgl.DisableDepthMask();
         shadows.Draw(renderers, settings.shadowStrength);
         EffectPass.DrawTrails(world.trails);
