@@ -49,7 +49,9 @@ public class TouchControlsVisibilityTests
     }
 
     [Theory]
-    [InlineData(ControlsVisibility.Auto, "", true)]
+    [InlineData(ControlsVisibility.Auto, "", false)]
+    [InlineData(ControlsVisibility.Auto, "click", true)]
+    [InlineData(ControlsVisibility.Always, "", true)]
     [InlineData(ControlsVisibility.Auto, "key", false)]
     [InlineData(ControlsVisibility.Auto, "pad", false)]
     [InlineData(ControlsVisibility.Auto, "stick", false)]
@@ -105,17 +107,13 @@ public class TouchControlsVisibilityTests
     }
 
     [Fact]
-    public void In_the_real_level_a_key_hides_the_controls_and_a_click_brings_them_back()
+    public void In_the_real_level_the_controls_open_hidden_a_click_brings_them_up_and_a_key_hides_them()
     {
         using var host = Game.Level(2, seed: 4, fighting: false);
         var input = new ScriptedInputDevice();
         host.engine.input.AddDevice(input);
         Assert.True(host.StepUntil(() => Time.timeScale == 1f, 600), "the level never started");
         var controls = GameObject.Find(TouchScreenControls.name)!.GetComponent<TouchControlsVisibility>()!;
-        Assert.True(controls.shown);
-
-        input.Tap(KeyCode.RightArrow);
-        host.Step(2);
         Assert.False(controls.shown);
         Assert.Null(host.engine.ui.eventSystem.Raycast(ControlsRig.Centre("Punch Button")).gameObject);
 
@@ -125,6 +123,11 @@ public class TouchControlsVisibilityTests
         input.MouseButton(0, false);
         host.Step();
         Assert.True(controls.shown);
+        Assert.NotNull(host.engine.ui.eventSystem.Raycast(ControlsRig.Centre("Punch Button")).gameObject);
+
+        input.Tap(KeyCode.RightArrow);
+        host.Step(2);
+        Assert.False(controls.shown);
     }
 
     [Fact]
