@@ -50,6 +50,7 @@ static class LevelRenderProbe
         using var ui = new UiRenderer(host.engine);
         var layers = Layers.All;
         Canvas? controls = null;
+        string? shots = Environment.GetEnvironmentVariable("GEARFIST_PROBE_SHOTS");
         host.engine.loop.draw += () =>
         {
             if (controls is not null)
@@ -62,6 +63,8 @@ static class LevelRenderProbe
                 renderer.Draw(host.engine, width, height, sky: layers.HasFlag(Layers.Sky));
             if (layers.HasFlag(Layers.Interface))
                 ui.Draw();
+            if (shots is not null && layers == Layers.All && host.engine.time.frameCount % 97 == 0)
+                Desktop.Screenshot.Save(Path.Combine(shots, $"probe-{host.engine.time.frameCount}.png"), host.engine.log);
             Raylib.EndDrawing();
         };
         CrowdBenchmark.WaitForFight(host);
