@@ -21,7 +21,7 @@ static class LevelRenderProbe
     const int width = 1280;
     const int height = 720;
     const int blockFrames = 30;
-    const int rounds = 12;
+    static readonly int rounds = int.TryParse(Environment.GetEnvironmentVariable("GEARFIST_PROBE_ROUNDS"), out int r) ? r : 12;
 
     [Flags]
     enum Layers { None = 0, Sky = 1, Interface = 2, Controls = 4, World = 8, All = Sky | Interface | Controls | World }
@@ -30,9 +30,10 @@ static class LevelRenderProbe
     [
         ("whole", Layers.All),
         ("no_sky", Layers.All & ~Layers.Sky),
-        ("no_controls", Layers.All & ~Layers.Controls),
         ("no_interface", Layers.All & ~Layers.Interface & ~Layers.Controls),
         ("world_only", Layers.World),
+        ("interface_only", Layers.Interface | Layers.Controls),
+        ("sky_only", Layers.Sky),
         ("nothing", Layers.None),
     ];
 
@@ -49,6 +50,8 @@ static class LevelRenderProbe
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer(host.engine);
         var layers = Layers.All;
+        double interfaceCalls = 0;
+        int interfaceFrames = 0;
         Canvas? controls = null;
         string? shots = Environment.GetEnvironmentVariable("GEARFIST_PROBE_SHOTS");
         host.engine.loop.draw += () =>
@@ -61,8 +64,15 @@ static class LevelRenderProbe
                 ui.DrawBehind3D();
             if (layers.HasFlag(Layers.World))
                 renderer.Draw(host.engine, width, height, sky: layers.HasFlag(Layers.Sky));
+            else if (layers.HasFlag(Layers.Sky))
+                SkyPass.DrawFirst(host.engine.rendering.settings, width, height);
             if (layers.HasFlag(Layers.Interface))
+            {
+                long began = Stopwatch.GetTimestamp();
                 ui.Draw();
+                if (layers == Layers.All)
+                    (interfaceCalls, interfaceFrames) = (interfaceCalls + Stopwatch.GetElapsedTime(began).TotalMilliseconds, interfaceFrames + 1);
+            }
             if (shots is not null && layers == Layers.All && host.engine.time.frameCount % 97 == 0)
                 Desktop.Screenshot.Save(Path.Combine(shots, $"probe-{host.engine.time.frameCount}.png"), host.engine.log);
             Raylib.EndDrawing();
@@ -99,6 +109,8 @@ static class LevelRenderProbe
             figures.Add(new($"probe.frame_ms.{variants[v].name}", sorted[rounds / 2], "ms"));
         }
         figures.Add(new("probe.parts", renderer.drawnParts, "count"));
+        // What issuing the interface costs the main thread, before the rasteriser sees any of it.
+        figures.Add(new("probe.interface_cpu_ms", interfaceCalls / Math.Max(1, interfaceFrames), "ms"));
         return figures;
     }
 }

@@ -22,7 +22,6 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
     readonly Raylib_cs.Material litMaterial;
-    readonly Raylib_cs.Material blobMaterial;
     readonly Texture2D softDot;
     readonly ShadowPass shadows;
     readonly GameMaterial fallbackMaterial = new() { color = new GameColor(0.8f, 0.8f, 0.8f) };
@@ -35,9 +34,7 @@ sealed unsafe class SceneRenderer : IDisposable
         softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
-        blobMaterial = Raylib.LoadMaterialDefault();
-        blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = softDot;
-        shadows = new ShadowPass(meshes, blobMaterial);
+        shadows = new ShadowPass(softDot);
     }
 
     public int drawnParts { get; private set; }
