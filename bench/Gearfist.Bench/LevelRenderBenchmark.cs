@@ -19,7 +19,8 @@ static class LevelRenderBenchmark
     const int width = 1280;
     const int height = 720;
     const int blockFrames = 30;
-    const int blocks = 12;
+    // Enough blocks that the median stands still from run to run on a shared machine.
+    const int blocks = 24;
 
     public static IReadOnlyList<Figure> Run() => BenchWindow.Run("levelrender", width, height, () => Measure(20));
 

@@ -109,6 +109,9 @@ static class LevelRenderProbe
             figures.Add(new($"probe.frame_ms.{variants[v].name}", sorted[rounds / 2], "ms"));
         }
         figures.Add(new("probe.parts", renderer.drawnParts, "count"));
+        figures.Add(new("probe.particle_systems_live", host.engine.rendering.particleSystems.Count(p => p.particleCount > 0), "count"));
+        figures.Add(new("probe.particles_live", host.engine.rendering.particleSystems.Sum(p => p.particleCount), "count"));
+        figures.Add(new("probe.trails", host.engine.rendering.trails.Count(t => t.positionCount > 1), "count"));
         // What issuing the interface costs the main thread, before the rasteriser sees any of it.
         figures.Add(new("probe.interface_cpu_ms", interfaceCalls / Math.Max(1, interfaceFrames), "ms"));
         return figures;
