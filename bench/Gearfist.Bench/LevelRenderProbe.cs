@@ -12,9 +12,12 @@ namespace Gearfist.Bench;
 
 /// <summary>
 /// Where a drawn frame of the real level goes: the scene of the level render benchmark drawn
-/// whole and with one layer left out at a time (the sky, the interface, the on-screen controls),
-/// in interleaved blocks, so each layer's cost is the difference of two medians measured side by
-/// side. Also prints how many widgets each canvas draws. A probe for finding work, not an aim.
+/// whole, with the sky or the interface left out, and layer by layer alone, in interleaved
+/// blocks, so each layer's cost is the difference of two medians measured side by side. Also
+/// prints how many widgets each canvas draws, what the main thread spends issuing the
+/// interface, and the live particles and trails. A probe for finding work, not an aim.
+/// GEARFIST_PROBE_ROUNDS sets the rounds, GEARFIST_PROBE_SHOTS a folder for screenshots of the
+/// whole frame, GEARFIST_PROBE_LIST lists every widget of the first measured frame.
 /// </summary>
 static class LevelRenderProbe
 {
