@@ -19,7 +19,8 @@ static class LevelRenderBenchmark
     const int width = 1280;
     const int height = 720;
     const int blockFrames = 30;
-    const int blocks = 12;
+    // Enough blocks that the median stands still from run to run on a shared machine.
+    const int blocks = 24;
 
     public static IReadOnlyList<Figure> Run() => BenchWindow.Run("levelrender", width, height, () => Measure(20));
 
@@ -33,14 +34,11 @@ static class LevelRenderBenchmark
         LevelScene.autoplay = false;
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer(host.engine);
+        var painter = new FramePainter(host.engine, renderer, ui);
         host.engine.loop.draw += () =>
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            SceneRenderer.DrawSky(host.engine, width, height);
-            ui.DrawBehind3D();
-            renderer.Draw(host.engine, width, height);
-            ui.Draw();
+            painter.Draw(width, height);
             Raylib.EndDrawing();
         };
         CrowdBenchmark.WaitForFight(host);

@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["process"] = ProcessBenchmark.Run,
     ["play"] = LevelPlayBenchmark.Run,
     ["levelrender"] = LevelRenderBenchmark.Run,
+    ["renderprobe"] = LevelRenderProbe.Run,
 };
 
 if (args.Length > 0 && args[0] == "all")

@@ -51,7 +51,7 @@ static class RenderBenchmark
         host.engine.loop.draw += () =>
         {
             Raylib.BeginDrawing();
-            SceneRenderer.DrawSky(host.engine, width, height);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(host.engine, width, height);
             Raylib.EndDrawing();
         };

@@ -24,6 +24,7 @@ sealed class WindowHost : IDisposable
     readonly GameHost host;
     readonly SceneRenderer renderer;
     readonly UiRenderer ui;
+    readonly FramePainter painter;
     readonly DebugOverlay overlay;
     readonly RaylibInputDevice input = new();
     readonly InputWiring wiring;
@@ -41,6 +42,7 @@ sealed class WindowHost : IDisposable
         this.host = host;
         renderer = new SceneRenderer();
         ui = new UiRenderer(host.engine);
+        painter = new FramePainter(host.engine, renderer, ui);
         overlay = new DebugOverlay(host.engine, renderer, ui);
         host.engine.loop.draw += DrawFrame;
         // The autopilot's hands, when its run is recorded, stand in for the window's devices.
@@ -213,11 +215,7 @@ sealed class WindowHost : IDisposable
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        SceneRenderer.DrawSky(host.engine, width, height);
-        ui.DrawBehind3D();
-        renderer.Draw(host.engine, width, height);
-        ui.Draw();
+        painter.Draw(width, height);
         overlay.Draw(width, height);
         walk?.AfterDraw(host.engine.log);
         bool last = options.frames is { } limit && frame == limit - 1;

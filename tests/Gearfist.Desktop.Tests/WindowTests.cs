@@ -155,4 +155,33 @@ public class WindowTests
         Assert.True(picture.DistinctColours(340, 200, 940, 560) > 200, "the arena and fighters should be in view");
         Directory.Delete(folder, recursive: true);
     }
+
+    // started: how the fight is begun; "key" presses Enter and fights on, "click" also clicks an empty spot of the fight.
+    [SkippableTheory]
+    [InlineData("key", false)]
+    [InlineData("click", true)]
+    public void In_the_window_a_level_opens_without_the_on_screen_controls_until_the_mouse_is_used(string started, bool controlsShown)
+    {
+        NeedDisplay();
+        var folder = DesktopRun.TempFolder();
+        var shot = Path.Combine(folder, "level.png");
+        var input = Path.Combine(folder, "input.txt");
+        File.WriteAllText(input, started == "click" ? "2 tap Return\n60 move 640 420\n61 down mouse left\n63 up mouse left\n" : "2 tap Return\n");
+
+        var run = DesktopRun.Start(["--level", "1", "--seed", "7", "--frames", "120", "--replay", input, "--screenshot", shot, "--data-dir", folder, "--mute"]);
+
+        Assert.True(run.exitCode is ExitCodes.ok or ExitCodes.unfinished, $"exit {run.exitCode}\n{run.stdout}\n{run.stderr}");
+        using var picture = new Picture(shot);
+        // The punch button's face below its fist, laid out from the bottom left; the floor behind it is a duller orange.
+        var at = Gearfist.Content.Controls.TouchScreenControls.punchAt;
+        float size = Gearfist.Content.Controls.TouchScreenControls.bigButton;
+        int left = (int)(at.X + (size * 0.35f)), right = (int)(at.X + (size * 0.65f));
+        int top = picture.height - (int)(at.Y + (size * 0.17f)), bottom = picture.height - (int)(at.Y + (size * 0.07f));
+        double punch = picture.Share(left, top, right, bottom, c => c.R > 225 && c.G is > 95 and < 150 && c.B < 60);
+        if (controlsShown)
+            Assert.True(punch > 0.3, $"the punch button should be drawn after the click ({punch:P0})");
+        else
+            Assert.True(punch < 0.02, $"the punch button should not be drawn before the mouse is used ({punch:P0})");
+        Directory.Delete(folder, recursive: true);
+    }
 }

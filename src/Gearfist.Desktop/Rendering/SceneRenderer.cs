@@ -22,7 +22,6 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
     readonly Raylib_cs.Material litMaterial;
-    readonly Raylib_cs.Material blobMaterial;
     readonly Texture2D softDot;
     readonly ShadowPass shadows;
     readonly GameMaterial fallbackMaterial = new() { color = new GameColor(0.8f, 0.8f, 0.8f) };
@@ -35,9 +34,7 @@ sealed unsafe class SceneRenderer : IDisposable
         softDot = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
         Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
-        blobMaterial = Raylib.LoadMaterialDefault();
-        blobMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = softDot;
-        shadows = new ShadowPass(meshes, blobMaterial);
+        shadows = new ShadowPass(softDot);
     }
 
     public int drawnParts { get; private set; }
@@ -51,15 +48,8 @@ sealed unsafe class SceneRenderer : IDisposable
     int lastWidth = 1;
     int lastHeight = 1;
 
-    /// <summary>The sky gradient behind everything.</summary>
-    public static void DrawSky(Engine engine, int width, int height)
-    {
-        var settings = engine.rendering.settings;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, settings.skyTop.ToRaylib(), settings.skyHorizon.ToRaylib());
-    }
-
-    /// <summary>The 3D view over whatever is already on screen.</summary>
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>The 3D view over whatever is already on screen, with the sky where no surface is unless <paramref name="sky"/> is false (it was painted first).</summary>
+    public void Draw(Engine engine, int width, int height, bool sky = true)
     {
         var world = engine.rendering;
         var settings = world.settings;
@@ -115,6 +105,10 @@ sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(cullBack);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
+        // After the opaque parts, so the sky is painted only where they left the far plane; before
+        // the see-through effects, which blend over it.
+        if (sky)
+            SkyPass.DrawBehindWorld(settings);
         Rlgl.DisableDepthMask();
         shadows.Draw(renderers, settings.shadowStrength);
         EffectPass.DrawTrails(world.trails);

@@ -10,10 +10,14 @@ namespace Gearfist.Desktop.Rendering;
 /// <summary>
 /// A soft dark disc on the ground under each body: cheap, and it tells the eye where a jumping
 /// or knocked-down robot is. A body is a root object whose drawn parts stand up off the
-/// floor and are no wider than a big robot; floors, walls and scenery are left out.
+/// floor and are no wider than a big robot; floors, walls and scenery are left out. All the
+/// discs go out as quads of one batch: a draw call each costs a software rasteriser more than
+/// the disc itself.
 /// </summary>
-sealed unsafe class ShadowPass(PrimitiveMeshes meshes, Raylib_cs.Material blob)
+sealed class ShadowPass(Texture2D dot)
 {
+    const int quads = 0x0007;
+
     const float groundY = 0.015f;
     const float maxFootprint = 2.5f;
     const float fadeHeight = 4f;
@@ -40,6 +44,7 @@ sealed unsafe class ShadowPass(PrimitiveMeshes meshes, Raylib_cs.Material blob)
                 bodies[root] = b;
             }
         }
+        bool started = false;
         foreach (var (_, b) in bodies)
         {
             float footprint = MathF.Max(b.extents.X, b.extents.Z);
@@ -49,10 +54,29 @@ sealed unsafe class ShadowPass(PrimitiveMeshes meshes, Raylib_cs.Material blob)
             float alpha = strength * Mathf.Clamp01(1f - (lift / fadeHeight));
             if (alpha <= 0.01f)
                 continue;
-            float size = (footprint * 2.2f) + (lift * 0.3f);
-            blob.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, (int)(alpha * 255f));
-            var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(b.center.X, groundY, b.center.Z);
-            Raylib.DrawMesh(meshes.planeMesh, blob, world.ToRaylib());
+            float half = ((footprint * 2.2f) + (lift * 0.3f)) * 0.5f;
+            if (!started)
+            {
+                Rlgl.SetTexture(dot.Id);
+                Rlgl.Begin(quads);
+                started = true;
+            }
+            Rlgl.Color4ub(0, 0, 0, (byte)(int)(alpha * 255f));
+            Corner(b.center.X - half, b.center.Z - half, 0f, 0f);
+            Corner(b.center.X - half, b.center.Z + half, 0f, 1f);
+            Corner(b.center.X + half, b.center.Z + half, 1f, 1f);
+            Corner(b.center.X + half, b.center.Z - half, 1f, 0f);
         }
+        if (started)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    static void Corner(float x, float z, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(x, groundY, z);
     }
 }

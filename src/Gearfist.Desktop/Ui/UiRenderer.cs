@@ -12,7 +12,8 @@ namespace Gearfist.Desktop.Ui;
 /// Draws the engine's widgets and immediate-mode GUI with Raylib. The host makes one after
 /// the window opens (it loads the font and installs the matching text measurer), calls
 /// <see cref="DrawBehind3D"/> before the 3D view and <see cref="Draw"/> after it, both inside
-/// BeginDrawing/EndDrawing, and disposes it before closing the window.
+/// BeginDrawing/EndDrawing (<see cref="Rendering.FramePainter"/> does), and disposes it before
+/// closing the window.
 /// </summary>
 sealed class UiRenderer : IDisposable
 {
@@ -39,6 +40,22 @@ sealed class UiRenderer : IDisposable
     /// <summary>Camera-space canvases (backdrops that 3D models stand in front of). Call before drawing 3D.</summary>
     public void DrawBehind3D() => DrawCanvases(RenderMode.ScreenSpaceCamera);
 
+    /// <summary>Whether this frame has a camera-space backdrop to draw between the sky and the 3D view.</summary>
+    public bool hasBackdrop
+    {
+        get
+        {
+            Prepare();
+            var items = engine.ui.drawItems;
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (items[i].canvas.renderMode == RenderMode.ScreenSpaceCamera && items[i].alpha > 0.002f)
+                    return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Overlay canvases, then this frame's immediate-mode GUI on top. Call after drawing 3D.</summary>
     public void Draw()
     {
@@ -53,12 +70,7 @@ sealed class UiRenderer : IDisposable
     void DrawCanvases(RenderMode mode)
     {
         var ui = engine.ui;
-        // Both passes of a frame see the same walk of the widget trees.
-        if (preparedFrame != engine.time.frameCount)
-        {
-            ui.PrepareDraw();
-            preparedFrame = engine.time.frameCount;
-        }
+        Prepare();
         float screenHeight = engine.application.screenHeight;
         var focused = ui.eventSystem.currentSelectedGameObject?.GetComponent<InputField>();
         var items = ui.drawItems;
@@ -88,6 +100,15 @@ sealed class UiRenderer : IDisposable
             }
         }
         scissor.Off();
+    }
+
+    // Every pass of a frame sees the same walk of the widget trees.
+    void Prepare()
+    {
+        if (preparedFrame == engine.time.frameCount)
+            return;
+        engine.ui.PrepareDraw();
+        preparedFrame = engine.time.frameCount;
     }
 
     static void DrawCaret(InputField field, Text label, float alpha, float screenHeight)

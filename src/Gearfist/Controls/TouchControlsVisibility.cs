@@ -6,9 +6,11 @@ namespace Gearfist.Controls;
 /// <summary>
 /// Shows the on-screen stick and fighting buttons while the player uses the mouse or a touch
 /// screen and hides them after keyboard or pad input, or keeps them shown or hidden, as the
-/// player's options say. Hidden controls are see-through and catch no pointer, so a click meant
-/// for the fight or the interface behind is never taken by them. Parts of the controls that carry
-/// their own always-shown group (the super-sonic button) stay in sight and in reach.
+/// player's options say. A level opens with them hidden: on a desktop the keys and the pad are
+/// what a player fights with, and the first click or touch brings them up. Hidden controls are
+/// see-through and catch no pointer, so a click meant for the fight or the interface behind is
+/// never taken by them. Parts of the controls that carry their own always-shown group (the
+/// super-sonic button) stay in sight and in reach.
 /// </summary>
 public sealed class TouchControlsVisibility : Behaviour
 {
@@ -18,9 +20,9 @@ public sealed class TouchControlsVisibility : Behaviour
     public CanvasGroup? group;
 
     /// <summary>Whether the pointer (mouse, touch) was the last input used, as far as auto goes.</summary>
-    public bool pointerInUse { get; private set; } = true;
+    public bool pointerInUse { get; private set; }
 
-    public bool shown { get; private set; } = true;
+    public bool shown { get; private set; }
 
     protected override void Awake()
     {

@@ -42,6 +42,16 @@ sealed class ControlsRig : IDisposable
     /// <summary>The screen point at the middle of the stick, in pixels (the window is the 1280×720 layout).</summary>
     public static Vector2 stickCentre => (TouchScreenControls.stickRect.min + TouchScreenControls.stickRect.max) * 0.5f;
 
+    /// <summary>A level opens with the controls hidden; a touch on an empty spot brings them up, as a player's first one does.</summary>
+    public static void BringUp(HeadlessHost host, ScriptedInputDevice input)
+    {
+        var empty = new Vector2(640f, 400f);
+        input.AddTouch(9, empty);
+        host.Step();
+        input.EndTouch(9, empty);
+        host.Step();
+    }
+
     public static Vector2 Centre(string objectName) => GameObject.Find(objectName)!.GetComponent<RectTransform>()!.screenRect.center;
 
     public static T Find<T>(string objectName) where T : Component => GameObject.Find(objectName)!.GetComponent<T>()!;

@@ -49,7 +49,9 @@ public class TouchControlsVisibilityTests
     }
 
     [Theory]
-    [InlineData(ControlsVisibility.Auto, "", true)]
+    [InlineData(ControlsVisibility.Auto, "", false)]
+    [InlineData(ControlsVisibility.Auto, "click", true)]
+    [InlineData(ControlsVisibility.Always, "", true)]
     [InlineData(ControlsVisibility.Auto, "key", false)]
     [InlineData(ControlsVisibility.Auto, "pad", false)]
     [InlineData(ControlsVisibility.Auto, "stick", false)]
@@ -105,19 +107,23 @@ public class TouchControlsVisibilityTests
     }
 
     [Fact]
-    public void In_the_real_level_a_key_hides_the_controls_and_a_click_brings_them_back()
+    public void In_the_real_level_the_controls_and_their_cool_down_counts_open_hidden_a_click_brings_them_up_and_a_key_hides_them()
     {
         using var host = Game.Level(2, seed: 4, fighting: false);
         var input = new ScriptedInputDevice();
         host.engine.input.AddDevice(input);
         Assert.True(host.StepUntil(() => Time.timeScale == 1f, 600), "the level never started");
         var controls = GameObject.Find(TouchScreenControls.name)!.GetComponent<TouchControlsVisibility>()!;
-        Assert.True(controls.shown);
-
-        input.Tap(KeyCode.RightArrow);
-        host.Step(2);
+        // The cool-down counts lie over the special buttons, on the level's own canvas.
+        var countdown = GameObject.Find("Hurricane Countdown")!;
+        float CountdownAlpha()
+        {
+            host.engine.ui.PrepareDraw();
+            return host.engine.ui.drawItems.First(item => item.graphic.gameObject == countdown).alpha;
+        }
         Assert.False(controls.shown);
         Assert.Null(host.engine.ui.eventSystem.Raycast(ControlsRig.Centre("Punch Button")).gameObject);
+        Assert.Equal(0f, CountdownAlpha());
 
         input.SetMouse(nowhere);
         input.MouseButton(0, true);
@@ -125,6 +131,13 @@ public class TouchControlsVisibilityTests
         input.MouseButton(0, false);
         host.Step();
         Assert.True(controls.shown);
+        Assert.NotNull(host.engine.ui.eventSystem.Raycast(ControlsRig.Centre("Punch Button")).gameObject);
+        Assert.Equal(1f, CountdownAlpha());
+
+        input.Tap(KeyCode.RightArrow);
+        host.Step(2);
+        Assert.False(controls.shown);
+        Assert.Equal(0f, CountdownAlpha());
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public class TouchScreenControlsTests
         Assert.NotNull(GameObject.FindWithTag(UIJoystick.joyTag));
 
         // The copy's stick, buttons and swap act on the copy, not on the template.
+        ControlsRig.BringUp(host, input);
+        moves.Clear();
         input.AddTouch(1, ControlsRig.stickCentre + new Vector2(0f, -40f));
         input.AddTouch(2, ControlsRig.Centre("Punch Button"));
         host.Step();
@@ -51,6 +53,7 @@ public class TouchScreenControlsTests
         // The robot reaches the stick to freeze it during its special moves.
         Assert.NotNull(player.GetComponent<PlayerCombat>()!.joystick);
 
+        ControlsRig.BringUp(host, input);
         float before = player.transform.position.X;
         input.SetMouse(ControlsRig.stickCentre + new Vector2(-50f, 0f));
         host.Step();

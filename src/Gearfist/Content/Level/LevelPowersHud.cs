@@ -1,4 +1,5 @@
 using Gearfist.Content.Controls;
+using Gearfist.Controls;
 using Gearfist.Hud;
 using Gearfist.Level;
 using Gearfist.Menus;
@@ -84,6 +85,7 @@ public static class LevelPowersHud
         var at = TouchScreenControls.firstSlotAt + new Vector2(slot * (size + 20f), 0f);
         var label = LevelWidgets.Label(canvas, name, (at, at + new Vector2(size, size)), "", countdownSize, anchor: CanvasPlacement.topRight);
         label.gameObject.tag = tag;
+        label.gameObject.AddComponent<ShownWithTouchControls>();
         return label;
     }
 

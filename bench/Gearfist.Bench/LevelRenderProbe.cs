@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Gearfist.Content.Controls;
+using Gearfist.Content.Level;
+using Gearfist.Desktop.Rendering;
+using Gearfist.Desktop.Ui;
+using Gearfist.Platform.Hosting;
+using Gearfist.Platform.Objects;
+using Gearfist.Platform.UI;
+using Raylib_cs;
+
+namespace Gearfist.Bench;
+
+/// <summary>
+/// Where a drawn frame of the real level goes: the scene of the level render benchmark drawn
+/// whole, with the sky or the interface left out, and layer by layer alone, in interleaved
+/// blocks, so each layer's cost is the difference of two medians measured side by side. Also
+/// prints how many widgets each canvas draws, what the main thread spends issuing the
+/// interface, and the live particles and trails. A probe for finding work, not an aim.
+/// GEARFIST_PROBE_ROUNDS sets the rounds, GEARFIST_PROBE_SHOTS a folder for screenshots of the
+/// whole frame, GEARFIST_PROBE_LIST lists every widget of the first measured frame.
+/// </summary>
+static class LevelRenderProbe
+{
+    const int width = 1280;
+    const int height = 720;
+    const int blockFrames = 30;
+    static readonly int rounds = int.TryParse(Environment.GetEnvironmentVariable("GEARFIST_PROBE_ROUNDS"), out int r) ? r : 12;
+
+    [Flags]
+    enum Layers { None = 0, Sky = 1, Interface = 2, Controls = 4, World = 8, All = Sky | Interface | Controls | World }
+
+    static readonly (string name, Layers layers)[] variants =
+    [
+        ("whole", Layers.All),
+        ("no_sky", Layers.All & ~Layers.Sky),
+        ("no_interface", Layers.All & ~Layers.Interface & ~Layers.Controls),
+        ("world_only", Layers.World),
+        ("interface_only", Layers.Interface | Layers.Controls),
+        ("sky_only", Layers.Sky),
+        ("nothing", Layers.None),
+    ];
+
+    public static IReadOnlyList<Figure> Run() => BenchWindow.Run("renderprobe", width, height, Measure);
+
+    static IReadOnlyList<Figure> Measure()
+    {
+        GameStatics.Reset();
+        using var host = new HeadlessHost(seed: 1);
+        host.engine.application.screenWidth = width;
+        host.engine.application.screenHeight = height;
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
+        LevelScene.autoplay = false;
+        using var renderer = new SceneRenderer();
+        using var ui = new UiRenderer(host.engine);
+        var layers = Layers.All;
+        double interfaceCalls = 0;
+        int interfaceFrames = 0;
+        Canvas? controls = null;
+        string? shots = Environment.GetEnvironmentVariable("GEARFIST_PROBE_SHOTS");
+        host.engine.loop.draw += () =>
+        {
+            if (controls is not null)
+                controls.enabled = layers.HasFlag(Layers.Controls);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            if (layers.HasFlag(Layers.Interface) && ui.hasBackdrop)
+                ui.DrawBehind3D();
+            if (layers.HasFlag(Layers.World))
+                renderer.Draw(host.engine, width, height, sky: layers.HasFlag(Layers.Sky));
+            else if (layers.HasFlag(Layers.Sky))
+                SkyPass.DrawFirst(host.engine.rendering.settings, width, height);
+            if (layers.HasFlag(Layers.Interface))
+            {
+                long began = Stopwatch.GetTimestamp();
+                ui.Draw();
+                if (layers == Layers.All)
+                    (interfaceCalls, interfaceFrames) = (interfaceCalls + Stopwatch.GetElapsedTime(began).TotalMilliseconds, interfaceFrames + 1);
+            }
+            if (shots is not null && layers == Layers.All && host.engine.time.frameCount % 97 == 0)
+                Desktop.Screenshot.Save(Path.Combine(shots, $"probe-{host.engine.time.frameCount}.png"), host.engine.log);
+            Raylib.EndDrawing();
+        };
+        CrowdBenchmark.WaitForFight(host);
+        CrowdBenchmark.Fill(20);
+        host.Step(120);
+        controls = GameObject.Find(TouchScreenControls.name)?.GetComponent<Canvas>();
+
+        var figures = new List<Figure>();
+        foreach (var group in host.engine.ui.drawItems.Where(d => d.alpha > 0.002f).GroupBy(d => d.canvas.gameObject.name))
+            figures.Add(new($"probe.widgets.{group.Key.Replace(' ', '_')}", group.Count(), "count"));
+
+        if (Environment.GetEnvironmentVariable("GEARFIST_PROBE_LIST") is not null)
+        {
+            foreach (var d in host.engine.ui.drawItems)
+                Console.Error.WriteLine($"{d.canvas.gameObject.name} / {d.graphic.gameObject.name} {d.graphic.GetType().Name} alpha={d.alpha:0.##} {d.graphic.rectTransform.screenRect}");
+        }
+        var ms = variants.Select(_ => new double[rounds]).ToArray();
+        for (int r = -1; r < rounds; r++)
+        {
+            for (int v = 0; v < variants.Length; v++)
+            {
+                layers = variants[v].layers;
+                long start = Stopwatch.GetTimestamp();
+                host.Step(blockFrames);
+                if (r >= 0)
+                    ms[v][r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / blockFrames;
+            }
+        }
+        for (int v = 0; v < variants.Length; v++)
+        {
+            var sorted = ms[v].Order().ToArray();
+            figures.Add(new($"probe.frame_ms.{variants[v].name}", sorted[rounds / 2], "ms"));
+        }
+        figures.Add(new("probe.parts", renderer.drawnParts, "count"));
+        figures.Add(new("probe.particle_systems_live", host.engine.rendering.particleSystems.Count(p => p.particleCount > 0), "count"));
+        figures.Add(new("probe.particles_live", host.engine.rendering.particleSystems.Sum(p => p.particleCount), "count"));
+        figures.Add(new("probe.trails", host.engine.rendering.trails.Count(t => t.positionCount > 1), "count"));
+        // What issuing the interface costs the main thread, before the rasteriser sees any of it.
+        figures.Add(new("probe.interface_cpu_ms", interfaceCalls / Math.Max(1, interfaceFrames), "ms"));
+        return figures;
+    }
+}
