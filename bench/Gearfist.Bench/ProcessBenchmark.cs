@@ -14,7 +14,7 @@ static class ProcessBenchmark
     public static IReadOnlyList<Figure> Run()
     {
         var root = RepoRoot();
-        var game = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Gearfist.Desktop.exe" : "Gearfist.Desktop");
+        var game = GamePath(root);
         var figures = new List<Figure>();
         if (!File.Exists(game))
         {
@@ -87,6 +87,28 @@ static class ProcessBenchmark
         if (process.ExitCode != 0)
             Console.Error.WriteLine($"{Path.GetFileName(file)} {string.Join(' ', args)} ended with {process.ExitCode}: {errors.Result.Trim()}");
         return (seconds, peak / (1024.0 * 1024.0));
+    }
+
+#if DEBUG
+    const string configuration = "Debug";
+#else
+    const string configuration = "Release";
+#endif
+
+    /// <summary>
+    /// The game as its own project builds it, which is what a player starts; the copy beside the
+    /// benchmark is put together from the plain assemblies of each project and starts otherwise.
+    /// </summary>
+    static string GamePath(string? root)
+    {
+        var name = OperatingSystem.IsWindows() ? "Gearfist.Desktop.exe" : "Gearfist.Desktop";
+        if (root is not null)
+        {
+            var built = Path.Combine(root, "src", "Gearfist.Desktop", "bin", configuration, "net10.0", name);
+            if (File.Exists(built))
+                return built;
+        }
+        return Path.Combine(AppContext.BaseDirectory, name);
     }
 
     static string? RepoRoot()

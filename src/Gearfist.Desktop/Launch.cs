@@ -6,6 +6,7 @@ static class Launch
     public static int Play(DesktopOptions options)
     {
         options = InputFiles.DrawSeedForRecording(options);
+        StartAhead.Begin();
         using var signals = TerminateSignals.Listen();
         if (options.headless)
             return HeadlessRunner.Run(options, signals);

@@ -20,13 +20,29 @@ public sealed class AudioClip
     /// <summary>A clip holding a copy of <paramref name="samples"/>, channels interleaved.</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
     {
+        Check(name, samples, channels, frequency);
+        return new AudioClip(name, (float[])samples.Clone(), channels, frequency);
+    }
+
+    /// <summary>
+    /// A clip over <paramref name="samples"/> itself, for a maker that hands its buffer over and
+    /// never writes to it again. Long sounds are the largest arrays the game makes; a copy of
+    /// each would stay in memory as garbage that only a full collection frees.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int channels, int frequency)
+    {
+        Check(name, samples, channels, frequency);
+        return new AudioClip(name, samples, channels, frequency);
+    }
+
+    static void Check(string name, float[] samples, int channels, int frequency)
+    {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
         if (samples.Length % channels != 0)
             throw new ArgumentException($"{samples.Length} samples do not split into {channels} channels.", nameof(samples));
-        return new AudioClip(name, (float[])samples.Clone(), channels, frequency);
     }
 
     public string name { get; }

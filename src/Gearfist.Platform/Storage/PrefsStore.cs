@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gearfist.Platform.Loop;
 using Microsoft.Data.Sqlite;
 
@@ -68,6 +69,12 @@ public sealed class PrefsStore : IDisposable
         }
         Open(path);
     }
+
+    /// <summary>
+    /// Loads the database driver ahead of the first save opened, from any thread: a host starts
+    /// it while its window opens. The driver loads once per process, whoever comes first.
+    /// </summary>
+    public static void PrepareDriver() => RuntimeHelpers.RunClassConstructor(typeof(SqliteConnection).TypeHandle);
 
     // Values of the save file's kind column; the numbers are part of the file format.
     enum Kind

@@ -107,4 +107,18 @@ public class SynthTests
         }
         Assert.Throws<FormatException>(() => new StepSequencer(120f, 1).Track("H2", Record));
     }
+
+    [Fact]
+    public void A_built_clip_keeps_its_samples_whatever_is_asked_of_its_builder_afterwards()
+    {
+        // The clip plays the builder's own buffer, so the builder must refuse to write to it again.
+        var sound = new SoundBuilder(0.2f, Rate).Add(new Tone(Waveform.Sine, 440f, 0.2f));
+        var clip = sound.Build("once");
+        var before = clip.sampleData.ToArray();
+
+        Assert.Throws<InvalidOperationException>(() => sound.Add(new Tone(Waveform.Square, 900f, 0.2f)));
+        Assert.Throws<InvalidOperationException>(() => sound.Echo(0.05f, 0.5f));
+        Assert.Throws<InvalidOperationException>(() => sound.Build("twice"));
+        Assert.Equal(before, clip.sampleData.ToArray());
+    }
 }

@@ -5,7 +5,7 @@ namespace Gearfist.Audio.Synth;
 /// <summary>
 /// The mix of one sound: layers added at their start times, then an echo if wanted, then the
 /// finish in <see cref="Build"/>: DC taken out, soft clipping, the level brought to a set peak,
-/// and a few samples of fade at each end so it never clicks on or off.
+/// and a few samples of fade at each end so it never clicks on or off. One builder makes one clip.
 /// </summary>
 public sealed class SoundBuilder
 {
@@ -15,6 +15,9 @@ public sealed class SoundBuilder
     const float EdgeFade = 0.0015f;
 
     readonly float[] mix;
+
+    // The finished clip plays this very buffer, so once built the mix stays as it is.
+    bool built;
 
     public SoundBuilder(float seconds, int sampleRate = DefaultSampleRate)
     {
@@ -36,6 +39,7 @@ public sealed class SoundBuilder
     public SoundBuilder AddAt(ISynthLayer layer, int start, float gain = 1f)
     {
         ArgumentNullException.ThrowIfNull(layer);
+        ThrowIfBuilt();
         if (start < 0 || start >= mix.Length)
             return this;
         layer.Render(mix.AsSpan(start), sampleRate, gain);
@@ -45,6 +49,7 @@ public sealed class SoundBuilder
     /// <summary>Repeats the mix every <paramref name="delay"/> seconds, each repeat <paramref name="feedback"/> times the last.</summary>
     public SoundBuilder Echo(float delay, float feedback)
     {
+        ThrowIfBuilt();
         int d = Math.Max(1, (int)MathF.Round(delay * sampleRate));
         float f = Math.Clamp(feedback, 0f, 0.95f);
         for (int i = d; i < mix.Length; i++)
@@ -58,6 +63,8 @@ public sealed class SoundBuilder
     /// </summary>
     public AudioClip Build(string name, float drive = 1f, float peak = 0.9f)
     {
+        ThrowIfBuilt();
+        built = true;
         var dc = new OnePole(FilterType.HighPass, 20f, sampleRate);
         for (int i = 0; i < mix.Length; i++)
             mix[i] = dc.Process(mix[i]);
@@ -84,7 +91,13 @@ public sealed class SoundBuilder
             mix[i] *= g;
             mix[mix.Length - 1 - i] *= g;
         }
-        return AudioClip.Create(name, mix, 1, sampleRate);
+        return AudioClip.Adopt(name, mix, 1, sampleRate);
+    }
+
+    void ThrowIfBuilt()
+    {
+        if (built)
+            throw new InvalidOperationException("This sound is built already: its clip plays the mix, so start a new builder for another sound.");
     }
 
     float Loudest()

@@ -68,6 +68,12 @@ public static class SoundBank
 
     sealed record Built(IReadOnlyList<SoundEntry> entries, Dictionary<string, SoundEntry> byName);
 
+    /// <summary>
+    /// Synthesises the bank on worker threads, for a host with other work to do meanwhile (its
+    /// window opening): whoever asks first for a sound waits for this instead of starting again.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => built.Value);
+
     /// <summary>Every sound, in a fixed order.</summary>
     public static IReadOnlyList<SoundEntry> entries => built.Value.entries;
 
