@@ -10,14 +10,17 @@ namespace Gearfist.Ads;
 public static class RemoteFetch
 {
     public const string errorPrefix = "Done with Error: ";
-    public const string noAddress = "no address set";
+    public const string noAddress = "No address set; nothing is asked.";
 
-    /// <summary>Starts a GET of <paramref name="url"/>; null (and logged) when no address is set.</summary>
+    /// <summary>
+    /// Starts a GET of <paramref name="url"/>; null when no address is set. An empty address is how
+    /// the settings turn a lookup off, so it is noted, not warned of on every start.
+    /// </summary>
     public static HttpGetRequest? Start(string? url)
     {
         if (string.IsNullOrWhiteSpace(url))
         {
-            Fail(noAddress);
+            Log.Info(noAddress);
             return null;
         }
         var settings = AdSettingsFile.current;

@@ -1,5 +1,6 @@
 using Gearfist.Ads;
 using Gearfist.Menus;
+using Gearfist.Platform.Loop;
 using Gearfist.Progress;
 using Gearfist.TestSupport;
 
@@ -118,7 +119,7 @@ public sealed class GeoDataTests : IDisposable
 
         Assert.Null(EngineObject.FindObjectOfType<GeoData>()!.request);
         Assert.Single(EngineObject.FindObjectsOfType<read_date>());
-        Assert.Single(host.log.lines, line => line.text == RemoteFetch.errorPrefix + RemoteFetch.noAddress);
+        Assert.Single(host.log.lines, line => line.text == RemoteFetch.noAddress && line.level == LogLevel.Info);
         Assert.Equal(0, server.requestsSeen);
     }
 
