@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Gearfist.Content.Level;
 using Gearfist.Desktop.Rendering;
 using Gearfist.Desktop.Ui;
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Rendering;
 using Raylib_cs;
 
@@ -26,12 +24,7 @@ static class LevelRenderBenchmark
 
     static IReadOnlyList<Figure> Measure(int fighters)
     {
-        GameStatics.Reset();
-        using var host = new HeadlessHost(seed: 1);
-        host.engine.application.screenWidth = width;
-        host.engine.application.screenHeight = height;
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
-        LevelScene.autoplay = false;
+        using var host = DrawnLevel.Boot(width, height);
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer(host.engine);
         var painter = new FramePainter(host.engine, renderer, ui);

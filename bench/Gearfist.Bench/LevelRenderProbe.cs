@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Gearfist.Content.Controls;
-using Gearfist.Content.Level;
 using Gearfist.Desktop.Rendering;
 using Gearfist.Desktop.Ui;
-using Gearfist.Platform.Hosting;
 using Gearfist.Platform.Objects;
 using Gearfist.Platform.UI;
 using Raylib_cs;
@@ -44,12 +42,7 @@ static class LevelRenderProbe
 
     static IReadOnlyList<Figure> Measure()
     {
-        GameStatics.Reset();
-        using var host = new HeadlessHost(seed: 1);
-        host.engine.application.screenWidth = width;
-        host.engine.application.screenHeight = height;
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
-        LevelScene.autoplay = false;
+        using var host = DrawnLevel.Boot(width, height);
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer(host.engine);
         var layers = Layers.All;
