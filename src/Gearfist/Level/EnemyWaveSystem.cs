@@ -40,7 +40,7 @@ public sealed class EnemyWaveSystem : Behaviour
     bool reportedMissingChunks;
 
     /// <summary>The copies this level's waves will spawn, made as it starts.</summary>
-    public readonly EnemyPool pool = new();
+    public EnemyPool pool { get; private set; } = new();
 
     protected override void OnEnable() => EnemyActions.OnUnitDestroy += onUnitDestroy;
 
@@ -53,6 +53,9 @@ public sealed class EnemyWaveSystem : Behaviour
         game_manager_script = GameObject.FindWithTag(GameTags.Ingamegui)?.GetComponent<GameManager>();
         currentWave = 0;
         Episode_Num = game_data.Instance.level_no;
+        // Made here, not with the field: a copy of the level shares its template's plain objects,
+        // and each level must have a pool of its own.
+        pool = new EnemyPool();
         FillPool();
         StartNewWave();
     }
