@@ -57,6 +57,11 @@ static class ObjectCloner
             throw new ArgumentException($"\"{original.name}\" is destroyed and cannot be copied.", nameof(original));
         var scratch = Scratch.Rent();
         var copy = CopyWhole(original, null, scratch);
+        foreach (var to in scratch.map.Values)
+        {
+            if (to is Component component)
+                component.OnMadeAhead();
+        }
         Scratch.Return(scratch);
         return copy;
     }

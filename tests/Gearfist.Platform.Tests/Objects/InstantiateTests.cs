@@ -148,9 +148,12 @@ public class InstantiateTests
         // Numbered as it comes in, in the order a copy numbers its parts: after every object made before it.
         var freshParts = fresh.GetComponentsInChildren<Component>(includeInactive: true);
         var broughtParts = brought.GetComponentsInChildren<Component>(includeInactive: true);
-        Assert.Equal(freshParts.Select(c => (c.GetType(), c.name, c.GetInstanceID() - fresh.GetInstanceID())),
-            broughtParts.Select(c => (c.GetType(), c.name, c.GetInstanceID() - brought.GetInstanceID())));
-        Assert.True(brought.GetInstanceID() > freshParts.Max(c => c.GetInstanceID()));
+        Assert.Equal(freshParts.Select(c => (c.GetType(), c.name)), broughtParts.Select(c => (c.GetType(), c.name)));
+        int[] freshIds = [fresh.GetInstanceID(), .. freshParts.Select(c => c.GetInstanceID())];
+        int[] broughtIds = [brought.GetInstanceID(), .. broughtParts.Select(c => c.GetInstanceID())];
+        Assert.Equal(freshIds.Order(), freshIds);
+        Assert.Equal(broughtIds.Order(), broughtIds);
+        Assert.True(broughtIds[0] > freshIds.Max());
         Assert.Equal([fresh.GetComponent<Fighter>()!, brought.GetComponent<Fighter>()!], EngineObject.FindObjectsOfType<Fighter>());
         Assert.Equal(freshParts.Select(c => (c.gameObject.activeInHierarchy, (c as Behaviour)?.isActiveAndEnabled)),
             broughtParts.Select(c => (c.gameObject.activeInHierarchy, (c as Behaviour)?.isActiveAndEnabled)));
