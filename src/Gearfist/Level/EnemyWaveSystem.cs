@@ -56,8 +56,9 @@ public sealed class EnemyWaveSystem : Behaviour
         // Made here, not with the field: a copy of the level shares its template's plain objects,
         // and each level must have a pool of its own.
         pool = new EnemyPool();
-        FillPool();
         StartNewWave();
+        // After the first wave: it comes at once, so copies made ahead for it would save nothing.
+        FillPool(fromWave: 1);
     }
 
     protected override void OnDestroy() => pool.Clear();
@@ -139,15 +140,15 @@ public sealed class EnemyWaveSystem : Behaviour
     bool IsBossWave(int wave) => (LevelNumbers.ArenaLevelOf(Episode_Num) == LevelNumbers.last && wave == 1) || wave == 4 || wave == 9;
 
     /// <summary>
-    /// Enough copies that every draw the level's waves can make finds one: each template of a list
-    /// as many as all the spawn points that draw from that list, since every point may draw the same
-    /// one; and the end boss once.
+    /// Enough copies that every draw the level's later waves can make finds one: each template of a
+    /// list as many as all the spawn points that draw from that list, since every point may draw the
+    /// same one; and the end boss once.
     /// </summary>
-    void FillPool()
+    void FillPool(int fromWave)
     {
         int normal = 0, bosses = 0;
         int played = Math.Min(ChunksOfLevel(game_data.Instance.level_no), EnemyWaves.Length);
-        for (int w = 0; w < played; w++)
+        for (int w = fromWave; w < played; w++)
         {
             int points = 0;
             foreach (var point in EnemyWaves[w].EnemyList)

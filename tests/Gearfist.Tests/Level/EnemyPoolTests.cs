@@ -43,8 +43,8 @@ public class EnemyPoolTests
         var fresh = Fight(seed, copyFresh: true);
 
         Assert.Equal(3, pooled.wavesStarted);
-        // Level 1 draws six enemies from four templates: 24 copies made, six of them spawned.
-        Assert.Equal(18, pooled.waitingAtEnd);
+        // Level 1's later waves draw four enemies from four templates: 16 copies made, four of them spawned.
+        Assert.Equal(12, pooled.waitingAtEnd);
         Assert.Equal(0, fresh.waitingAtEnd);
         Assert.Equal(fresh.lines, pooled.lines);
     }
@@ -55,8 +55,8 @@ public class EnemyPoolTests
         using var host = Game.Level(1, seed: 2);
         var first = Waves();
         var templates = Drawable(first).ToArray();
-        // Six spawn points in level 1's three waves; any of them may draw any template. The first wave is out.
-        Assert.Equal(6 * templates.Length - 2, templates.Sum(first.pool.Waiting));
+        // Four spawn points in level 1's waves after the first, which comes at once; any of them may draw any template.
+        Assert.Equal(4 * templates.Length, templates.Sum(first.pool.Waiting));
         int fighters = EngineObject.FindObjectsOfType<HealthSystem>(includeInactive: true).Length;
         Assert.Equal(1 + 2, fighters);
 
@@ -66,7 +66,7 @@ public class EnemyPoolTests
         var second = Waves();
         Assert.NotSame(first.pool, second.pool);
         Assert.All(templates, t => Assert.Equal(0, first.pool.Waiting(t)));
-        Assert.Equal(6 * templates.Length - 2, templates.Sum(second.pool.Waiting));
+        Assert.Equal(4 * templates.Length, templates.Sum(second.pool.Waiting));
         Assert.Equal(fighters, EngineObject.FindObjectsOfType<HealthSystem>(includeInactive: true).Length);
     }
 }
