@@ -17,6 +17,9 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 {
     AnimatorController? controller;
     AnimatorPlayback? playback;
+
+    /// <summary>A run built with a copy made ahead, taken by its first use.</summary>
+    AnimatorPlayback? ahead;
     HashSet<string>? warnedNames;
     HashSet<int>? warnedHashes;
     bool hasRun;
@@ -269,7 +272,11 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     AnimatorPlayback? Playback()
     {
         if (playback is null && controller is not null)
-            playback = new AnimatorPlayback(this, controller.Compiled());
+        {
+            var compiled = controller.Compiled();
+            playback = ahead is { } made && ReferenceEquals(made.controller, compiled) ? made : new AnimatorPlayback(this, compiled);
+            ahead = null;
+        }
         return playback;
     }
 
@@ -314,11 +321,18 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     bool FirstWarning(int hash) => (warnedHashes ??= []).Add(hash);
 
+    protected internal override void OnMadeAhead()
+    {
+        if (controller is not null)
+            ahead = AnimatorPlayback.MadeAhead(this, controller.Compiled());
+    }
+
     internal override void ResetEngineState()
     {
         base.ResetEngineState();
         // The controller is a shared asset; the run, its parameter values and its warnings belong to each copy.
         playback = null;
+        ahead = null;
         warnedNames = null;
         warnedHashes = null;
         hasRun = false;

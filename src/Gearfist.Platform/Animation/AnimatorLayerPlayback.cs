@@ -40,6 +40,16 @@ sealed class AnimatorLayerPlayback
 
     internal PoseSnapshot? snapshot;
 
+    /// <summary>Built with a copy made ahead, for the first cut-short blend.</summary>
+    internal PoseSnapshot? spareSnapshot;
+
+    internal PoseSnapshot? TakeSpareSnapshot(int size)
+    {
+        var spare = spareSnapshot is { size: var n } && n == size ? spareSnapshot : null;
+        spareSnapshot = null;
+        return spare;
+    }
+
     internal int requestState = -1;
 
     internal float requestTime;

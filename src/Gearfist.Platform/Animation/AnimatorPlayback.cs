@@ -32,6 +32,19 @@ sealed class AnimatorPlayback
         ResetParameters();
     }
 
+    /// <summary>A run whose pose buffers are built now, before the rig is bound; what it binds and when stays as for any run.</summary>
+    internal static AnimatorPlayback MadeAhead(Animator animator, CompiledController controller)
+    {
+        var run = new AnimatorPlayback(animator, controller);
+        int joints = controller.jointPaths.Length;
+        run.spareMixer = PoseMixer.Sized(joints);
+        foreach (var layer in run.layers)
+            layer.spareSnapshot = new PoseSnapshot(joints);
+        return run;
+    }
+
+    PoseMixer? spareMixer;
+
     internal CompiledController controller { get; }
 
     internal double[] values { get; }
@@ -84,7 +97,8 @@ sealed class AnimatorPlayback
 
     void BindJoints()
     {
-        var mixer = new PoseMixer();
+        var mixer = spareMixer ?? new PoseMixer();
+        spareMixer = null;
         var root = animator.transform;
         foreach (var path in controller.jointPaths)
         {
@@ -340,7 +354,7 @@ sealed class AnimatorPlayback
                 return Play(index, destination, start, stamp); // nothing has been shown yet to fade from
             // Cut the blend short: what shows now is frozen and fades out under the new state.
             var states = layer.layer.states;
-            layer.snapshot ??= new PoseSnapshot(pose.count);
+            layer.snapshot ??= layer.TakeSpareSnapshot(pose.count) ?? new PoseSnapshot(pose.count);
             pose.Capture(layer.snapshot, layer.frozen ? null : states[layer.current].clip, states[layer.next].clip, keepMask: layer.frozen);
             int left = layer.current;
             double leftTime = layer.currentTime;

@@ -34,6 +34,18 @@ sealed class PoseMixer
 
     internal int count { get; private set; }
 
+    /// <summary>An empty mixer whose buffers already have the size adding <paramref name="joints"/> joints grows them to.</summary>
+    internal static PoseMixer Sized(int joints)
+    {
+        var mixer = new PoseMixer();
+        int size = 0;
+        while (size < joints)
+            size = Math.Max(8, size * 2);
+        if (size > 0)
+            mixer.Grow(size);
+        return mixer;
+    }
+
     internal Transform? Joint(int slot) => joints[slot];
 
     /// <summary>Adds a joint slot and keeps the joint's pose now as its rest pose; null for a joint that is missing.</summary>

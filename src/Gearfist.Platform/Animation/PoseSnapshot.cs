@@ -9,4 +9,6 @@ sealed class PoseSnapshot(int size)
     internal readonly Vector3[] position = new Vector3[size];
     internal readonly Vector3[] scale = new Vector3[size];
     internal readonly int[] mask = new int[size];
+
+    internal int size => mask.Length;
 }

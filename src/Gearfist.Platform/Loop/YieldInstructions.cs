@@ -4,6 +4,14 @@ namespace Gearfist.Platform.Loop;
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
     public float seconds { get; } = seconds;
+
+    /// <summary>
+    /// The wait kept in <paramref name="kept"/> while it is still for <paramref name="wanted"/> seconds,
+    /// else a new one kept there: a wait is read only as it is yielded, so one object serves every
+    /// run of a coroutine that yields it.
+    /// </summary>
+    public static WaitForSeconds Reused(ref WaitForSeconds? kept, float wanted) =>
+        kept is { } wait && wait.seconds.Equals(wanted) ? wait : kept = new WaitForSeconds(wanted);
 }
 
 /// <summary>Resumes once this many unscaled seconds have passed, whatever the time scale.</summary>

@@ -96,6 +96,15 @@ public abstract class Component : EngineObject
 
     internal Component CloneRaw() => (Component)MemberwiseClone();
 
+    /// <summary>
+    /// A copy made ahead of its spawn builds here, once its whole tree exists, the buffers it would
+    /// otherwise build on its first frame; what they hold must be exactly what that first frame
+    /// would put in them, so the copy plays the same.
+    /// </summary>
+    protected internal virtual void OnMadeAhead()
+    {
+    }
+
     /// <summary>A copy made by Instantiate drops whatever engine state it shares with its original.</summary>
     internal virtual void ResetEngineState()
     {

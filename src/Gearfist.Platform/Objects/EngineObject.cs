@@ -88,6 +88,21 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject =>
         ObjectCloner.Instantiate(original, parent, true, position, rotation);
 
+    /// <summary>
+    /// A copy of <paramref name="original"/> made now, for later: until <see cref="BringIn(GameObject, Transform?)"/>
+    /// it is outside the game like a template (never found, woken or updated), so making it ahead
+    /// changes nothing the game sees.
+    /// </summary>
+    public static GameObject CopyAhead(GameObject original) => ObjectCloner.CopyAhead(original);
+
+    /// <summary>A copy made ahead joins the game exactly as <c>Instantiate(original, parent)</c> would make one now.</summary>
+    public static GameObject BringIn(GameObject ahead, Transform? parent) =>
+        ObjectCloner.BringIn(ahead, parent, null, null);
+
+    /// <summary>A copy made ahead joins the game exactly as <c>Instantiate(original, position, rotation)</c> would make one now.</summary>
+    public static GameObject BringIn(GameObject ahead, Vector3 position, Quaternion rotation) =>
+        ObjectCloner.BringIn(ahead, null, position, rotation);
+
     /// <summary>The first component of that type on an active object, in creation order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         Engine.Current.objects.FindFirstOfType<T>(includeInactive);

@@ -32,6 +32,13 @@ public sealed class GameObject : EngineObject
     /// <summary>The engine this object lives in; null for a template.</summary>
     internal Engine? engine { get; private set; }
 
+    /// <summary>A copy made ahead enters the running game, as the constructor enters a live object.</summary>
+    internal void JoinEngine(Engine live)
+    {
+        engine = live;
+        live.objects.Register(this);
+    }
+
     public Transform transform { get; }
 
     public bool isTemplate => engine is null;

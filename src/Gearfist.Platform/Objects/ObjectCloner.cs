@@ -33,46 +33,119 @@ static class ObjectCloner
             throw new ArgumentException($"\"{sourceObject.name}\" is destroyed and cannot be copied.", nameof(original));
 
         var scratch = Scratch.Rent();
-        var map = scratch.map;
         GameObject copy;
         T result;
         using (engine.objects.BeginBatch())
         {
-            copy = CopyTree(sourceObject, engine, map);
-            copy.name = sourceObject.name + EngineObject.cloneSuffix;
-            // One copy per data object within one Instantiate, so two components naming the same
-            // record still name one record in the copy.
-            var copies = scratch.copies;
-            foreach (var to in map.Values)
-            {
-                if (to is Component component and not Transform)
-                    Remap(component, map, copies);
-            }
-
-            if (position is { } p && rotation is { } r)
-            {
-                if (parent is not null)
-                    copy.transform.SetParent(parent, false);
-                copy.transform.SetPositionAndRotation(p, r);
-            }
-            else if (parent is not null)
-            {
-                if (worldSpace)
-                {
-                    var source = sourceObject.transform;
-                    copy.transform.SetParent(parent, false);
-                    copy.transform.SetPositionAndRotation(source.position, source.rotation);
-                }
-                else
-                {
-                    copy.transform.SetParent(parent, false);
-                }
-            }
-            result = original is GameObject ? (T)(EngineObject)copy : (T)map[original];
+            copy = CopyWhole(sourceObject, engine, scratch);
+            Place(copy, sourceObject, parent, worldSpace, position, rotation);
+            result = original is GameObject ? (T)(EngineObject)copy : (T)scratch.map[original];
         }
         // Only now: waking the copy may have made copies of its own, each with scratch of its own.
         Scratch.Return(scratch);
         return result;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="original"/> made now but not yet part of the game: like a template,
+    /// nothing finds it, wakes it or numbers it until <see cref="BringIn"/>.
+    /// </summary>
+    internal static GameObject CopyAhead(GameObject original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.destroyed)
+            throw new ArgumentException($"\"{original.name}\" is destroyed and cannot be copied.", nameof(original));
+        var scratch = Scratch.Rent();
+        var copy = CopyWhole(original, null, scratch);
+        foreach (var to in scratch.map.Values)
+        {
+            if (to is Component component)
+                component.OnMadeAhead();
+        }
+        Scratch.Return(scratch);
+        return copy;
+    }
+
+    /// <summary>
+    /// A copy made ahead joins the game as the Instantiate of its original at this moment would have
+    /// made it: numbered, registered, woken and placed in the same order, so finds, updates and the
+    /// physics' tie-breaks see it exactly as a copy made now.
+    /// </summary>
+    internal static GameObject BringIn(GameObject ahead, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        ArgumentNullException.ThrowIfNull(ahead);
+        if (!ahead.isTemplate || ahead.destroyed || ahead.transform.parent is not null)
+            throw new ArgumentException($"\"{ahead.name}\" is not a copy made ahead and still waiting.", nameof(ahead));
+        var engine = Engine.Current;
+        using (engine.objects.BeginBatch())
+        {
+            Join(ahead, engine);
+            Place(ahead, ahead, parent, false, position, rotation);
+        }
+        return ahead;
+    }
+
+    /// <summary>The numbering and registration CopyTree gives a live copy as it builds it, in its order.</summary>
+    static void Join(GameObject go, Engine engine)
+    {
+        go.TakeNewId();
+        go.transform.TakeNewId();
+        go.JoinEngine(engine);
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Transform)
+                continue;
+            components[i].TakeNewId();
+            engine.objects.OnComponentAdded(components[i]);
+        }
+        var children = go.transform.childList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            Join(child, engine);
+            // As parenting the finished child under its copied parent does.
+            engine.objects.RefreshActive(child);
+        }
+    }
+
+    static GameObject CopyWhole(GameObject sourceObject, Engine? engine, Scratch scratch)
+    {
+        var map = scratch.map;
+        var copy = CopyTree(sourceObject, engine, map);
+        copy.name = sourceObject.name + EngineObject.cloneSuffix;
+        // One copy per data object within one Instantiate, so two components naming the same
+        // record still name one record in the copy.
+        var copies = scratch.copies;
+        foreach (var to in map.Values)
+        {
+            if (to is Component component and not Transform)
+                Remap(component, map, copies);
+        }
+        return copy;
+    }
+
+    static void Place(GameObject copy, GameObject sourceObject, Transform? parent, bool worldSpace, Vector3? position, Quaternion? rotation)
+    {
+        if (position is { } p && rotation is { } r)
+        {
+            if (parent is not null)
+                copy.transform.SetParent(parent, false);
+            copy.transform.SetPositionAndRotation(p, r);
+        }
+        else if (parent is not null)
+        {
+            if (worldSpace)
+            {
+                var source = sourceObject.transform;
+                copy.transform.SetParent(parent, false);
+                copy.transform.SetPositionAndRotation(source.position, source.rotation);
+            }
+            else
+            {
+                copy.transform.SetParent(parent, false);
+            }
+        }
     }
 
     /// <summary>
@@ -98,7 +171,7 @@ static class ObjectCloner
         }
     }
 
-    static GameObject CopyTree(GameObject source, Engine engine, Dictionary<EngineObject, EngineObject> map)
+    static GameObject CopyTree(GameObject source, Engine? engine, Dictionary<EngineObject, EngineObject> map)
     {
         var copy = new GameObject(source.name, engine)
         {

@@ -256,13 +256,17 @@ public sealed class Transform : Component
     /// <summary>The direct child with this name, or a descendant by a path like "Body/Arm".</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part in place: a rig binds its joints by path as a copy first plays.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var child in current.childList)
             {
-                if (child.name == part)
+                if (part.SequenceEqual(child.name))
                 {
                     next = child;
                     break;
@@ -271,8 +275,10 @@ public sealed class Transform : Component
             if (next is null)
                 return null;
             current = next;
+            if (slash < 0)
+                return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public int GetSiblingIndex() => parent?.childList.IndexOf(this) ?? 0;

@@ -210,7 +210,8 @@ public sealed class ParticleSystem : Behaviour
     internal override void ResetEngineState()
     {
         base.ResetEngineState();
-        particles = [];
+        // Sized with the copy, so a copy made ahead of its spawn wakes without allocating.
+        particles = new Particle[Math.Max(1, maxParticles)];
         alive = 0;
         playing = false;
     }

@@ -24,7 +24,7 @@ public sealed class FreezeShimmer : Behaviour
     /// <summary>How much of the part's own colour shows through the ice.</summary>
     public float ownColour = 0.45f;
 
-    Renderer[] parts = [];
+    readonly List<Renderer> parts = [];
     Material?[] own = [];
     Material[] frozen = [];
     bool tinted;
@@ -37,14 +37,29 @@ public sealed class FreezeShimmer : Behaviour
 
     protected override void Start()
     {
-        parts = GetComponentsInChildren<Renderer>(true);
-        own = new Material?[parts.Length];
-        frozen = new Material[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-            frozen[i] = new Material();
+        gameObject.GetComponentsInChildren(parts, includeInactive: true);
+        Reserve(parts.Count);
         // Units side by side shimmer out of step; taken from where the unit stands, not from the
         // game's dice, so a look never changes how a fight plays out.
         phase = transform.position.X * 1.7f;
+    }
+
+    // A copy made ahead of its spawn has its tinted materials ready; its parts are still gathered as it starts.
+    protected override void OnMadeAhead()
+    {
+        gameObject.GetComponentsInChildren(parts, includeInactive: true);
+        Reserve(parts.Count);
+        parts.Clear();
+    }
+
+    void Reserve(int count)
+    {
+        if (frozen.Length == count)
+            return;
+        own = new Material?[count];
+        frozen = new Material[count];
+        for (int i = 0; i < count; i++)
+            frozen[i] = new Material();
     }
 
     protected override void Update()
@@ -72,14 +87,14 @@ public sealed class FreezeShimmer : Behaviour
         if (!tinted)
         {
             tinted = true;
-            for (int i = 0; i < parts.Length; i++)
+            for (int i = 0; i < parts.Count; i++)
             {
                 var source = parts[i].material ?? blank;
                 frozen[i].CopyFrom(source);
                 frozen[i].color = Color.Lerp(tint, source.color, ownColour);
             }
         }
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < parts.Count; i++)
         {
             own[i] = parts[i].material;
             parts[i].material = frozen[i];
@@ -89,7 +104,7 @@ public sealed class FreezeShimmer : Behaviour
 
     void Thaw()
     {
-        for (int i = 0; i < parts.Length; i++)
+        for (int i = 0; i < parts.Count; i++)
         {
             // A part whose look was changed meanwhile keeps that change.
             if (parts[i] is { } part && part.material == frozen[i])

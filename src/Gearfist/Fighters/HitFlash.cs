@@ -61,6 +61,14 @@ public sealed class HitFlash : Behaviour
             Restore();
     }
 
+    // A copy made ahead of its spawn has its spares ready; its parts are still gathered as it starts.
+    protected override void OnMadeAhead()
+    {
+        gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        Reserve(renderers.Count);
+        renderers.Clear();
+    }
+
     protected override void Start()
     {
         // A blow that landed before this fighter's first frame has gathered the parts already.

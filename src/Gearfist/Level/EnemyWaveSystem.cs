@@ -39,6 +39,9 @@ public sealed class EnemyWaveSystem : Behaviour
 
     bool reportedMissingChunks;
 
+    /// <summary>The copies this level's waves will spawn, made as it starts.</summary>
+    public EnemyPool pool { get; private set; } = new();
+
     protected override void OnEnable() => EnemyActions.OnUnitDestroy += onUnitDestroy;
 
     protected override void OnDisable() => EnemyActions.OnUnitDestroy -= onUnitDestroy;
@@ -50,8 +53,15 @@ public sealed class EnemyWaveSystem : Behaviour
         game_manager_script = GameObject.FindWithTag(GameTags.Ingamegui)?.GetComponent<GameManager>();
         currentWave = 0;
         Episode_Num = game_data.Instance.level_no;
+        // Made here, not with the field: a copy of the level shares its template's plain objects,
+        // and each level must have a pool of its own.
+        pool = new EnemyPool();
         StartNewWave();
+        // After the first wave: it comes at once, so copies made ahead for it would save nothing.
+        FillPool(fromWave: 1);
     }
+
+    protected override void OnDestroy() => pool.Clear();
 
     protected override void Start()
     {
@@ -99,7 +109,7 @@ public sealed class EnemyWaveSystem : Behaviour
     {
         if (currentWave < 0 || currentWave >= EnemyWaves.Length)
             return;
-        bool bossWave = (LevelNumbers.ArenaLevelOf(Episode_Num) == LevelNumbers.last && currentWave == 1) || currentWave == 4 || currentWave == 9;
+        bool bossWave = IsBossWave(currentWave);
         var templates = bossWave ? AllBosses : enemies_template;
         var points = EnemyWaves[currentWave].EnemyList;
         for (int i = 0; i < points.Count; i++)
@@ -121,9 +131,55 @@ public sealed class EnemyWaveSystem : Behaviour
             }
             // Made under the spawn point so it stands there, then let go: the point is switched off
             // with its wave, and its enemy must not go with it.
-            var enemy = Instantiate(template, point!.transform);
+            var enemy = pool.Spawn(template, point!.transform);
             enemy.transform.SetParent(null);
             enemy.SendMessage(myGameObject, point);
+        }
+    }
+
+    bool IsBossWave(int wave) => (LevelNumbers.ArenaLevelOf(Episode_Num) == LevelNumbers.last && wave == 1) || wave == 4 || wave == 9;
+
+    /// <summary>
+    /// Enough copies that every draw the level's later waves can make finds one: each template of a
+    /// list as many as all the spawn points that draw from that list, since every point may draw the
+    /// same one; and the end boss once.
+    /// </summary>
+    void FillPool(int fromWave)
+    {
+        int normal = 0, bosses = 0;
+        int played = Math.Min(ChunksOfLevel(game_data.Instance.level_no), EnemyWaves.Length);
+        for (int w = fromWave; w < played; w++)
+        {
+            int points = 0;
+            foreach (var point in EnemyWaves[w].EnemyList)
+            {
+                if (EngineObject.IsAlive(point))
+                    points++;
+            }
+            if (IsBossWave(w))
+                bosses += points;
+            else
+                normal += points;
+        }
+        var need = new Dictionary<GameObject, int>(ReferenceEqualityComparer.Instance);
+        AddNeed(need, enemies_template, normal);
+        AddNeed(need, AllBosses, bosses);
+        if (Boss is not null && EndBossSlot(LevelNumbers.ArenaLevelOf(Episode_Num)) > 0)
+            need[Boss] = need.GetValueOrDefault(Boss) + 1;
+        foreach (var (template, count) in need)
+            pool.Fill(template, count);
+    }
+
+    static void AddNeed(Dictionary<GameObject, int> need, GameObject?[] templates, int count)
+    {
+        if (count == 0)
+            return;
+        var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        // Entry 0 is never drawn.
+        for (int i = 1; i < templates.Length; i++)
+        {
+            if (templates[i] is { } template && seen.Add(template))
+                need[template] = need.GetValueOrDefault(template) + count;
         }
     }
 
@@ -206,7 +262,7 @@ public sealed class EnemyWaveSystem : Behaviour
         if (Boss is null)
             Log.Error($"{name}: level {Episode_Num} has an end boss but no boss template.");
         else
-            Instantiate(Boss, at, Quaternion.Identity);
+            pool.Spawn(Boss, at, Quaternion.Identity);
         boss_is_here = true;
         GameObject.FindWithTag(GameTags.Ingamegui)?.SendMessage(showBossHealthBar);
     }

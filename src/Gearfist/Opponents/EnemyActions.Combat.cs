@@ -204,7 +204,7 @@ public partial class EnemyActions
         }
 
         Move(Vector3.Zero, 0f);
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return WaitForSeconds.Reused(ref knockdownWait, KnockdownTimeout);
         enemyState = UNITSTATE.STANDUP;
         animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         owedEnd.Owe(standUpTime);
@@ -217,7 +217,7 @@ public partial class EnemyActions
         owedEnd.Hold();
         PlaySoundAt(SoundNames.EnemyGroundPunchHit, transform.position);
         animator?.SetAnimatorTrigger(FighterAnimation.GroundHit);
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return WaitForSeconds.Reused(ref knockdownWait, KnockdownTimeout);
         if (!isDead)
             animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         owedEnd.Owe(standUpTime);

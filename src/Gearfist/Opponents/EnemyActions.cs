@@ -46,6 +46,8 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
     public float hitRecoveryTime = 0.4f;
     public float standUpTime = 1.1f;
     public float KnockdownTimeout;
+
+    WaitForSeconds? knockdownWait;
     public float KnockdownUpForce = 5f;
     public float KnockbackForce = 4f;
 

@@ -12,6 +12,8 @@ public static class EnemyManager
     /// <summary>How long after a wave starts its enemies are given their tactics: by then all have registered.</summary>
     public const float waveStartDelay = 0.1f;
 
+    static readonly WaitForSeconds waveStartWait = new(waveStartDelay);
+
     /// <summary>Every enemy that has started, in start order; the dead remove themselves.</summary>
     public static readonly List<GameObject> enemyList = [];
 
@@ -56,7 +58,7 @@ public static class EnemyManager
 
     static IEnumerator AssignAfterWaveStart()
     {
-        yield return new WaitForSeconds(waveStartDelay);
+        yield return waveStartWait;
         SetEnemyTactics();
     }
 

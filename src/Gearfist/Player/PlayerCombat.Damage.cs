@@ -53,6 +53,9 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     /// <summary>Time lying on the ground before standing up.</summary>
     public float KnockdownTimeout;
 
+    WaitForSeconds? knockdownWait;
+    WaitForSeconds? standUpWait;
+
     public float KnockdownUpForce = 5f;
     public float KnockbackForce = 4f;
     public float KnockdownStandUpTime = 0.8f;
@@ -229,12 +232,12 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         }
 
         SetVelocity(Vector3.Zero);
-        yield return new WaitForSeconds(KnockdownTimeout);
+        yield return WaitForSeconds.Reused(ref knockdownWait, KnockdownTimeout);
 
         animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
         if (playerState is not null)
             playerState.currentState = UNITSTATE.STANDUP;
-        yield return new WaitForSeconds(KnockdownStandUpTime);
+        yield return WaitForSeconds.Reused(ref standUpWait, KnockdownStandUpTime);
 
         if (playerState is not null)
             playerState.currentState = UNITSTATE.IDLE;

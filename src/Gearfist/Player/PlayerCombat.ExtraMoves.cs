@@ -31,6 +31,8 @@ public sealed partial class PlayerCombat
     /// <summary>How long the trails are left to fade.</summary>
     public const float trailFadeTime = 3f;
 
+    static readonly WaitForSeconds trailFadeWait = new(trailFadeTime);
+
     public const string stopHittingLine = "STOP HITTING";
 
     // ---- settings
@@ -387,6 +389,6 @@ public sealed partial class PlayerCombat
 
     static IEnumerator DisableTrailsSequence()
     {
-        yield return new WaitForSeconds(trailFadeTime);
+        yield return trailFadeWait;
     }
 }

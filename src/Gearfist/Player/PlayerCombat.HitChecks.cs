@@ -10,6 +10,8 @@ public sealed partial class PlayerCombat
     /// <summary>Wait before the jump kick's sweep starts: the leg is not out yet.</summary>
     const float jumpKickLeadIn = 0.1f;
 
+    static readonly WaitForSeconds jumpKickLeadInWait = new(jumpKickLeadIn);
+
     const float jumpKickShake = 0.8f;
 
     // Reused by every hit test, so a test allocates nothing.
@@ -57,7 +59,7 @@ public sealed partial class PlayerCombat
     {
         animator?.SetAnimatorBool(FighterAnimation.JumpKickActive, true);
         jumpKickHits.Clear();
-        yield return new WaitForSeconds(jumpKickLeadIn);
+        yield return jumpKickLeadInWait;
 
         while (currentState == UNITSTATE.JUMPKICK && lastAttack is not null)
         {

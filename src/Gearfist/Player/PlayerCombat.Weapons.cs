@@ -23,6 +23,7 @@ public sealed partial class PlayerCombat : IShooter
 
     /// <summary>The weapon whose removal is under way, so a last swing never starts a second one.</summary>
     Weapon? breaking;
+    WaitForSeconds? breakWait;
 
     bool missingShotLogged;
 
@@ -116,7 +117,7 @@ public sealed partial class PlayerCombat : IShooter
         if (breaking == w)
             yield break;
         breaking = w;
-        yield return new WaitForSeconds(delay);
+        yield return WaitForSeconds.Reused(ref breakWait, delay);
         if (w.wearsOnUse && w.breakSound.Length > 0)
             GlobalAudioPlayer.PlaySFXAtPosition(w.breakSound, transform.position + (Vector3.UnitY * soundHeightAboveFeet));
         w.BreakWeapon();

@@ -51,6 +51,8 @@ public sealed class PlayerMovement : Behaviour, IJumper
     /// <summary>Seconds held in LAND after touching down.</summary>
     public float landRecoveryTime = 0.1f;
 
+    WaitForSeconds? landRecoveryWait;
+
     /// <summary>Sideways speed, m/s, at which a robot come down on another's head slides off it.</summary>
     public float perchSlideSpeed = 3f;
 
@@ -263,7 +265,7 @@ public sealed class PlayerMovement : Behaviour, IJumper
 
         if (state != UNITSTATE.LAND)
             yield break;
-        yield return new WaitForSeconds(landRecoveryTime);
+        yield return WaitForSeconds.Reused(ref landRecoveryWait, landRecoveryTime);
         // A hit taken while recovering owns the state now; standing up here would cut its stagger short.
         if (state != UNITSTATE.LAND)
             yield break;

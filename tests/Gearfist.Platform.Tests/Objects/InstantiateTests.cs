@@ -123,6 +123,46 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void A_copy_made_ahead_is_outside_the_game_until_brought_in_and_then_stands_as_a_copy_made_at_that_moment()
+    {
+        using var host = new HeadlessHost();
+        var point = new GameObject("Point");
+        point.transform.position = new Vector3(0, 0, 10);
+        var template = BuildRobot(point, new Hit());
+        Template.Build(() =>
+        {
+            var sleeper = new GameObject("Sleeper");
+            sleeper.SetActive(false);
+            sleeper.AddComponent<Fighter>();
+            return sleeper;
+        }).transform.SetParent(template.transform.GetChild(0), false);
+
+        var ahead = EngineObject.CopyAhead(template);
+        Assert.Null(GameObject.Find("Robot(Clone)"));
+        Assert.Null(EngineObject.FindObjectOfType<Fighter>(includeInactive: true));
+        Assert.Equal(0, ahead.GetComponent<Fighter>()!.awakes);
+
+        var fresh = EngineObject.Instantiate(template, point.transform);
+        var brought = EngineObject.BringIn(ahead, point.transform);
+
+        // Numbered as it comes in, in the order a copy numbers its parts: after every object made before it.
+        var freshParts = fresh.GetComponentsInChildren<Component>(includeInactive: true);
+        var broughtParts = brought.GetComponentsInChildren<Component>(includeInactive: true);
+        Assert.Equal(freshParts.Select(c => (c.GetType(), c.name)), broughtParts.Select(c => (c.GetType(), c.name)));
+        int[] freshIds = [fresh.GetInstanceID(), .. freshParts.Select(c => c.GetInstanceID())];
+        int[] broughtIds = [brought.GetInstanceID(), .. broughtParts.Select(c => c.GetInstanceID())];
+        Assert.Equal(freshIds.Order(), freshIds);
+        Assert.Equal(broughtIds.Order(), broughtIds);
+        Assert.True(broughtIds[0] > freshIds.Max());
+        Assert.Equal([fresh.GetComponent<Fighter>()!, brought.GetComponent<Fighter>()!], EngineObject.FindObjectsOfType<Fighter>());
+        Assert.Equal(freshParts.Select(c => (c.gameObject.activeInHierarchy, (c as Behaviour)?.isActiveAndEnabled)),
+            broughtParts.Select(c => (c.gameObject.activeInHierarchy, (c as Behaviour)?.isActiveAndEnabled)));
+        Assert.Equal((1, 1), (brought.GetComponent<Fighter>()!.awakes, brought.GetComponent<Fighter>()!.awakeChildCount));
+        AssertNear(fresh.transform.GetChild(0).position, brought.transform.GetChild(0).position);
+        Assert.Throws<ArgumentException>(() => EngineObject.BringIn(brought, point.transform));
+    }
+
+    [Fact]
     public void Instantiating_a_component_under_a_parent_returns_the_copied_component()
     {
         using var host = new HeadlessHost();

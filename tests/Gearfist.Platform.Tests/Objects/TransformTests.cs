@@ -42,6 +42,32 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData("Arm", "Arm")]
+    [InlineData("Arm/Hand", "Hand")]
+    [InlineData("Arm/Hand/Finger", "Finger")]
+    [InlineData("Arm/Missing", null)]
+    [InlineData("Missing/Hand", null)]
+    [InlineData("Hand", null)]
+    [InlineData("Arm/", null)]
+    [InlineData("/Arm", null)]
+    [InlineData("", null)]
+    public void Find_walks_a_path_one_direct_child_at_a_time(string path, string? found)
+    {
+        using var host = new HeadlessHost();
+        var body = new GameObject("Body").transform;
+        Transform Child(Transform parent, string name)
+        {
+            var t = new GameObject(name).transform;
+            t.SetParent(parent, false);
+            return t;
+        }
+        Child(Child(Child(body, "Arm"), "Hand"), "Finger");
+        Child(body, "Armour");
+
+        Assert.Equal(found, body.Find(path)?.name);
+    }
+
+    [Theory]
     [InlineData(0, 0, 5, 0, 0)]
     [InlineData(5, 0, 0, 0, 90)]
     [InlineData(-5, 0, 0, 0, 270)]
