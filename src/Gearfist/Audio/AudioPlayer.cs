@@ -21,6 +21,9 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
     public float musicVolume = 1f;
     public float sfxVolume = 1f;
 
+    /// <summary>Objects for placed sounds copied as the player wakes, so a fight's first sounds make none mid-game.</summary>
+    public int placedSoundsAhead;
+
     protected override void Awake() => Wake();
 
     /// <summary>
@@ -41,12 +44,15 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
             musicVolume = settings.MusicVolume;
             sfxVolume = settings.SFXVolume;
         }
+        CopyPlacedAhead();
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(GlobalAudioPlayer.audioPlayer, this))
             GlobalAudioPlayer.audioPlayer = null;
+        while (ahead.TryPop(out var waiting))
+            Destroy(waiting);
     }
 
     /// <summary>Every record of the name plays, in list order, each a random one of its clips; the last sets the source's volume.</summary>
@@ -129,9 +135,23 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
     /// <summary>Switched-off objects of finished placed sounds, waiting for the next one.</summary>
     readonly Stack<PlacedSound> idle = new();
 
+    /// <summary>Placed sound objects copied ahead and not yet in the game; each joins it as a new one would.</summary>
+    readonly Stack<GameObject> ahead = new();
+    bool copiedAhead;
+
+    void CopyPlacedAhead()
+    {
+        if (copiedAhead || placedSoundsAhead <= 0)
+            return;
+        copiedAhead = true;
+        var template = PlacedSoundTemplate.Build();
+        for (int i = 0; i < placedSoundsAhead; i++)
+            ahead.Push(CopyAhead(template));
+    }
+
     void Place(AudioItem item, AudioClip clip, Vector3 worldPosition, Transform? parent)
     {
-        var reused = item.loop ? null : TakeIdle();
+        var reused = item.loop ? null : TakeIdle() ?? TakeAhead(item.name);
         var holder = reused?.gameObject ?? new GameObject(item.name);
         holder.name = item.name;
         if (parent is not null && EngineObject.IsAlive(parent))
@@ -170,6 +190,21 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
                 return sound;
         }
         return null;
+    }
+
+    /// <summary>
+    /// A copy made ahead, brought in with the numbers and wake order a new object made here would
+    /// have, then set up the way a finished one is put back to use.
+    /// </summary>
+    PlacedSound? TakeAhead(string name)
+    {
+        if (!ahead.TryPop(out var waiting))
+            return null;
+        waiting.name = name;
+        var holder = BringIn(waiting, null);
+        var sound = holder.GetComponent<PlacedSound>()!;
+        (sound.source, sound.pause) = (holder.GetComponent<AudioSource>(), holder.GetComponent<AudioPause>());
+        return sound;
     }
 
     /// <summary>A placed sound has played out: its object waits, switched off and at the top of the scene, for the next.</summary>

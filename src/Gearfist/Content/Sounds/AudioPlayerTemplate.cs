@@ -8,11 +8,15 @@ public static class AudioPlayerTemplate
     public const string resourceName = Gearfist.Level.LevelInit.audioPlayerResource;
     public const string levelMusicItem = "Music";
 
+    /// <summary>About the most sounds a busy fight has playing at once from their own objects.</summary>
+    public const int placedSoundsAhead = 64;
+
     public static GameObject Build()
     {
         var root = new GameObject(resourceName);
         root.AddComponent<AudioSource>().playOnAwake = false;
         var player = root.AddComponent<AudioPlayer>();
+        player.placedSoundsAhead = placedSoundsAhead;
         foreach (var entry in SoundBank.entries)
             player.AudioList.Add(Item(entry.name, entry));
         if (SoundBank.Find(SoundNames.LevelMusic) is { } music)
