@@ -139,6 +139,9 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
     readonly Stack<GameObject> ahead = new();
     bool copiedAhead;
 
+    /// <summary>Placed sound objects still waiting outside the game.</summary>
+    public int placedWaiting => ahead.Count;
+
     void CopyPlacedAhead()
     {
         if (copiedAhead || placedSoundsAhead <= 0)

@@ -81,4 +81,53 @@ public class PlacedSoundReuseTests
         Assert.True(ears.started.Count > sounds + 20, $"only {ears.started.Count - sounds} sounds in 20 s of fighting");
         Assert.True(AllPlaced().Length <= objects + 4, $"{objects} sound objects grew to {AllPlaced().Length}");
     }
+
+    /// <summary>What a placed sound's object looks like to the game: names, places, play, and numbers relative to an object made after it.</summary>
+    static string PlayTwoAndLook(int ahead)
+    {
+        using var host = LevelStage.Open(() =>
+        {
+            var player = new GameObject("Audio").AddComponent<AudioPlayer>();
+            player.placedSoundsAhead = ahead;
+            player.AudioList.Add(Item("Shot", Clip("shot", 1f)));
+        });
+        var ears = HeardAudio.On(host);
+        host.Step();
+        Assert.Empty(AllPlaced());
+
+        GlobalAudioPlayer.PlaySFXAtPosition("Shot", new Vector3(2f, 0f, 0f));
+        var between = new GameObject("Between");
+        GlobalAudioPlayer.PlaySFXAtPosition("Shot", Vector3.Zero);
+        var after = new GameObject("After");
+        host.Step();
+        var placed = AllPlaced();
+        Assert.Equal(2, placed.Length);
+        Assert.All(placed, p => Assert.True(p.GetComponent<AudioSource>()!.isPlaying));
+        int Id(EngineObject o) => o.GetInstanceID() - after.GetInstanceID();
+        return string.Join("; ", placed.Select(p =>
+            $"{p.name} at {p.transform.position} parent {p.transform.parent?.name} ids {Id(p.gameObject)} {Id(p.transform)} {Id(p.GetComponent<AudioSource>()!)} {Id(p.GetComponent<AudioPause>()!)} {Id(p)}"))
+            + $"; between {Id(between)}; heard {ears.started.Count}";
+    }
+
+    [Fact]
+    public void A_placed_sound_from_a_copy_made_ahead_is_numbered_and_plays_as_a_new_object_would()
+    {
+        string fresh = PlayTwoAndLook(ahead: 0);
+        Assert.Equal(fresh, PlayTwoAndLook(ahead: 2));
+        // One copy short: the second sound makes its object, and still nothing differs.
+        Assert.Equal(fresh, PlayTwoAndLook(ahead: 1));
+    }
+
+    [Fact]
+    public void The_level_sound_player_plays_a_fight_from_the_copies_it_made_as_the_level_started()
+    {
+        using var host = Game.Level(1);
+        var player = EngineObject.FindObjectOfType<AudioPlayer>()!;
+        int waiting = player.placedWaiting;
+        Assert.Equal(Gearfist.Content.Sounds.AudioPlayerTemplate.placedSoundsAhead, waiting);
+        host.StepSeconds(20);
+        int placed = AllPlaced().Length;
+        Assert.True(placed > 0);
+        Assert.Equal(waiting - placed, player.placedWaiting);
+    }
 }
