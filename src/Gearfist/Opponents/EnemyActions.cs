@@ -114,6 +114,9 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
     public readonly List<UNITSTATE> defendableStates = [UNITSTATE.IDLE, UNITSTATE.WALK, UNITSTATE.DEFEND];
 
     static readonly char[] nameSeparators = [.. (Environment.NewLine + "\n\r").Distinct()];
+
+    // Every enemy of a wave reads the same list: it is split once per text, not once per spawn.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<string, string[]> splitNames = [];
     static readonly WaitForFixedUpdate nextPhysicsStep = new();
 
     // Probes reuse one buffer, so a frame of walking allocates nothing.
@@ -333,7 +336,12 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
     {
         if (enemyNamesList is null)
             return "";
-        var names = enemyNamesList.text.Split(nameSeparators);
+        var text = enemyNamesList.text;
+        if (!splitNames.TryGetValue(text, out var names))
+        {
+            names = text.Split(nameSeparators);
+            splitNames.AddOrUpdate(text, names);
+        }
         for (int draw = 0; draw < 100; draw++)
         {
             var name = names[Random.Range(0, names.Length)];

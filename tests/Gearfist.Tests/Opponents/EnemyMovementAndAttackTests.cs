@@ -211,4 +211,24 @@ public class EnemyMovementAndAttackTests
         for (int i = 0; i < 100; i++)
             Assert.Matches(@"^[A-Z][a-z]+( [A-Z][a-z]+)?$", enemy.GetRandomName());
     }
+
+    [Fact]
+    public void A_wave_enemy_of_the_shipped_level_draws_its_name_without_allocating()
+    {
+        using var host = Game.Level(1);
+        Gearfist.Opponents.EnemyAI? enemy = null;
+        for (int i = 0; i < 60 * 20 && enemy is null; i++)
+        {
+            host.Step();
+            enemy = EngineObject.FindObjectOfType<Gearfist.Opponents.EnemyAI>();
+        }
+        Assert.NotNull(enemy);
+        Assert.True(enemy.pickARandomName);
+        Assert.NotEqual("", enemy.GetRandomName());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            enemy.GetRandomName();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
