@@ -14,7 +14,8 @@ namespace Gearfist.Bench;
 /// <summary>
 /// The whole simulated frame of a real level (logic, physics, animation; headless) with a crowd of
 /// N fighters: the level's first wave is joined by more of its own enemies around the player until
-/// N stand in the arena. Nobody can lose health, so the crowd stays N for the whole measure.
+/// N stand in the arena, every one unhurtable. The crowd still thins during the measure (how far
+/// is printed as the fighters standing at its end), so each figure is of a crowd of at most N.
 /// </summary>
 static class CrowdBenchmark
 {
@@ -23,7 +24,11 @@ static class CrowdBenchmark
     const int settleFrames = 240;
     const int measuredFrames = 600;
 
-    public sealed record Result(int fighters, double meanMs, double[] blockMs, long allocatedBytes, int gen0, int gen1, int gen2);
+    public sealed record Result(int fighters, double meanMs, double[] blockMs, long allocatedBytes, int gen0, int gen1, int gen2)
+    {
+        /// <summary>Fighters still standing when the measure ended, the player counted.</summary>
+        public int standing { get; init; } = fighters;
+    }
 
     public static IReadOnlyList<Figure> Run()
     {
@@ -46,6 +51,8 @@ static class CrowdBenchmark
         yield return new($"sim.frame_ms_max.n{r.fighters}", blocks[^1], "ms");
         yield return new($"sim.alloc_bytes_per_frame.n{r.fighters}", r.allocatedBytes / (double)measuredFrames, "B", 0);
         yield return new($"sim.gc_gen1.n{r.fighters}", r.gen1 + r.gen2, "count", 0);
+        // Unhurtable is not unkillable: a packed crowd pushes some off the arena into its kill zone.
+        yield return new($"sim.standing_at_end.n{r.fighters}", r.standing, "fighters");
     }
 
     /// <summary>How much more a fighter costs in the largest crowd than in the smallest.</summary>
@@ -108,7 +115,10 @@ static class CrowdBenchmark
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var result = new Result(fighters, blockMs.Average(), blockMs, allocated,
-            GC.CollectionCount(0) - gen0, (GC.CollectionCount(1) - gen1) - (GC.CollectionCount(2) - gen2), GC.CollectionCount(2) - gen2);
+            GC.CollectionCount(0) - gen0, (GC.CollectionCount(1) - gen1) - (GC.CollectionCount(2) - gen2), GC.CollectionCount(2) - gen2)
+        {
+            standing = EnemyManager.enemyList.Count + 1,
+        };
         if (GameManager.is_game_ended)
             Console.Error.WriteLine($"sim: the level ended while {fighters} fighters were measured; the figure is of a shorter fight.");
         return result;
