@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime;
 using System.Numerics;
+using Gearfist.Content.Arenas;
 using Gearfist.Content.Level;
 using Gearfist.Core.Names;
 using Gearfist.Fighters;
@@ -14,8 +15,8 @@ namespace Gearfist.Bench;
 /// <summary>
 /// The whole simulated frame of a real level (logic, physics, animation; headless) with a crowd of
 /// N fighters: the level's first wave is joined by more of its own enemies around the player until
-/// N stand in the arena, every one unhurtable. The crowd still thins during the measure (how far
-/// is printed as the fighters standing at its end), so each figure is of a crowd of at most N.
+/// N stand in the arena, every one unhurtable. Those pushed out of the arena are replaced between
+/// the measured blocks; the fewest standing at the end of a block is printed beside the figures.
 /// </summary>
 static class CrowdBenchmark
 {
@@ -26,7 +27,7 @@ static class CrowdBenchmark
 
     public sealed record Result(int fighters, double meanMs, double[] blockMs, long allocatedBytes, int gen0, int gen1, int gen2)
     {
-        /// <summary>Fighters still standing when the measure ended, the player counted.</summary>
+        /// <summary>The fewest fighters standing at the end of a measured block, the player counted.</summary>
         public int standing { get; init; } = fighters;
     }
 
@@ -51,8 +52,7 @@ static class CrowdBenchmark
         yield return new($"sim.frame_ms_max.n{r.fighters}", blocks[^1], "ms");
         yield return new($"sim.alloc_bytes_per_frame.n{r.fighters}", r.allocatedBytes / (double)measuredFrames, "B", 0);
         yield return new($"sim.gc_gen1.n{r.fighters}", r.gen1 + r.gen2, "count", 0);
-        // Unhurtable is not unkillable: a packed crowd pushes some off the arena into its kill zone.
-        yield return new($"sim.standing_at_end.n{r.fighters}", r.standing, "fighters");
+        yield return new($"sim.fewest_standing.n{r.fighters}", r.standing, "fighters");
     }
 
     /// <summary>How much more a fighter costs in the largest crowd than in the smallest.</summary>
@@ -106,18 +106,26 @@ static class CrowdBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
+        int fewest = fighters;
         for (int b = 0; b < blocks; b++)
         {
+            // The packed crowd pushes a few over the arena's low front wall into its kill zone; they
+            // are replaced between blocks, outside the clock and the byte count, so every block
+            // measures N.
+            if (b > 0)
+                Fill(fighters);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step(measuredFrames / blocks);
             blockMs[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / (measuredFrames / blocks);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            fewest = Math.Min(fewest, EnemyManager.enemyList.Count + 1);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var result = new Result(fighters, blockMs.Average(), blockMs, allocated,
             GC.CollectionCount(0) - gen0, (GC.CollectionCount(1) - gen1) - (GC.CollectionCount(2) - gen2), GC.CollectionCount(2) - gen2)
         {
-            standing = EnemyManager.enemyList.Count + 1,
+            standing = fewest,
         };
         if (GameManager.is_game_ended)
             Console.Error.WriteLine($"sim: the level ended while {fighters} fighters were measured; the figure is of a shorter fight.");
@@ -143,9 +151,10 @@ static class CrowdBenchmark
         int have = EnemyManager.enemyList.Count + 1;
         for (int i = have; i < fighters; i++)
         {
+            // Along the lane around the player, across it only as deep as the level's own spawns.
             float angle = i * 2.399f;
-            float radius = 3f + (i % 7);
-            var at = centre + new Vector3(radius * MathF.Cos(angle), 0f, radius * MathF.Sin(angle));
+            float along = (3f + (i % 7)) * MathF.Cos(angle);
+            var at = new Vector3(centre.X + along, centre.Y, ArenaLayout.spawnHalfDepth * MathF.Sin(angle));
             EngineObject.Instantiate(templates[i % templates.Length]!, at, Quaternion.Identity);
         }
         foreach (var health in EngineObject.FindObjectsOfType<HealthSystem>())

@@ -57,7 +57,9 @@ public sealed class HealthSystem : Behaviour
         // An enemy hit during a time stop loses its hit points silently; it falls once the stop ends.
         if (is_enemy && TimeStop.active)
         {
-            CurrentHp = Clamp(CurrentHp - damage);
+            // An unhurtable unit stays whole through a stop as well.
+            if (!invulnerable)
+                CurrentHp = Clamp(CurrentHp - damage);
             return;
         }
 

@@ -1,3 +1,4 @@
+using Gearfist.Core;
 using Gearfist.Fighters;
 using Gearfist.Platform.Physics;
 using Gearfist.Player;
@@ -168,8 +169,10 @@ public class HealthSystemTests
         PlayerCombat.time_Stopped = false;
     }
 
-    [Fact]
-    public void An_invulnerable_unit_keeps_its_hit_points_but_every_hit_still_counts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_invulnerable_unit_keeps_its_hit_points_but_every_hit_still_counts(bool timeStopped)
     {
         using var host = HealthStage.Open();
         var changes = new HealthChanges();
@@ -177,11 +180,15 @@ public class HealthSystemTests
         var (health, deaths) = HealthStage.Unit("Boss", enemy: true, boss: true, hp: 10);
         health.invulnerable = true;
 
+        // A hit in a time stop takes hit points silently from anyone else.
+        TimeStop.active = timeStopped;
         health.SubstractHealth(4);
         health.SubstractHealth(40);
+        TimeStop.active = false;
 
         Assert.Equal(10, health.CurrentHp);
-        Assert.Equal([0.5f, 0.5f], changes.seen.Select(c => c.fraction));
+        float[] announced = timeStopped ? [] : [0.5f, 0.5f];
+        Assert.Equal(announced, changes.seen.Select(c => c.fraction));
         Assert.Empty(gui.fractions);
         Assert.Equal(0, deaths.deaths);
         Assert.False(HealthSystem.is_Boss_Done);
