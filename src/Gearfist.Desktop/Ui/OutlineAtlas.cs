@@ -104,20 +104,64 @@ sealed unsafe class OutlineAtlas : IDisposable
             offsets[k] = new Vector2(MathF.Sign(d.X), MathF.Sign(d.Y)) * (slant ? diagonal : axis);
         }
 
+        // Every copy's offset has one sub-pixel phase across a cell, so its bilinear sample is four
+        // fixed weights over whole-pixel neighbours: the bake is then a few multiplies a texel.
+        Span<int> shiftX = stackalloc int[offsets.Length];
+        Span<int> shiftY = stackalloc int[offsets.Length];
+        Span<float> weights = stackalloc float[offsets.Length * 4];
+        for (int k = 0; k < offsets.Length; k++)
+        {
+            float tx = -offsets[k].X, ty = -offsets[k].Y;
+            int ix = (int)MathF.Floor(tx), iy = (int)MathF.Floor(ty);
+            float fx = tx - ix, fy = ty - iy;
+            shiftX[k] = ix;
+            shiftY[k] = iy;
+            weights[(k * 4) + 0] = (1f - fx) * (1f - fy);
+            weights[(k * 4) + 1] = fx * (1f - fy);
+            weights[(k * 4) + 2] = (1f - fx) * fy;
+            weights[(k * 4) + 3] = fx * fy;
+        }
+
+        // The glyph's coverage with a clear border wide enough for the cell's margin plus every shift.
+        int border = (2 * margin) + 1;
+        float[] coverage = [];
         for (int i = 0; i < count; i++)
         {
             var (x0, y0, w, h) = from[i];
+            int stride = w + (2 * border);
+            int rows = h + (2 * border);
+            if (coverage.Length < stride * rows)
+                coverage = new float[stride * rows];
+            Array.Clear(coverage, 0, stride * rows);
+            for (int y = 0; y < h; y++)
+            {
+                int ay = y0 + y;
+                if (ay < 0 || ay >= atlasHeight)
+                    continue;
+                for (int x = 0; x < w; x++)
+                {
+                    int ax = x0 + x;
+                    if (ax >= 0 && ax < atlasWidth)
+                        coverage[((y + border) * stride) + x + border] = grayAlpha[(((ay * atlasWidth) + ax) * 2) + 1] / 255f;
+                }
+            }
+
             var cell = cells[i];
             int cx = (int)cell.X, cy = (int)cell.Y, cw = (int)cell.Width, ch = (int)cell.Height;
             for (int y = 0; y < ch; y++)
             {
                 for (int x = 0; x < cw; x++)
                 {
-                    // The texel's centre in the glyph's padded rectangle.
-                    float u = x - margin + 0.5f, v = y - margin + 0.5f;
+                    // Texel (x, y) of the cell is texel (x - margin, y - margin) of the glyph's padded rectangle.
+                    int gx = x - margin + border, gy = y - margin + border;
                     float clear = 1f;
                     for (int k = 0; k < offsets.Length; k++)
-                        clear *= 1f - Sample(grayAlpha, atlasWidth, atlasHeight, x0, y0, w, h, u - offsets[k].X, v - offsets[k].Y);
+                    {
+                        int at = ((gy + shiftY[k]) * stride) + gx + shiftX[k];
+                        float a = (coverage[at] * weights[k * 4]) + (coverage[at + 1] * weights[(k * 4) + 1])
+                            + (coverage[at + stride] * weights[(k * 4) + 2]) + (coverage[at + stride + 1] * weights[(k * 4) + 3]);
+                        clear *= 1f - a;
+                    }
                     pixels[((((cy + y) * sheetWidth) + cx + x) * 2) + 1] = (byte)MathF.Round((1f - clear) * 255f);
                 }
             }
@@ -138,31 +182,6 @@ sealed unsafe class OutlineAtlas : IDisposable
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
         return new OutlineAtlas(texture, cells, margin);
-    }
-
-    /// <summary>Bilinear coverage at (<paramref name="u"/>, <paramref name="v"/>) inside one glyph's rectangle; nothing outside it.</summary>
-    static float Sample(byte* grayAlpha, int atlasWidth, int atlasHeight, int x0, int y0, int w, int h, float u, float v)
-    {
-        float tx = u - 0.5f, ty = v - 0.5f;
-        int ix = (int)MathF.Floor(tx), iy = (int)MathF.Floor(ty);
-        float fx = tx - ix, fy = ty - iy;
-        float a00 = Texel(grayAlpha, atlasWidth, atlasHeight, x0, y0, w, h, ix, iy);
-        float a10 = Texel(grayAlpha, atlasWidth, atlasHeight, x0, y0, w, h, ix + 1, iy);
-        float a01 = Texel(grayAlpha, atlasWidth, atlasHeight, x0, y0, w, h, ix, iy + 1);
-        float a11 = Texel(grayAlpha, atlasWidth, atlasHeight, x0, y0, w, h, ix + 1, iy + 1);
-        float top = a00 + ((a10 - a00) * fx);
-        float bottom = a01 + ((a11 - a01) * fx);
-        return top + ((bottom - top) * fy);
-    }
-
-    static float Texel(byte* grayAlpha, int atlasWidth, int atlasHeight, int x0, int y0, int w, int h, int x, int y)
-    {
-        if (x < 0 || y < 0 || x >= w || y >= h)
-            return 0f;
-        int ax = x0 + x, ay = y0 + y;
-        if (ax < 0 || ay < 0 || ax >= atlasWidth || ay >= atlasHeight)
-            return 0f;
-        return grayAlpha[(((ay * atlasWidth) + ax) * 2) + 1] / 255f;
     }
 
     /// <summary>The ring of <paramref name="codePoint"/> where <see cref="DrawTextCodepoint"/> would put the glyph itself.</summary>
