@@ -32,6 +32,10 @@ sealed class UiFont : ITextMeasurer, IDisposable
     // Baked outline rings by atlas texture and steps in quarter atlas pixels; a failed bake is kept as null.
     readonly List<(uint texture, int axis, int diagonal, OutlineAtlas? rings)> outlines = [];
 
+    // Each atlas's alpha read back once, for baking its rings; null when it cannot be read.
+    readonly List<(uint texture, byte[]? alpha, int width, int height)> coverages = [];
+    OutlineSheet? sheet;
+
     // Extra space after each glyph, per unit of size: Raylib's bitmap font needs it, a TTF does not.
     readonly float spacing;
 
@@ -116,9 +120,38 @@ sealed class UiFont : ITextMeasurer, IDisposable
             if (entry.texture == atlas.Texture.Id && entry.axis == axis && entry.diagonal == diagonal)
                 return entry.rings;
         }
-        var rings = OutlineAtlas.Bake(atlas, axis / steps, diagonal / steps);
+        var (alpha, width, height) = CoverageOf(atlas);
+        OutlineAtlas? rings = null;
+        if (alpha is not null)
+        {
+            sheet ??= new OutlineSheet();
+            rings = new OutlineAtlas(sheet, atlas, alpha, width, height, axis / steps, diagonal / steps);
+        }
         outlines.Add((atlas.Texture.Id, axis, diagonal, rings));
         return rings;
+    }
+
+    unsafe (byte[]? alpha, int width, int height) CoverageOf(Font atlas)
+    {
+        foreach (var entry in coverages)
+        {
+            if (entry.texture == atlas.Texture.Id)
+                return (entry.alpha, entry.width, entry.height);
+        }
+        byte[]? alpha = null;
+        var image = LoadImageFromTexture(atlas.Texture);
+        int width = image.Width, height = image.Height;
+        if (image.Data != null && width > 0 && height > 0 && atlas.GlyphCount > 0)
+        {
+            ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            var texels = (byte*)image.Data;
+            alpha = new byte[width * height];
+            for (int i = 0; i < alpha.Length; i++)
+                alpha[i] = texels[(i * 2) + 1];
+        }
+        UnloadImage(image);
+        coverages.Add((atlas.Texture.Id, alpha, width, height));
+        return (alpha, width, height);
     }
 
     public float Advance(int codePoint, float fontSize, FontStyle style)
@@ -142,9 +175,10 @@ sealed class UiFont : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in outlines)
-            entry.rings?.Dispose();
         outlines.Clear();
+        coverages.Clear();
+        sheet?.Dispose();
+        sheet = null;
         if (!ownsAtlases)
             return;
         foreach (var font in atlases)
