@@ -26,16 +26,14 @@ sealed class OutlineAtlas
     readonly byte[] coverage;
     readonly int atlasWidth, atlasHeight;
     readonly Vector2[] offsets = new Vector2[directions.Length];
-    readonly int[] shiftX = new int[directions.Length];
-    readonly int[] shiftY = new int[directions.Length];
-    readonly float[] weights = new float[directions.Length * 4];
     readonly Rectangle[] cells;
     readonly Baked[] baked;
 
     // Atlas pixels each cell reaches past the glyph's own padded rectangle.
     readonly int margin;
 
-    float[] padded = [];
+    float[] scratch = [];
+    byte[] ring = [];
     byte[] texels = [];
 
     /// <param name="coverage">The atlas's alpha, one byte a texel, rows top down.</param>
@@ -52,22 +50,11 @@ sealed class OutlineAtlas
         cells = new Rectangle[count];
         baked = new Baked[count];
 
-        // Every copy's offset has one sub-pixel phase across a cell, so its bilinear sample is four
-        // fixed weights over whole-pixel neighbours: the bake is then a few multiplies a texel.
         for (int k = 0; k < directions.Length; k++)
         {
             var d = directions[k];
             bool slant = d.X != 0f && d.Y != 0f;
             offsets[k] = new Vector2(MathF.Sign(d.X), MathF.Sign(d.Y)) * (slant ? diagonal : axis);
-            float tx = -offsets[k].X, ty = -offsets[k].Y;
-            int ix = (int)MathF.Floor(tx), iy = (int)MathF.Floor(ty);
-            float fx = tx - ix, fy = ty - iy;
-            shiftX[k] = ix;
-            shiftY[k] = iy;
-            weights[(k * 4) + 0] = (1f - fx) * (1f - fy);
-            weights[(k * 4) + 1] = fx * (1f - fy);
-            weights[(k * 4) + 2] = (1f - fx) * fy;
-            weights[(k * 4) + 3] = fx * fy;
         }
     }
 
@@ -115,46 +102,15 @@ sealed class OutlineAtlas
             return false;
         cells[index] = cell;
 
-        // The glyph's coverage with a clear border wide enough for the cell's margin plus every shift.
-        int border = (2 * margin) + 1;
-        int stride = w + (2 * border);
-        int rows = h + (2 * border);
-        if (padded.Length < stride * rows)
-            padded = new float[stride * rows];
-        Array.Clear(padded, 0, stride * rows);
-        for (int y = 0; y < h; y++)
-        {
-            int ay = y0 + y;
-            if (ay < 0 || ay >= atlasHeight)
-                continue;
-            for (int x = 0; x < w; x++)
-            {
-                int ax = x0 + x;
-                if (ax >= 0 && ax < atlasWidth)
-                    padded[((y + border) * stride) + x + border] = coverage[(ay * atlasWidth) + ax] / 255f;
-            }
-        }
-
+        if (ring.Length < cw * ch)
+            ring = new byte[cw * ch];
+        RingBake.Bake(coverage, atlasWidth, atlasHeight, x0, y0, w, h, margin, offsets, ring, ref scratch);
         if (texels.Length < cw * ch * 2)
             texels = new byte[cw * ch * 2];
-        for (int y = 0; y < ch; y++)
+        for (int i = 0; i < cw * ch; i++)
         {
-            for (int x = 0; x < cw; x++)
-            {
-                // Texel (x, y) of the cell is texel (x - margin, y - margin) of the glyph's padded rectangle.
-                int gx = x - margin + border, gy = y - margin + border;
-                float clear = 1f;
-                for (int k = 0; k < offsets.Length; k++)
-                {
-                    int at = ((gy + shiftY[k]) * stride) + gx + shiftX[k];
-                    float a = (padded[at] * weights[k * 4]) + (padded[at + 1] * weights[(k * 4) + 1])
-                        + (padded[at + stride] * weights[(k * 4) + 2]) + (padded[at + stride + 1] * weights[(k * 4) + 3]);
-                    clear *= 1f - a;
-                }
-                int t = ((y * cw) + x) * 2;
-                texels[t] = 255;
-                texels[t + 1] = (byte)MathF.Round((1f - clear) * 255f);
-            }
+            texels[i * 2] = 255;
+            texels[(i * 2) + 1] = ring[i];
         }
         sheet.Upload(cell, texels);
         return true;
