@@ -23,8 +23,6 @@ sealed class OutlineAtlas
     enum Baked : byte { Not, Yes, NoRoom }
 
     readonly OutlineSheet sheet;
-    readonly byte[] coverage;
-    readonly int atlasWidth, atlasHeight;
     readonly Vector2[] offsets = new Vector2[directions.Length];
     readonly Rectangle[] cells;
     readonly Baked[] baked;
@@ -33,18 +31,14 @@ sealed class OutlineAtlas
     readonly int margin;
 
     float[] scratch = [];
+    byte[] coverage = [];
     byte[] ring = [];
-    byte[] texels = [];
 
-    /// <param name="coverage">The atlas's alpha, one byte a texel, rows top down.</param>
     /// <param name="axis">Atlas pixels the copies sat off along the axes.</param>
     /// <param name="diagonal">Atlas pixels the diagonal copies sat off along each axis.</param>
-    public OutlineAtlas(OutlineSheet sheet, Font font, byte[] coverage, int atlasWidth, int atlasHeight, float axis, float diagonal)
+    public OutlineAtlas(OutlineSheet sheet, Font font, float axis, float diagonal)
     {
         this.sheet = sheet;
-        this.coverage = coverage;
-        this.atlasWidth = atlasWidth;
-        this.atlasHeight = atlasHeight;
         margin = (int)MathF.Ceiling(MathF.Max(axis, diagonal)) + 1;
         int count = Math.Max(0, font.GlyphCount);
         cells = new Rectangle[count];
@@ -91,28 +85,35 @@ sealed class OutlineAtlas
         DrawTexturePro(sheet.texture, cell, destination, Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>Bakes from the glyph's own picture, which the font keeps beside its atlas: coverage as gray, or as the alpha of gray-alpha.</summary>
     unsafe bool Bake(Font font, int index)
     {
-        var rec = font.Recs[index];
+        var picture = font.Glyphs[index].Image;
+        int step = picture.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        int iw = picture.Width, ih = picture.Height;
+        if (step == 0 || picture.Data == null || iw <= 0 || ih <= 0)
+            return false;
         int pad = font.GlyphPadding;
-        int x0 = (int)rec.X - pad, y0 = (int)rec.Y - pad;
-        int w = (int)rec.Width + (2 * pad), h = (int)rec.Height + (2 * pad);
+        int w = iw + (2 * pad), h = ih + (2 * pad);
         int cw = w + (2 * margin), ch = h + (2 * margin);
         if (!sheet.TryPlace(cw, ch, out var cell))
             return false;
         cells[index] = cell;
 
+        if (coverage.Length < iw * ih)
+            coverage = new byte[iw * ih];
+        var texels = (byte*)picture.Data;
+        for (int i = 0; i < iw * ih; i++)
+            coverage[i] = texels[(i * step) + step - 1];
         if (ring.Length < cw * ch)
             ring = new byte[cw * ch];
-        RingBake.Bake(coverage, atlasWidth, atlasHeight, x0, y0, w, h, margin, offsets, ring, ref scratch);
-        if (texels.Length < cw * ch * 2)
-            texels = new byte[cw * ch * 2];
-        for (int i = 0; i < cw * ch; i++)
-        {
-            texels[i * 2] = 255;
-            texels[(i * 2) + 1] = ring[i];
-        }
-        sheet.Upload(cell, texels);
+        RingBake.Bake(coverage, iw, ih, -pad, -pad, w, h, margin, offsets, ring, ref scratch);
+        sheet.Upload(cell, ring);
         return true;
     }
 }

@@ -32,8 +32,6 @@ sealed class UiFont : ITextMeasurer, IDisposable
     // Baked outline rings by atlas texture and steps in quarter atlas pixels; a failed bake is kept as null.
     readonly List<(uint texture, int axis, int diagonal, OutlineAtlas? rings)> outlines = [];
 
-    // Each atlas's alpha read back once, for baking its rings; null when it cannot be read.
-    readonly List<(uint texture, byte[]? alpha, int width, int height)> coverages = [];
     OutlineSheet? sheet;
 
     // Extra space after each glyph, per unit of size: Raylib's bitmap font needs it, a TTF does not.
@@ -106,7 +104,7 @@ sealed class UiFont : ITextMeasurer, IDisposable
     /// drawn at <paramref name="pixelSize"/>, baked the first time that ring is asked for (to a
     /// quarter atlas pixel); null if it cannot be baked.
     /// </summary>
-    public OutlineAtlas? Outline(Font atlas, float reach, float pixelSize)
+    public unsafe OutlineAtlas? Outline(Font atlas, float reach, float pixelSize)
     {
         // Quarter-pixel steps: whole atlas pixels would thin or thicken the ring visibly at small sizes.
         const float steps = 4f;
@@ -120,38 +118,14 @@ sealed class UiFont : ITextMeasurer, IDisposable
             if (entry.texture == atlas.Texture.Id && entry.axis == axis && entry.diagonal == diagonal)
                 return entry.rings;
         }
-        var (alpha, width, height) = CoverageOf(atlas);
         OutlineAtlas? rings = null;
-        if (alpha is not null)
+        if (atlas.GlyphCount > 0 && atlas.Glyphs != null && atlas.Recs != null)
         {
             sheet ??= new OutlineSheet();
-            rings = new OutlineAtlas(sheet, atlas, alpha, width, height, axis / steps, diagonal / steps);
+            rings = new OutlineAtlas(sheet, atlas, axis / steps, diagonal / steps);
         }
         outlines.Add((atlas.Texture.Id, axis, diagonal, rings));
         return rings;
-    }
-
-    unsafe (byte[]? alpha, int width, int height) CoverageOf(Font atlas)
-    {
-        foreach (var entry in coverages)
-        {
-            if (entry.texture == atlas.Texture.Id)
-                return (entry.alpha, entry.width, entry.height);
-        }
-        byte[]? alpha = null;
-        var image = LoadImageFromTexture(atlas.Texture);
-        int width = image.Width, height = image.Height;
-        if (image.Data != null && width > 0 && height > 0 && atlas.GlyphCount > 0)
-        {
-            ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-            var texels = (byte*)image.Data;
-            alpha = new byte[width * height];
-            for (int i = 0; i < alpha.Length; i++)
-                alpha[i] = texels[(i * 2) + 1];
-        }
-        UnloadImage(image);
-        coverages.Add((atlas.Texture.Id, alpha, width, height));
-        return (alpha, width, height);
     }
 
     public float Advance(int codePoint, float fontSize, FontStyle style)
@@ -176,7 +150,6 @@ sealed class UiFont : ITextMeasurer, IDisposable
     public void Dispose()
     {
         outlines.Clear();
-        coverages.Clear();
         sheet?.Dispose();
         sheet = null;
         if (!ownsAtlases)
