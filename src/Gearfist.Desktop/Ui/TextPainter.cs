@@ -9,17 +9,13 @@ namespace Gearfist.Desktop.Ui;
 
 /// <summary>
 /// Draws text one code point at a time, advancing by the same measurer the layout used, so
-/// lines end exactly where the platform broke them; nothing here builds a string. Outlines and
-/// shadows are offset copies drawn first.
+/// lines end exactly where the platform broke them; nothing here builds a string. Shadows are
+/// an offset copy drawn first, outlines a ring baked around each glyph (eight offset copies
+/// only if the ring could not be baked).
 /// </summary>
 sealed class TextPainter(UiFont font)
 {
-    // Eight directions for the outline copies; the diagonals pulled in so the ring looks even.
-    static readonly Vector2[] outlineOffsets =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
-    ];
+    static readonly Vector2[] outlineOffsets = OutlineAtlas.directions;
 
     readonly List<TextLine> lines = [];
 
@@ -52,8 +48,16 @@ sealed class TextPainter(UiFont font)
         {
             float reach = text.outlineWidth * MathF.Min(unitX, unit);
             var color = Faded(text.outlineColor, main.a);
-            foreach (var direction in outlineOffsets)
-                DrawLines(text, layout, atlas, direction * reach, color, screenHeight, glyphTop, unitX, pixelSize);
+            var rings = font.Outline(atlas, reach, pixelSize);
+            if (rings is not null)
+            {
+                DrawLines(text, layout, atlas, Vector2.Zero, color, screenHeight, glyphTop, unitX, pixelSize, rings);
+            }
+            else
+            {
+                foreach (var direction in outlineOffsets)
+                    DrawLines(text, layout, atlas, direction * reach, color, screenHeight, glyphTop, unitX, pixelSize);
+            }
         }
         var face = UiColors.ToRaylib(main);
         DrawLines(text, layout, atlas, Vector2.Zero, face, screenHeight, glyphTop, unitX, pixelSize);
@@ -81,20 +85,33 @@ sealed class TextPainter(UiFont font)
         var outline = Faded(UiColors.textOutline, color.a);
         var face = UiColors.ToRaylib(color);
         float reach = MathF.Max(1f, pixelSize / 14f);
-        for (int pass = outlined ? 0 : outlineOffsets.Length; pass <= outlineOffsets.Length; pass++)
+        if (outlined)
         {
-            var offset = pass < outlineOffsets.Length ? outlineOffsets[pass] * reach : Vector2.Zero;
-            var tint = pass < outlineOffsets.Length ? outline : face;
-            for (int i = 0; i < lines.Count; i++)
+            var rings = font.Outline(atlas, reach, pixelSize);
+            if (rings is not null)
             {
-                var line = lines[i];
-                var pen = new Vector2(area.X + ((area.Width - line.width) * across), top + (i * lineHeight) + glyphTop) + offset;
-                DrawRun(value, line.start, line.length, pen, atlas, pixelSize, pixelSize, 1f, style, tint);
+                DrawBlockLines(value, area, top, across, lineHeight, glyphTop, Vector2.Zero, atlas, pixelSize, style, outline, rings);
             }
+            else
+            {
+                foreach (var direction in outlineOffsets)
+                    DrawBlockLines(value, area, top, across, lineHeight, glyphTop, direction * reach, atlas, pixelSize, style, outline, null);
+            }
+        }
+        DrawBlockLines(value, area, top, across, lineHeight, glyphTop, Vector2.Zero, atlas, pixelSize, style, face, null);
+    }
+
+    void DrawBlockLines(string value, Rectangle area, float top, float across, float lineHeight, float glyphTop, Vector2 offset, Font atlas, float pixelSize, FontStyle style, Color tint, OutlineAtlas? rings)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var pen = new Vector2(area.X + ((area.Width - line.width) * across), top + (i * lineHeight) + glyphTop) + offset;
+            DrawRun(value, line.start, line.length, pen, atlas, pixelSize, pixelSize, 1f, style, tint, rings);
         }
     }
 
-    void DrawLines(Text text, TextLayout layout, Font atlas, Vector2 offset, Color color, float screenHeight, float glyphTop, float unitX, float pixelSize)
+    void DrawLines(Text text, TextLayout layout, Font atlas, Vector2 offset, Color color, float screenHeight, float glyphTop, float unitX, float pixelSize, OutlineAtlas? rings = null)
     {
         var rect = text.rectTransform;
         for (int i = 0; i < layout.visibleLineCount; i++)
@@ -102,12 +119,15 @@ sealed class TextPainter(UiFont font)
             var line = layout.GetLine(i);
             var origin = rect.LocalToScreen(text.GetLineOrigin(i));
             var pen = new Vector2(origin.X, screenHeight - origin.Y + glyphTop) + offset;
-            DrawRun(text.text, line.start, line.length, pen, atlas, pixelSize, layout.fontSize, unitX, text.fontStyle, color);
+            DrawRun(text.text, line.start, line.length, pen, atlas, pixelSize, layout.fontSize, unitX, text.fontStyle, color, rings);
         }
     }
 
-    /// <summary>Glyphs of one line from the pen, which advances by the measurer at <paramref name="layoutSize"/> times <paramref name="unitX"/>.</summary>
-    void DrawRun(string value, int start, int length, Vector2 pen, Font atlas, float pixelSize, float layoutSize, float unitX, FontStyle style, Color color)
+    /// <summary>
+    /// Glyphs of one line from the pen, which advances by the measurer at <paramref name="layoutSize"/>
+    /// times <paramref name="unitX"/>; their baked rings instead when <paramref name="rings"/> is given.
+    /// </summary>
+    void DrawRun(string value, int start, int length, Vector2 pen, Font atlas, float pixelSize, float layoutSize, float unitX, FontStyle style, Color color, OutlineAtlas? rings)
     {
         int end = start + length;
         float x = pen.X;
@@ -121,7 +141,13 @@ sealed class TextPainter(UiFont font)
             if (codePoint < ' ')
                 continue;
             if (codePoint != ' ')
-                DrawTextCodepoint(atlas, codePoint, new Vector2(MathF.Round(x), y), pixelSize, color);
+            {
+                var at = new Vector2(MathF.Round(x), y);
+                if (rings is not null)
+                    rings.Draw(atlas, codePoint, at, pixelSize, color);
+                else
+                    DrawTextCodepoint(atlas, codePoint, at, pixelSize, color);
+            }
             x += font.Advance(codePoint, layoutSize, style) * unitX;
         }
     }

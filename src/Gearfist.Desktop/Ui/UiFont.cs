@@ -29,6 +29,11 @@ sealed class UiFont : ITextMeasurer, IDisposable
     readonly Dictionary<int, float> otherAdvance = [];
     readonly float unknownAdvance;
 
+    // Baked outline rings by atlas texture and steps in quarter atlas pixels; a failed bake is kept as null.
+    readonly List<(uint texture, int axis, int diagonal, OutlineAtlas? rings)> outlines = [];
+
+    OutlineSheet? sheet;
+
     // Extra space after each glyph, per unit of size: Raylib's bitmap font needs it, a TTF does not.
     readonly float spacing;
 
@@ -94,6 +99,35 @@ sealed class UiFont : ITextMeasurer, IDisposable
         return atlases[^1];
     }
 
+    /// <summary>
+    /// <paramref name="atlas"/>'s glyphs ringed <paramref name="reach"/> screen pixels wide when
+    /// drawn at <paramref name="pixelSize"/>, baked the first time that ring is asked for (to a
+    /// quarter atlas pixel); null if it cannot be baked.
+    /// </summary>
+    public unsafe OutlineAtlas? Outline(Font atlas, float reach, float pixelSize)
+    {
+        // Quarter-pixel steps: whole atlas pixels would thin or thicken the ring visibly at small sizes.
+        const float steps = 4f;
+        var (axisStep, diagonalStep) = OutlineAtlas.Steps(reach);
+        float toAtlas = atlas.BaseSize / pixelSize;
+        int axis = Math.Max(1, (int)MathF.Round(axisStep * toAtlas * steps));
+        int diagonal = Math.Max(1, (int)MathF.Round(diagonalStep * toAtlas * steps));
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            var entry = outlines[i];
+            if (entry.texture == atlas.Texture.Id && entry.axis == axis && entry.diagonal == diagonal)
+                return entry.rings;
+        }
+        OutlineAtlas? rings = null;
+        if (atlas.GlyphCount > 0 && atlas.Glyphs != null && atlas.Recs != null)
+        {
+            sheet ??= new OutlineSheet();
+            rings = new OutlineAtlas(sheet, atlas, axis / steps, diagonal / steps);
+        }
+        outlines.Add((atlas.Texture.Id, axis, diagonal, rings));
+        return rings;
+    }
+
     public float Advance(int codePoint, float fontSize, FontStyle style)
     {
         float perSize;
@@ -115,6 +149,9 @@ sealed class UiFont : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        outlines.Clear();
+        sheet?.Dispose();
+        sheet = null;
         if (!ownsAtlases)
             return;
         foreach (var font in atlases)
