@@ -44,5 +44,6 @@ public static class GameStatics
         FightHold.ResetStatics();
         PanelFocus.ResetStatics();
         Ads.infinite_object.ResetStatics();
+        EffectPool.ResetStatics();
     }
 }

@@ -38,8 +38,24 @@ public sealed class EffectPool : Behaviour
         pool.Keep(pool.Take(template, pool.transform, null, null));
     }
 
-    static EffectPool Current() =>
-        FindObjectOfType<EffectPool>() ?? new GameObject(holderName).AddComponent<EffectPool>();
+    /// <summary>The level's pool, kept so a blow's spark does not search the whole scene for it.</summary>
+    static EffectPool? current;
+
+    /// <summary>A fresh level (or test) finds or makes its own pool.</summary>
+    public static void ResetStatics() => current = null;
+
+    static EffectPool Current()
+    {
+        if (!IsAlive(current))
+            current = FindObjectOfType<EffectPool>() ?? new GameObject(holderName).AddComponent<EffectPool>();
+        return current!;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(current, this))
+            current = null;
+    }
 
     GameObject Take(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
