@@ -16,8 +16,6 @@ namespace Gearfist.Desktop.Rendering;
 /// </summary>
 sealed class ShadowPass(Texture2D dot)
 {
-    const int quads = 0x0007;
-
     const float groundY = 0.015f;
     const float maxFootprint = 2.5f;
     const float fadeHeight = 4f;
@@ -58,7 +56,7 @@ sealed class ShadowPass(Texture2D dot)
             if (!started)
             {
                 Rlgl.SetTexture(dot.Id);
-                Rlgl.Begin(quads);
+                Rlgl.Begin(DrawMode.Quads);
                 started = true;
             }
             Rlgl.Color4ub(0, 0, 0, (byte)(int)(alpha * 255f));

@@ -12,8 +12,6 @@ namespace Gearfist.Desktop.Rendering;
 /// </summary>
 static class SkyPass
 {
-    const int quads = 0x0007;
-
     /// <summary>The whole window, under whatever comes next (backdrops that stand between the sky and the world).</summary>
     public static void DrawFirst(RenderSettings settings, int width, int height) =>
         Raylib.DrawRectangleGradientV(0, 0, width, height, settings.skyTop.ToRaylib(), settings.skyHorizon.ToRaylib());
@@ -34,7 +32,7 @@ static class SkyPass
         Rlgl.DisableColorBlend();
         Rlgl.DisableDepthMask();
         // Clip space, on the far plane: the depth test keeps every pixel a surface was drawn on.
-        Rlgl.Begin(quads);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(top.R, top.G, top.B, 255);
         Rlgl.Vertex3f(-1f, 1f, 1f);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, 255);
