@@ -12,9 +12,6 @@ namespace Gearfist.Ads;
 public sealed class net_c_custom_banner : NetworkCBanner
 #pragma warning restore CS8981
 {
-    /// <summary>The country for which the strip stays off unless the menu ignores countries.</summary>
-    public const string blockedCountry = "Pakistan";
-
     /// <summary>The placement the network fills: a setting, sent to the network only.</summary>
     public string custom_placement_id = "";
 
@@ -33,7 +30,7 @@ public sealed class net_c_custom_banner : NetworkCBanner
 
     /// <summary>Whether the saved country keeps the strip from loading and showing.</summary>
     public static bool CountryBlocked() =>
-        PlayerPrefs.GetString(Progress.SavedKeys.which_country) == blockedCountry && !Menus.main_menu_1.ignore_country;
+        PlayerPrefs.GetString(Progress.SavedKeys.which_country) == Progress.SavedDefaults.held_back_country && !Menus.main_menu_1.ignore_country;
 
     public override void LoadBanner()
     {
