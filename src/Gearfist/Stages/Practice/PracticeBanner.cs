@@ -1,3 +1,4 @@
+using Gearfist.Content.Level;
 using Gearfist.Menus;
 using Gearfist.Platform.UI;
 using Color = Gearfist.Platform.Rendering.Color;
@@ -34,27 +35,14 @@ public sealed class PracticeBanner : Behaviour
         back.raycastTarget = false;
         var banner = card.gameObject.AddComponent<PracticeBanner>();
         var t = card.transform;
-        banner.heading = Line(t, "Heading", (new(20f, 190f), new(660f, 226f)), matchUp, 26);
+        banner.heading = LevelWidgets.Label(t, "Heading", (new(20f, 190f), new(660f, 226f)), matchUp, 26, TextAnchor.MiddleLeft);
         banner.heading.color = accent;
-        banner.keys = Line(t, "Keys", (new(20f, 150f), new(660f, 186f)), "", 22);
-        banner.weaponKeys = Line(t, "Weapon Keys", (new(20f, 114f), new(660f, 150f)), "", 22);
-        banner.specialKeys = Line(t, "Special Keys", (new(20f, 44f), new(660f, 110f)), "", 22);
-        banner.recall = Line(t, "Recall", (new(20f, 10f), new(660f, 40f)), Controls.Bindings.KeyNames.Of(helpKey) + " shows this again", 18);
+        banner.keys = LevelWidgets.Label(t, "Keys", (new(20f, 150f), new(660f, 186f)), "", 22, TextAnchor.MiddleLeft);
+        banner.weaponKeys = LevelWidgets.Label(t, "Weapon Keys", (new(20f, 114f), new(660f, 150f)), "", 22, TextAnchor.MiddleLeft);
+        banner.specialKeys = LevelWidgets.Label(t, "Special Keys", (new(20f, 44f), new(660f, 110f)), "", 22, TextAnchor.MiddleLeft);
+        banner.recall = LevelWidgets.Label(t, "Recall", (new(20f, 10f), new(660f, 40f)), Controls.Bindings.KeyNames.Of(helpKey) + " shows this again", 18, TextAnchor.MiddleLeft);
         banner.recall.color = hint;
         card.gameObject.AddComponent<UIHelpText>();
         return banner;
-    }
-
-    static Text Line(Transform parent, string name, (Vector2 min, Vector2 max) rect, string words, int size)
-    {
-        var text = CanvasPlacement.Place(parent, name, rect).gameObject.AddComponent<Text>();
-        text.text = words;
-        text.fontSize = size;
-        text.fontStyle = FontStyle.Bold;
-        text.color = Color.white;
-        text.outline = true;
-        text.alignment = TextAnchor.MiddleLeft;
-        text.raycastTarget = false;
-        return text;
     }
 }

@@ -1,3 +1,4 @@
+using Gearfist.Content.Level;
 using Gearfist.Controls;
 using Gearfist.Controls.Bindings;
 using Gearfist.Menus;
@@ -114,24 +115,11 @@ public sealed class SandboxHud : Behaviour
         hud.enemyKey = enemyKey;
         hud.matchUp = matchUp;
         // Along the bottom, between the stick and the fighting buttons.
-        hud.counter = Label(canvas.transform, "Hits", new Vector2(340f, 66f), new Vector2(320f, 48f), "Hits 0", 36);
-        var menu = Content.Level.LevelWidgets.ActionButton(canvas.transform, "Menu", (new(700f, 68f), new(860f, 114f)), "MENU", primary: false, CanvasPlacement.bottom);
+        hud.counter = LevelWidgets.Label(canvas.transform, "Hits", (new(340f, 66f), new(660f, 114f)), "Hits 0", 36, anchor: CanvasPlacement.bottom);
+        var menu = LevelWidgets.ActionButton(canvas.transform, "Menu", (new(700f, 68f), new(860f, 114f)), "MENU", primary: false, CanvasPlacement.bottom);
         menu.onClick.AddListener(leave);
-        hud.stageKeys = Label(canvas.transform, "Stage Keys", new Vector2(300f, 22f), new Vector2(680f, 36f), "", 22);
+        hud.stageKeys = LevelWidgets.Label(canvas.transform, "Stage Keys", (new(300f, 22f), new(980f, 58f)), "", 22, anchor: CanvasPlacement.bottom);
         hud.ShowBanner();
         return hud;
-    }
-
-    static Text Label(Transform parent, string name, Vector2 position, Vector2 size, string words, int fontSize)
-    {
-        var text = CanvasPlacement.Place(parent, name, position, size, CanvasPlacement.bottom).gameObject.AddComponent<Text>();
-        text.text = words;
-        text.fontSize = fontSize;
-        text.fontStyle = FontStyle.Bold;
-        text.color = Color.white;
-        text.outline = true;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.raycastTarget = false;
-        return text;
     }
 }
