@@ -17,11 +17,7 @@ public class DebugOverlayWindowTests
         Skip.If(display is null, "No private virtual display (Xvfb) could be started.");
         var folder = DesktopRun.TempFolder();
         var shot = Path.Combine(folder, "level.png");
-        var (exitCode, log, saidAnything) = Play(display.name, folder, shot, pressF3);
-        // Under heavy load the software GL now and then crashes inside the opening of the window,
-        // before the game has said a word; one more start tells that apart from a real fault.
-        if (exitCode == segmentationFault && !saidAnything)
-            (exitCode, log, _) = Play(display.name, folder, shot, pressF3);
+        var (exitCode, log, _) = DesktopRun.WithWindowRetries(() => Play(display.name, folder, shot, pressF3), r => DesktopRun.CrashedOpeningWindow(r.exitCode, r.saidAnything));
         Assert.True(exitCode == 0, log);
 
         using var picture = new Picture(shot);
@@ -44,9 +40,6 @@ public class DebugOverlayWindowTests
         }
         Directory.Delete(folder, recursive: true);
     }
-
-    /// <summary>What a process killed by a segmentation fault exits with.</summary>
-    const int segmentationFault = 139;
 
     static (int exitCode, string log, bool saidAnything) Play(string displayName, string folder, string shot, bool pressF3)
     {

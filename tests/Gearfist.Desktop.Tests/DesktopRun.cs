@@ -20,17 +20,28 @@ static class DesktopRun
     /// <summary>What a process killed by a segmentation fault exits with.</summary>
     const int segmentationFault = 139;
 
-    public static Result Start(IReadOnlyList<string> arguments, bool withDisplay = true, int timeoutSeconds = 120, string? home = null)
+    // On a machine under heavy load the software GL under the virtual display now and then crashes
+    // inside the window library's opening of the window, before the game has said a word (about
+    // one start in five with every core busy, never seen on an idle machine), sometimes twice in a
+    // row. A couple more starts tell that apart from a game that cannot open its window at all.
+    const int windowCrashRetries = 2;
+
+    /// <summary>Whether a run ended the way that crash ends one: killed, and silent.</summary>
+    public static bool CrashedOpeningWindow(int exitCode, bool saidAnything) => exitCode == segmentationFault && !saidAnything;
+
+    /// <summary>Runs <paramref name="start"/> again while it crashed opening the window, a couple of times at most.</summary>
+    public static T WithWindowRetries<T>(Func<T> start, Func<T, bool> crashedOpening)
     {
-        var result = StartOnce(arguments, withDisplay, timeoutSeconds, home);
-        // On a machine under heavy load the software GL under the virtual display now and then
-        // crashes inside the window library's opening of the window, before the game has said a
-        // word (about one start in five with every core busy, never seen on an idle machine).
-        // One more start tells that apart from a game that cannot open its window at all.
-        if (withDisplay && result.exitCode == segmentationFault && result.stdout.Length == 0 && result.stderr.Length == 0)
-            result = StartOnce(arguments, withDisplay, timeoutSeconds, home);
+        var result = start();
+        for (int retry = 0; retry < windowCrashRetries && crashedOpening(result); retry++)
+            result = start();
         return result;
     }
+
+    public static Result Start(IReadOnlyList<string> arguments, bool withDisplay = true, int timeoutSeconds = 120, string? home = null) =>
+        withDisplay
+            ? WithWindowRetries(() => StartOnce(arguments, withDisplay, timeoutSeconds, home), r => CrashedOpeningWindow(r.exitCode, r.stdout.Length + r.stderr.Length > 0))
+            : StartOnce(arguments, withDisplay, timeoutSeconds, home);
 
     static Result StartOnce(IReadOnlyList<string> arguments, bool withDisplay, int timeoutSeconds, string? home)
     {

@@ -19,9 +19,6 @@ public class ScreenWalkTests(ITestOutputHelper output)
         "ad_interstitial", "ad_video", "success", "rating", "sharing", "share_note", "failure",
     ];
 
-    /// <summary>What a process killed by a segmentation fault exits with.</summary>
-    const int segmentationFault = 139;
-
     [SkippableFact]
     public void Every_screen_lies_inside_the_window_with_its_words_inside_their_boxes_at_four_sizes()
     {
@@ -55,12 +52,7 @@ public class ScreenWalkTests(ITestOutputHelper output)
     {
         using var display = PrivateDisplay.Start(screen: size) ?? throw new InvalidOperationException("No private virtual display (Xvfb) could be started.");
         Directory.CreateDirectory(pictures);
-        var result = Once(display.name, size, pictures);
-        // Under heavy load the software GL now and then crashes inside the opening of the window,
-        // before the game has said a word; a couple more starts tell that apart from a real fault.
-        for (int retry = 0; retry < 2 && result.exitCode == segmentationFault && result.stdout.Length == 0 && result.stderr.Length == 0; retry++)
-            result = Once(display.name, size, pictures);
-        return result;
+        return DesktopRun.WithWindowRetries(() => Once(display.name, size, pictures), r => DesktopRun.CrashedOpeningWindow(r.exitCode, r.stdout.Length + r.stderr.Length > 0));
     }
 
     static DesktopRun.Result Once(string displayName, string size, string pictures)
