@@ -20,6 +20,10 @@ public sealed class Playthrough : IDisposable
         {
             veteranCoins = dice.Range(1_500, 9_000);
             veteranLevels = dice.Range(Level.LevelNumbers.first, Level.LevelNumbers.last + 1);
+            // Nothing the game writes today leaves the rating answer open, so the question behind it
+            // is reached only from a save that never answered it. Taken from the seed rather than
+            // the dice, so the other seeds play exactly as before.
+            rateUnanswered = seed % 3 == 0;
         }
     }
 
@@ -37,6 +41,9 @@ public sealed class Playthrough : IDisposable
     public int veteranCoins { get; }
 
     public int veteranLevels { get; }
+
+    /// <summary>The veteran save has not answered the do-you-want-to-rate question.</summary>
+    public bool rateUnanswered { get; }
 
     /// <summary>Frames played over every launch so far.</summary>
     public int frame { get; internal set; }

@@ -82,6 +82,8 @@ public sealed class Session : IDisposable
         {
             host.engine.prefs.SetInt(SavedKeys.total_coins, run.veteranCoins);
             host.engine.prefs.SetInt(SavedKeys.levels_unlocked, run.veteranLevels);
+            if (run.rateUnanswered)
+                host.engine.prefs.SetInt(SavedKeys.yes_no_rate_us, SavedDefaults.yes_no_rate_us_unasked);
         }
         else if (run.launches > 1)
         {

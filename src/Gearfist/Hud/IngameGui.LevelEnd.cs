@@ -24,9 +24,6 @@ public sealed partial class IngameGui
     /// <summary>The level whose end offers the do-you-like-the-game question.</summary>
     public const int wantToRateLevel = 2;
 
-    /// <summary>The stored answer that means the question is still to be asked.</summary>
-    public const int wantToRateUnasked = -1;
-
     public GameObject? level_fail_panel;
     public GameObject? level_success_panel;
     public GameObject? rate_us_panel;
@@ -79,7 +76,7 @@ public sealed partial class IngameGui
             return;
         }
         calculate_scores();
-        if (level_no == wantToRateLevel && !once && PlayerPrefs.GetInt(SavedKeys.yes_no_rate_us) == wantToRateUnasked)
+        if (level_no == wantToRateLevel && !once && PlayerPrefs.GetInt(SavedKeys.yes_no_rate_us) == SavedDefaults.yes_no_rate_us_unasked)
         {
             want_to_rate?.SetActive(true);
             once = true;

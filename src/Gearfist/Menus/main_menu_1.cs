@@ -73,9 +73,6 @@ public sealed class main_menu_1 : Behaviour
     public const int answerNo = 0;
     public const int answerYes = 1;
 
-    /// <summary>"yes_no_rate_us" when the want-to-rate question is due; no writer stores it yet.</summary>
-    public const int askToRate = -1;
-
     bool leaving;
     int shownCoins = int.MinValue;
 
@@ -252,7 +249,7 @@ public sealed class main_menu_1 : Behaviour
             return;
         }
         int ask = PlayerPrefs.GetInt(SavedKeys.yes_no_rate_us);
-        if (!once && ask == askToRate)
+        if (!once && ask == SavedDefaults.yes_no_rate_us_unasked)
         {
             want_to_rate?.SetActive(true);
             once = true;

@@ -84,6 +84,9 @@ public static class SavedDefaults
     public const int Player_Medic_without_startup = 1;
     public const int first_time = 0;
     public const int yes_no_rate_us = 1;
+
+    /// <summary>"yes_no_rate_us" while the want-to-rate question is still due; no writer stores it yet.</summary>
+    public const int yes_no_rate_us_unasked = -1;
     public const int next_btn_counter = 0;
 
     /// <summary>1 = the consent dialog is still due; 2 = accepted.</summary>

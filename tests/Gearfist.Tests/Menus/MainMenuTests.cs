@@ -217,7 +217,7 @@ public class MainMenuTests
     [InlineData(7, -1, false, false)]
     public void The_want_to_rate_answers_store_the_choice_and_quit_or_offer_the_rating(int answer, int stored, bool quits, bool rates)
     {
-        using var t = new Menu(() => PlayerPrefs.SetInt(SavedKeys.yes_no_rate_us, main_menu_1.askToRate));
+        using var t = new Menu(() => PlayerPrefs.SetInt(SavedKeys.yes_no_rate_us, SavedDefaults.yes_no_rate_us_unasked));
         t.menu.exit();
         t.host.Step();
         Assert.True(Up(t.menu.want_to_rate));
