@@ -72,6 +72,9 @@ sealed class CopySharing
                     if (go.isTemplate)
                     {
                         var root = go.transform.root.gameObject;
+                        // Copies made ahead wait outside the game as templates do, but the game brings them in rather than copying them.
+                        if (root.name.EndsWith(EngineObject.cloneSuffix, StringComparison.Ordinal))
+                            continue;
                         if (!found.Contains(root))
                         {
                             found.Add(root);
@@ -264,9 +267,11 @@ sealed class CopySharing
         var type = value.GetType();
         if (value is string || type.IsPrimitive || type.IsEnum || value is Type || value is Engine)
             return false;
+        if (value is IEnumerable && type.Namespace is "System.Collections.Generic" or "System.Collections")
+            return true;
         var assembly = type.Assembly;
         if (assembly == typeof(object).Assembly)
-            return value is IEnumerable || type.IsValueType || type.Namespace == "System.Text";
+            return type.IsValueType || type.Namespace == "System.Text";
         return assembly == typeof(EngineObject).Assembly || assembly == typeof(GameSetup).Assembly;
     }
 

@@ -1,3 +1,4 @@
+using Gearfist.Audio;
 using Gearfist.Controls.Bindings;
 using Gearfist.Fighters;
 using Gearfist.Platform.Animation;
@@ -70,6 +71,8 @@ public class CopySharingTests(ITestOutputHelper output)
     {
         var starts = new List<object>();
         starts.AddRange(EngineObject.FindObjectsOfType<Component>(includeInactive: true));
+        // The sound player keeps only the copies it makes ahead of this one, never the template.
+        starts.Add(PlacedSoundTemplate.Build());
         foreach (var name in host.engine.resources.names)
         {
             if (host.engine.resources.Load(name) is { } resource)
@@ -82,11 +85,16 @@ public class CopySharingTests(ITestOutputHelper output)
                 continue;
             var first = EngineObject.Instantiate(template);
             var second = EngineObject.Instantiate(template);
+            // Pools copy ahead and bring the copy in at its spawn: it must hold its own as well.
+            var ahead = EngineObject.BringIn(EngineObject.CopyAhead(template), null);
             host.Step(1);
             sharing.Compare(first, second, template, $"two copies of \"{template.name}\"");
             sharing.Compare(first, template, template, $"a copy of \"{template.name}\" and the template");
+            sharing.Compare(ahead, first, template, $"a copy of \"{template.name}\" made ahead and one made at once");
+            sharing.Compare(ahead, template, template, $"a copy of \"{template.name}\" made ahead and the template");
             EngineObject.Destroy(first);
             EngineObject.Destroy(second);
+            EngineObject.Destroy(ahead);
             host.Step(1);
         }
     }
