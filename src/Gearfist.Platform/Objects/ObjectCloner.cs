@@ -7,12 +7,22 @@ using Gearfist.Platform.Hosting;
 namespace Gearfist.Platform.Objects;
 
 /// <summary>
-/// Instantiate: a deep copy of an object tree with every component's settings. References
-/// into the copied tree are pointed at the copies; references outside it stay as they are.
-/// Arrays and lists are copied so a copy never edits its original's collections, and so are
-/// the game's plain data classes marked [Serializable] (a wave's spawn points, a screen's root),
-/// whose references are remapped the same way; other classes are shared, as attack data is
-/// meant to be.
+/// Instantiate: a deep copy of an object tree with every component's settings. Each component
+/// starts as a field-for-field copy of its original, and the engine's own components then drop
+/// their engine state and per-copy buffers (see ResetEngineState). After that, every field that
+/// can hold a reference, on the component's own classes below the engine's bases:
+/// <list type="bullet">
+/// <item>references into the copied tree are pointed at the copies; references outside it stay;</item>
+/// <item>arrays and <see cref="List{T}"/>s are copied, so a copy never edits its original's collections;</item>
+/// <item>[Serializable] classes outside the runtime's core library are copied with their fields
+/// treated the same way: the game's plain data (a wave's spawn points, a screen's root, an attack
+/// record), and also the serialisable collections that live outside that library (stacks, queues);</item>
+/// <item>everything else (dictionaries, hash sets, content such as clips, meshes, curves and
+/// materials, any other class) is shared by reference with the original. Fields of struct type are
+/// copied as values: references inside them are shared.</item>
+/// </list>
+/// A plain object a component needs for itself and that is none of the copied kinds is made in
+/// its Awake, not in its field's initialiser.
 /// </summary>
 static class ObjectCloner
 {

@@ -32,6 +32,9 @@ public sealed class ResourceStore
 
     public bool Contains(string name) => makers.ContainsKey(name);
 
+    /// <summary>Every registered name, for tools that look over the whole store.</summary>
+    public IReadOnlyCollection<string> names => makers.Keys;
+
     public object? Load(string name)
     {
         if (made.TryGetValue(name, out var existing))

@@ -2,10 +2,12 @@ namespace Gearfist.Core;
 
 /// <summary>
 /// One attack, as it travels from the attacker to whatever it hits. Records belong to the unit
-/// or weapon that lists them and are shared by reference: whoever writes one (the attacker
-/// stamping itself as <see cref="inflictor"/>, a worn weapon changing its sound) is seen by
-/// every later user.
+/// or weapon that lists them and reach their targets by reference: whoever writes one (the
+/// attacker stamping itself as <see cref="inflictor"/>, a worn weapon changing its sound) is seen
+/// by every later user. Data of its unit, so each copy of a robot's template has records of its
+/// own: two robots of one kind throwing the same attack each land it as themselves.
 /// </summary>
+[Serializable]
 public sealed class DamageObject(int damage, GameObject? inflictor)
 {
     /// <summary>The animation trigger that plays the attack; an attack with none is not started.</summary>

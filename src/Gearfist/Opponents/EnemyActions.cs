@@ -132,20 +132,6 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
         animator ??= GetComponentInChildren<UnitAnimator>();
     }
 
-    /// <summary>
-    /// The attack records are the template's own, shared with every copy of it across levels: a
-    /// stamp left naming this robot would keep it, and through it the whole level it fought in,
-    /// alive until another copy happens to throw that same attack.
-    /// </summary>
-    protected override void OnDestroy()
-    {
-        foreach (var attack in AttackList)
-        {
-            if (ReferenceEquals(attack.inflictor, gameObject))
-                attack.inflictor = null;
-        }
-    }
-
     public void OnStart()
     {
         sightDistance = 14000f;
