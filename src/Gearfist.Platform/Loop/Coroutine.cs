@@ -10,7 +10,7 @@ public sealed class Coroutine : YieldInstruction
     {
         this.owner = owner;
         this.routine = routine;
-        frames.Add(routine);
+        running = routine;
     }
 
     internal Behaviour owner { get; }
@@ -21,8 +21,16 @@ public sealed class Coroutine : YieldInstruction
     /// <summary>The name of the method it was started by, when started by name.</summary>
     internal string? methodName { get; init; }
 
-    /// <summary>Nested enumerators yielded directly; the last one runs.</summary>
-    internal readonly List<IEnumerator> frames = new(2);
+    /// <summary>The enumerator that runs now: the routine, or the innermost one it yielded directly.</summary>
+    internal IEnumerator? running;
+
+    /// <summary>The enumerators that yielded a nested one, innermost last; made only for a nesting.</summary>
+    internal List<IEnumerator>? callers;
+
+    /// <summary>Its neighbours among the owner's running coroutines: linked through themselves, so starting one makes no list.</summary>
+    internal Coroutine? previousOfOwner, nextOfOwner;
+
+    internal bool listedWithOwner;
 
     internal WaitKind wait;
     internal double due;

@@ -12,7 +12,8 @@ public sealed class CoroutineRunner
 {
     readonly GameTime clock;
     readonly Logger log;
-    readonly List<Coroutine> running = [];
+    // Sized for a crowded fight, so the list does not grow in play.
+    readonly List<Coroutine> running = new(256);
     long pass;
     bool anyFinished;
 
@@ -68,10 +69,36 @@ public sealed class CoroutineRunner
 
     Coroutine Launch(Coroutine coroutine)
     {
-        (coroutine.owner.coroutines ??= []).Add(coroutine);
+        Link(coroutine);
         running.Add(coroutine);
         Step(coroutine);
         return coroutine;
+    }
+
+    static void Link(Coroutine coroutine)
+    {
+        var owner = coroutine.owner;
+        coroutine.previousOfOwner = null;
+        coroutine.nextOfOwner = owner.firstCoroutine;
+        if (owner.firstCoroutine is { } first)
+            first.previousOfOwner = coroutine;
+        owner.firstCoroutine = coroutine;
+        coroutine.listedWithOwner = true;
+    }
+
+    static void Unlink(Coroutine coroutine)
+    {
+        if (!coroutine.listedWithOwner)
+            return;
+        var (previous, next) = (coroutine.previousOfOwner, coroutine.nextOfOwner);
+        if (previous is null)
+            coroutine.owner.firstCoroutine = next;
+        else
+            previous.nextOfOwner = next;
+        if (next is not null)
+            next.previousOfOwner = previous;
+        coroutine.previousOfOwner = coroutine.nextOfOwner = null;
+        coroutine.listedWithOwner = false;
     }
 
     internal static void Stop(Coroutine coroutine)
@@ -79,41 +106,42 @@ public sealed class CoroutineRunner
         if (coroutine.isDone)
             return;
         coroutine.isDone = true;
-        coroutine.owner.coroutines?.Remove(coroutine);
+        Unlink(coroutine);
     }
 
     internal static void Stop(Behaviour owner, IEnumerator routine)
     {
-        var list = owner.coroutines;
-        if (list is null)
-            return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        for (var c = owner.firstCoroutine; c is not null;)
         {
-            if (ReferenceEquals(list[i].routine, routine))
-                Stop(list[i]);
+            var next = c.nextOfOwner;
+            if (ReferenceEquals(c.routine, routine))
+                Stop(c);
+            c = next;
         }
     }
 
     internal static void Stop(Behaviour owner, string methodName)
     {
-        var list = owner.coroutines;
-        if (list is null)
-            return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        for (var c = owner.firstCoroutine; c is not null;)
         {
-            if (list[i].methodName == methodName)
-                Stop(list[i]);
+            var next = c.nextOfOwner;
+            if (c.methodName == methodName)
+                Stop(c);
+            c = next;
         }
     }
 
     internal static void StopAll(Behaviour owner)
     {
-        var list = owner.coroutines;
-        if (list is null || list.Count == 0)
-            return;
-        foreach (var coroutine in list)
-            coroutine.isDone = true;
-        list.Clear();
+        for (var c = owner.firstCoroutine; c is not null;)
+        {
+            var next = c.nextOfOwner;
+            c.isDone = true;
+            c.previousOfOwner = c.nextOfOwner = null;
+            c.listedWithOwner = false;
+            c = next;
+        }
+        owner.firstCoroutine = null;
     }
 
     /// <summary>After each physics step's FixedUpdate pass.</summary>
@@ -184,7 +212,7 @@ public sealed class CoroutineRunner
         c.waitingOn = null;
         while (!c.isDone)
         {
-            var frame = c.frames[^1];
+            var frame = c.running!;
             bool more;
             try
             {
@@ -200,12 +228,13 @@ public sealed class CoroutineRunner
                 return;
             if (!more)
             {
-                c.frames.RemoveAt(c.frames.Count - 1);
-                if (c.frames.Count == 0)
+                if (c.callers is not { Count: > 0 } callers)
                 {
                     Finish(c);
                     return;
                 }
+                c.running = callers[^1];
+                callers.RemoveAt(callers.Count - 1);
                 continue;
             }
             if (SetWait(c, frame.Current))
@@ -250,7 +279,8 @@ public sealed class CoroutineRunner
                 c.waitingOn = custom;
                 return !custom.keepWaiting ? Continue(c) : true;
             case IEnumerator nested:
-                c.frames.Add(nested);
+                (c.callers ??= new(2)).Add(c.running!);
+                c.running = nested;
                 return false;
             default:
                 // Any other value waits one frame.

@@ -32,11 +32,11 @@ public abstract class Behaviour : Component
 
     internal bool queuedForStart { get; set; }
 
-    /// <summary>This behaviour's running coroutines; null until it starts one.</summary>
-    internal List<Coroutine>? coroutines { get; set; }
+    /// <summary>The first of this behaviour's running coroutines, which link the rest; null when none runs.</summary>
+    internal Coroutine? firstCoroutine { get; set; }
 
-    /// <summary>This behaviour's pending delayed calls; null until it makes one.</summary>
-    internal List<ScheduledCall>? scheduledCalls { get; set; }
+    /// <summary>The first of this behaviour's pending delayed calls, which link the rest; null when none waits.</summary>
+    internal ScheduledCall? firstScheduledCall { get; set; }
 
     protected internal virtual void Awake()
     {
@@ -111,7 +111,7 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke(string methodName) => gameObject?.engine?.scheduler.Cancel(this, methodName);
 
-    public bool IsInvoking() => scheduledCalls is { Count: > 0 };
+    public bool IsInvoking() => firstScheduledCall is not null;
 
     public bool IsInvoking(string methodName) => Scheduler.IsPending(this, methodName);
 
@@ -137,7 +137,7 @@ public abstract class Behaviour : Component
         base.ResetEngineState();
         started = false;
         queuedForStart = false;
-        coroutines = null;
-        scheduledCalls = null;
+        firstCoroutine = null;
+        firstScheduledCall = null;
     }
 }
