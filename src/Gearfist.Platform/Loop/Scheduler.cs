@@ -33,9 +33,10 @@ public sealed class Scheduler
 {
     readonly GameTime clock;
     readonly Logger log;
-    readonly PriorityQueue<ScheduledCall, (double due, long sequence)> queue = new();
-    readonly List<ScheduledCall> due = [];
-    readonly Stack<ScheduledCall> spare = new();
+    // Sized for a crowded fight's pending calls, so scheduling one does not grow them.
+    readonly PriorityQueue<ScheduledCall, (double due, long sequence)> queue = new(128);
+    readonly List<ScheduledCall> due = new(32);
+    readonly Stack<ScheduledCall> spare = new(128);
     long nextSequence;
 
     public Scheduler(GameTime clock, Logger log)
