@@ -14,6 +14,7 @@ public sealed class CoroutineRunner
     readonly Logger log;
     // Sized for a crowded fight, so the list does not grow in play.
     readonly List<Coroutine> running = new(256);
+    readonly Stack<Coroutine> spareUnheld = new(64);
     long pass;
     bool anyFinished;
 
@@ -21,7 +22,12 @@ public sealed class CoroutineRunner
     {
         this.clock = clock;
         this.log = log;
+        // Made ahead for a fight's blows, knock-downs and deaths, so the first of them make none.
+        for (int i = 0; i < unheldAhead; i++)
+            spareUnheld.Push(new Coroutine(null!, null!) { unheld = true });
     }
+
+    const int unheldAhead = 48;
 
     public int runningCount => running.Count;
 
@@ -31,6 +37,15 @@ public sealed class CoroutineRunner
             return null;
         var coroutine = new Coroutine(owner, routine);
         return Launch(coroutine);
+    }
+
+    /// <summary>A coroutine whose handle nobody keeps: its bookkeeping comes from those that ended, so only the enumerator is new.</summary>
+    internal void StartUnheld(Behaviour owner, IEnumerator? routine)
+    {
+        if (routine is null || !CanRun(owner))
+            return;
+        var coroutine = spareUnheld.Count > 0 ? spareUnheld.Pop().Reuse(owner, routine) : new Coroutine(owner, routine) { unheld = true };
+        Launch(coroutine);
     }
 
     internal Coroutine? Start(Behaviour owner, string methodName)
@@ -188,8 +203,29 @@ public sealed class CoroutineRunner
         if (anyFinished)
         {
             anyFinished = false;
-            running.RemoveAll(static c => c.isDone);
+            RemoveFinished();
         }
+    }
+
+    /// <summary>Drops the finished coroutines, keeping the order of the rest; the unheld ones wait to be reused.</summary>
+    void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (!c.isDone)
+            {
+                running[kept++] = c;
+                continue;
+            }
+            if (c.unheld)
+            {
+                c.Release();
+                spareUnheld.Push(c);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     bool KeepWaiting(Coroutine c)

@@ -43,7 +43,12 @@ public sealed class Scheduler
     {
         this.clock = clock;
         this.log = log;
+        // Made ahead for a crowded fight's pending calls, so the first of them make none.
+        for (int i = 0; i < callsAhead; i++)
+            spare.Push(new ScheduledCall());
     }
+
+    const int callsAhead = 96;
 
     public int pendingCount => queue.Count;
 

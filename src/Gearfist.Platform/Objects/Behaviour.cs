@@ -117,6 +117,13 @@ public abstract class Behaviour : Component
 
     public Coroutine? StartCoroutine(IEnumerator routine) => Engines.Of(this).coroutines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a coroutine whose handle the caller has no use for (nothing will stop or yield it
+    /// by its handle; stopping by enumerator and StopAllCoroutines still work). Its bookkeeping
+    /// is reused from one that ended, so starting it makes only the enumerator.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => Engines.Of(this).coroutines.StartUnheld(this, routine);
+
     /// <summary>Starts the named method of this behaviour, which must return an enumerator, as a coroutine.</summary>
     public Coroutine? StartCoroutine(string methodName) => Engines.Of(this).coroutines.Start(this, methodName);
 

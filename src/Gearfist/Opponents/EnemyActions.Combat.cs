@@ -111,14 +111,14 @@ public partial class EnemyActions
         {
             StopAllCoroutines();
             enemyState = UNITSTATE.GROUNDHIT;
-            StartCoroutine(GroundHit());
+            RunCoroutine(GroundHit());
             return;
         }
 
         TurnToDir(transform.position.X < inflictorPosition.X ? DIRECTION.Left : DIRECTION.Right);
         if (d.knockDown)
         {
-            StartCoroutine(KnockDownSequence(d.inflictor));
+            RunCoroutine(KnockDownSequence(d.inflictor));
             return;
         }
         Stagger(d);

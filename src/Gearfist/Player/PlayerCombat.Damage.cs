@@ -258,7 +258,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         if (spareLife)
             HealthSystem.total_lives_of_player--;
         EnemyManager.DisableAllEnemyAIs();
-        StartCoroutine(spareLife ? GiveNewLife() : levelfail());
+        RunCoroutine(spareLife ? GiveNewLife() : levelfail());
     }
 
     public IEnumerator levelfail()
@@ -282,7 +282,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         RefillAndLeave();
     }
 
-    public void Give_Paid_Life() => StartCoroutine(GiveNewPaidLife());
+    public void Give_Paid_Life() => RunCoroutine(GiveNewPaidLife());
 
     public IEnumerator GiveNewPaidLife()
     {
@@ -301,7 +301,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     }
 
     /// <summary>Level data binds it to the game-over button.</summary>
-    public void ReStartLevel() => StartCoroutine(ReStartLevelSequence());
+    public void ReStartLevel() => RunCoroutine(ReStartLevelSequence());
 
     IEnumerator ReStartLevelSequence()
     {

@@ -385,7 +385,7 @@ public sealed partial class PlayerCombat
         _ = weapon;
     }
 
-    public void Disable_Trails() => StartCoroutine(DisableTrailsSequence());
+    public void Disable_Trails() => RunCoroutine(DisableTrailsSequence());
 
     static IEnumerator DisableTrailsSequence()
     {

@@ -103,11 +103,11 @@ public sealed partial class PlayerCombat : IShooter
         {
             w.useWeapon();
             if (w.timesToUse == 0)
-                StartCoroutine(destroyCurrentWeapon(w, d.duration));
+                RunCoroutine(destroyCurrentWeapon(w, d.duration));
         }
         else if (w.timesToUse == 1)
         {
-            StartCoroutine(destroyCurrentWeapon(w, d.duration));
+            RunCoroutine(destroyCurrentWeapon(w, d.duration));
         }
     }
 
