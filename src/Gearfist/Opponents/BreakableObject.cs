@@ -29,6 +29,24 @@ public sealed class BreakableObject : Behaviour, IDamagable<DamageObject>
     GameObject? itemAhead;
     GameObject? itemAheadOf;
 
+    /// <summary>The broken version's copy made ahead and still waiting for the break, if any.</summary>
+    public GameObject? wreckWaiting => wreckAhead;
+
+    /// <summary>The drop's copy made ahead and still waiting for the break, if any.</summary>
+    public GameObject? dropWaiting => itemAhead;
+
+    /// <summary>The copies made ahead go; a later break copies afresh, exactly as one made then.</summary>
+    public void DropCopiesAhead()
+    {
+        if (wreckAhead is not null)
+            Destroy(wreckAhead);
+        if (itemAhead is not null)
+            Destroy(itemAhead);
+        (wreckAhead, wreckAheadOf, itemAhead, itemAheadOf) = (null, null, null, null);
+    }
+
+    protected override void OnDestroy() => DropCopiesAhead();
+
     protected override void Start()
     {
         gameObject.layer = GameLayers.DestroyableObject;
