@@ -69,8 +69,9 @@ public sealed partial class PlayerCombat
     public float superSonicStartTimer;
 
     // Reused by every sweep over the enemies, so the per-frame tutorial hold allocates nothing.
-    readonly List<GameObject> enemyScratch = [];
-    readonly List<EnemyAI> enemyAIs = [];
+    // Sized for a crowded fight, so a big move's call to every enemy does not grow them.
+    readonly List<GameObject> enemyScratch = new(64);
+    readonly List<EnemyAI> enemyAIs = new(64);
 
     /// <summary>The magic stilled attackers; the restore at its end hands the tactics out again.</summary>
     bool magicStilled;

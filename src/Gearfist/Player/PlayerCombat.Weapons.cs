@@ -70,7 +70,7 @@ public sealed partial class PlayerCombat : IShooter
         if (w.playerHandModel is null)
             return;
         var hand = weaponBone ?? transform;
-        w.playerHandModel = Instantiate(w.playerHandModel, hand);
+        w.playerHandModel = w.HoldIn(hand);
     }
 
     /// <summary>One swing or shot of the carried weapon; the record's clip delivers the blow or releases the shot.</summary>
