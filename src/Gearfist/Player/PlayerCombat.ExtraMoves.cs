@@ -55,6 +55,9 @@ public sealed partial class PlayerCombat
     /// <summary>Copied onto the model for the magic: it is laid out in the model's space.</summary>
     public GameObject? magic_Effect;
 
+    /// <summary>The blast lasts the whole move, so the next cast can come before the last blast is back: two are made ahead.</summary>
+    const int magicEffectsAhead = 2;
+
     /// <summary>Copied into <see cref="swordHand"/> for the sword action.</summary>
     public GameObject? sword_Effect;
 
