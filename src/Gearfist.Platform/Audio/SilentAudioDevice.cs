@@ -12,7 +12,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     readonly List<double> clipLengths = [];
     // Room for a crowded fight's sounds at once, so playing one does not grow the array.
-    Voice[] voices = new Voice[64];
+    Voice[] voices = new Voice[128];
     int voiceCount;
     int lastVoiceId;
 
