@@ -171,10 +171,13 @@ public partial class EnemyActions
     /// coroutines before it starts a reaction, so one knock-down runs at a time and each begins
     /// the fighter's own sequence afresh rather than making a new one.
     /// </summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor) =>
-        (knockDown is { } kept && ReferenceEquals(kept.owner, this) ? kept : knockDown = new KnockDown(this)).Begin(inflictor);
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => KeepKnockDown().Begin(inflictor);
 
     KnockDown? knockDown;
+
+    /// <summary>This fighter's own knock-down: one copied with the fighter belongs to its original, so it makes its own.</summary>
+    KnockDown KeepKnockDown() =>
+        knockDown is { } kept && ReferenceEquals(kept.owner, this) ? kept : knockDown = new KnockDown(this);
 
     sealed class KnockDown(EnemyActions owner) : IEnumerator
     {
