@@ -112,9 +112,10 @@ static class CrowdBenchmark
         {
             // The packed crowd pushes a few over the arena's low front wall into its kill zone; they
             // are replaced between blocks, outside the clock and the byte count, so every block
-            // measures N.
-            if (b > 0)
-                Fill(fighters);
+            // measures N. A replacement's first frame (its Start, its body joining the physics)
+            // is part of bringing it in, not of the crowd's steady play: it too runs outside.
+            if (b > 0 && Fill(fighters))
+                host.Step();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step(measuredFrames / blocks);
@@ -139,14 +140,14 @@ static class CrowdBenchmark
             host.Step();
     }
 
-    /// <summary>Tops the arena up to <paramref name="fighters"/> (the player counted), every one unhurtable.</summary>
-    public static void Fill(int fighters)
+    /// <summary>Tops the arena up to <paramref name="fighters"/> (the player counted), every one unhurtable; whether any was added.</summary>
+    public static bool Fill(int fighters)
     {
         var waves = EngineObject.FindObjectOfType<EnemyWaveSystem>();
         var player = GameObject.FindWithTag(GameTags.Player);
         var templates = waves?.enemies_template.Where(t => t is not null).Skip(1).ToArray() ?? [];
         if (player is null || templates.Length == 0)
-            return;
+            return false;
         var centre = player.transform.position;
         int have = EnemyManager.enemyList.Count + 1;
         for (int i = have; i < fighters; i++)
@@ -160,5 +161,6 @@ static class CrowdBenchmark
         foreach (var health in EngineObject.FindObjectsOfType<HealthSystem>())
             health.invulnerable = true;
         EnemyManager.SetEnemyTactics();
+        return have < fighters;
     }
 }

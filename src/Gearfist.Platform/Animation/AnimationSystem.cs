@@ -12,7 +12,8 @@ namespace Gearfist.Platform.Animation;
 public sealed class AnimationSystem
 {
     readonly Engine engine;
-    readonly List<IAnimationPlayer?> players = [];
+    // Sized for a crowded level, so fighters coming in do not grow it mid-fight.
+    readonly List<IAnimationPlayer?> players = new(256);
     bool holes;
 
     internal AnimationSystem(Engine engine) => this.engine = engine;

@@ -92,6 +92,23 @@ public sealed class AudioSystem : IDisposable
         previous.Dispose();
     }
 
+    /// <summary>
+    /// Room for <paramref name="moreSources"/> more live sources and as many more voices than are
+    /// live now, and that many spare voices made, for a scene that knows how many sounds it may
+    /// place at once: what it sizes as it starts does not grow mid-fight.
+    /// </summary>
+    public void Reserve(int moreSources)
+    {
+        if (moreSources <= 0)
+            return;
+        sources.EnsureCapacity(sources.Count + moreSources);
+        voices.EnsureCapacity(voices.Count + moreSources);
+        spareVoices.EnsureCapacity(spareVoices.Count + moreSources);
+        // The voices themselves too: one made mid-fight would be garbage the next time it is spare.
+        while (spareVoices.Count < moreSources)
+            spareVoices.Push(new AudioVoice());
+    }
+
     /// <summary>Uploads a clip now rather than on its first play (a long clip costs a moment to upload).</summary>
     public void Preload(AudioClip clip)
     {

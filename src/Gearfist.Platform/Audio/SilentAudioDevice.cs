@@ -11,7 +11,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     const double Epsilon = 1e-6;
 
     readonly List<double> clipLengths = [];
-    Voice[] voices = new Voice[16];
+    // Room for a crowded fight's sounds at once, so playing one does not grow the array.
+    Voice[] voices = new Voice[128];
     int voiceCount;
     int lastVoiceId;
 

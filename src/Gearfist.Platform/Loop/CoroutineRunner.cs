@@ -12,7 +12,9 @@ public sealed class CoroutineRunner
 {
     readonly GameTime clock;
     readonly Logger log;
-    readonly List<Coroutine> running = [];
+    // Sized for a crowded fight, so the list does not grow in play.
+    readonly List<Coroutine> running = new(256);
+    readonly Stack<Coroutine> spareUnheld = new(64);
     long pass;
     bool anyFinished;
 
@@ -20,7 +22,12 @@ public sealed class CoroutineRunner
     {
         this.clock = clock;
         this.log = log;
+        // Made ahead for a fight's blows, knock-downs and deaths, so the first of them make none.
+        for (int i = 0; i < unheldAhead; i++)
+            spareUnheld.Push(new Coroutine(null!, null!) { unheld = true });
     }
+
+    const int unheldAhead = 48;
 
     public int runningCount => running.Count;
 
@@ -30,6 +37,15 @@ public sealed class CoroutineRunner
             return null;
         var coroutine = new Coroutine(owner, routine);
         return Launch(coroutine);
+    }
+
+    /// <summary>A coroutine whose handle nobody keeps: its bookkeeping comes from those that ended, so only the enumerator is new.</summary>
+    internal void StartUnheld(Behaviour owner, IEnumerator? routine)
+    {
+        if (routine is null || !CanRun(owner))
+            return;
+        var coroutine = spareUnheld.Count > 0 ? spareUnheld.Pop().Reuse(owner, routine) : new Coroutine(owner, routine) { unheld = true };
+        Launch(coroutine);
     }
 
     internal Coroutine? Start(Behaviour owner, string methodName)
@@ -68,10 +84,36 @@ public sealed class CoroutineRunner
 
     Coroutine Launch(Coroutine coroutine)
     {
-        (coroutine.owner.coroutines ??= []).Add(coroutine);
+        Link(coroutine);
         running.Add(coroutine);
         Step(coroutine);
         return coroutine;
+    }
+
+    static void Link(Coroutine coroutine)
+    {
+        var owner = coroutine.owner;
+        coroutine.previousOfOwner = null;
+        coroutine.nextOfOwner = owner.firstCoroutine;
+        if (owner.firstCoroutine is { } first)
+            first.previousOfOwner = coroutine;
+        owner.firstCoroutine = coroutine;
+        coroutine.listedWithOwner = true;
+    }
+
+    static void Unlink(Coroutine coroutine)
+    {
+        if (!coroutine.listedWithOwner)
+            return;
+        var (previous, next) = (coroutine.previousOfOwner, coroutine.nextOfOwner);
+        if (previous is null)
+            coroutine.owner.firstCoroutine = next;
+        else
+            previous.nextOfOwner = next;
+        if (next is not null)
+            next.previousOfOwner = previous;
+        coroutine.previousOfOwner = coroutine.nextOfOwner = null;
+        coroutine.listedWithOwner = false;
     }
 
     internal static void Stop(Coroutine coroutine)
@@ -79,41 +121,42 @@ public sealed class CoroutineRunner
         if (coroutine.isDone)
             return;
         coroutine.isDone = true;
-        coroutine.owner.coroutines?.Remove(coroutine);
+        Unlink(coroutine);
     }
 
     internal static void Stop(Behaviour owner, IEnumerator routine)
     {
-        var list = owner.coroutines;
-        if (list is null)
-            return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        for (var c = owner.firstCoroutine; c is not null;)
         {
-            if (ReferenceEquals(list[i].routine, routine))
-                Stop(list[i]);
+            var next = c.nextOfOwner;
+            if (ReferenceEquals(c.routine, routine))
+                Stop(c);
+            c = next;
         }
     }
 
     internal static void Stop(Behaviour owner, string methodName)
     {
-        var list = owner.coroutines;
-        if (list is null)
-            return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        for (var c = owner.firstCoroutine; c is not null;)
         {
-            if (list[i].methodName == methodName)
-                Stop(list[i]);
+            var next = c.nextOfOwner;
+            if (c.methodName == methodName)
+                Stop(c);
+            c = next;
         }
     }
 
     internal static void StopAll(Behaviour owner)
     {
-        var list = owner.coroutines;
-        if (list is null || list.Count == 0)
-            return;
-        foreach (var coroutine in list)
-            coroutine.isDone = true;
-        list.Clear();
+        for (var c = owner.firstCoroutine; c is not null;)
+        {
+            var next = c.nextOfOwner;
+            c.isDone = true;
+            c.previousOfOwner = c.nextOfOwner = null;
+            c.listedWithOwner = false;
+            c = next;
+        }
+        owner.firstCoroutine = null;
     }
 
     /// <summary>After each physics step's FixedUpdate pass.</summary>
@@ -160,8 +203,29 @@ public sealed class CoroutineRunner
         if (anyFinished)
         {
             anyFinished = false;
-            running.RemoveAll(static c => c.isDone);
+            RemoveFinished();
         }
+    }
+
+    /// <summary>Drops the finished coroutines, keeping the order of the rest; the unheld ones wait to be reused.</summary>
+    void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (!c.isDone)
+            {
+                running[kept++] = c;
+                continue;
+            }
+            if (c.unheld)
+            {
+                c.Release();
+                spareUnheld.Push(c);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     bool KeepWaiting(Coroutine c)
@@ -184,7 +248,7 @@ public sealed class CoroutineRunner
         c.waitingOn = null;
         while (!c.isDone)
         {
-            var frame = c.frames[^1];
+            var frame = c.running!;
             bool more;
             try
             {
@@ -200,12 +264,13 @@ public sealed class CoroutineRunner
                 return;
             if (!more)
             {
-                c.frames.RemoveAt(c.frames.Count - 1);
-                if (c.frames.Count == 0)
+                if (c.callers is not { Count: > 0 } callers)
                 {
                     Finish(c);
                     return;
                 }
+                c.running = callers[^1];
+                callers.RemoveAt(callers.Count - 1);
                 continue;
             }
             if (SetWait(c, frame.Current))
@@ -250,7 +315,8 @@ public sealed class CoroutineRunner
                 c.waitingOn = custom;
                 return !custom.keepWaiting ? Continue(c) : true;
             case IEnumerator nested:
-                c.frames.Add(nested);
+                (c.callers ??= new(2)).Add(c.running!);
+                c.running = nested;
                 return false;
             default:
                 // Any other value waits one frame.

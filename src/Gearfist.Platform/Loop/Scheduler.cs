@@ -18,6 +18,10 @@ sealed class ScheduledCall
     public float repeatRate;
     public bool cancelled;
     public int generation;
+
+    /// <summary>Its neighbours among the target's pending calls: linked through the calls, so an Invoke makes no list.</summary>
+    public ScheduledCall? previousOfTarget, nextOfTarget;
+    public bool listedWithTarget;
 }
 
 /// <summary>
@@ -29,16 +33,22 @@ public sealed class Scheduler
 {
     readonly GameTime clock;
     readonly Logger log;
-    readonly PriorityQueue<ScheduledCall, (double due, long sequence)> queue = new();
-    readonly List<ScheduledCall> due = [];
-    readonly Stack<ScheduledCall> spare = new();
+    // Sized for a crowded fight's pending calls, so scheduling one does not grow them.
+    readonly PriorityQueue<ScheduledCall, (double due, long sequence)> queue = new(128);
+    readonly List<ScheduledCall> due = new(32);
+    readonly Stack<ScheduledCall> spare = new(128);
     long nextSequence;
 
     public Scheduler(GameTime clock, Logger log)
     {
         this.clock = clock;
         this.log = log;
+        // Made ahead for a crowded fight's pending calls, so the first of them make none.
+        for (int i = 0; i < callsAhead; i++)
+            spare.Push(new ScheduledCall());
     }
+
+    const int callsAhead = 96;
 
     public int pendingCount => queue.Count;
 
@@ -65,44 +75,69 @@ public sealed class Scheduler
         entry.sequence = nextSequence++;
         entry.repeatRate = repeatRate;
         entry.cancelled = false;
-        (target.scheduledCalls ??= []).Add(entry);
+        Link(entry);
         queue.Enqueue(entry, (entry.due, entry.sequence));
         return new InvokeHandle(entry);
     }
 
+    static void Link(ScheduledCall entry)
+    {
+        var target = entry.target;
+        entry.previousOfTarget = null;
+        entry.nextOfTarget = target.firstScheduledCall;
+        if (target.firstScheduledCall is { } first)
+            first.previousOfTarget = entry;
+        target.firstScheduledCall = entry;
+        entry.listedWithTarget = true;
+    }
+
+    static void Unlink(ScheduledCall entry)
+    {
+        if (!entry.listedWithTarget)
+            return;
+        var (previous, next) = (entry.previousOfTarget, entry.nextOfTarget);
+        if (previous is null)
+            entry.target.firstScheduledCall = next;
+        else
+            previous.nextOfTarget = next;
+        if (next is not null)
+            next.previousOfTarget = previous;
+        entry.previousOfTarget = entry.nextOfTarget = null;
+        entry.listedWithTarget = false;
+    }
+
     internal void Cancel(Behaviour target, string methodName)
     {
-        var calls = target.scheduledCalls;
-        if (calls is null)
-            return;
-        for (int i = calls.Count - 1; i >= 0; i--)
+        for (var call = target.firstScheduledCall; call is not null;)
         {
-            if (calls[i].methodName == methodName)
+            var next = call.nextOfTarget;
+            if (call.methodName == methodName)
             {
-                calls[i].cancelled = true;
-                calls.RemoveAt(i);
+                call.cancelled = true;
+                Unlink(call);
             }
+            call = next;
         }
     }
 
     internal void CancelAll(Behaviour target)
     {
-        var calls = target.scheduledCalls;
-        if (calls is null || calls.Count == 0)
-            return;
-        for (int i = 0; i < calls.Count; i++)
-            calls[i].cancelled = true;
-        calls.Clear();
+        for (var call = target.firstScheduledCall; call is not null;)
+        {
+            var next = call.nextOfTarget;
+            call.cancelled = true;
+            call.previousOfTarget = call.nextOfTarget = null;
+            call.listedWithTarget = false;
+            call = next;
+        }
+        target.firstScheduledCall = null;
     }
 
     internal static bool IsPending(Behaviour target, string methodName)
     {
-        var calls = target.scheduledCalls;
-        if (calls is null)
-            return false;
-        for (int i = 0; i < calls.Count; i++)
+        for (var call = target.firstScheduledCall; call is not null; call = call.nextOfTarget)
         {
-            if (calls[i].methodName == methodName)
+            if (call.methodName == methodName)
                 return true;
         }
         return false;
@@ -171,6 +206,6 @@ public sealed class Scheduler
     internal static void Finish(ScheduledCall entry)
     {
         entry.cancelled = true;
-        entry.target.scheduledCalls?.Remove(entry);
+        Unlink(entry);
     }
 }

@@ -32,11 +32,11 @@ public abstract class Behaviour : Component
 
     internal bool queuedForStart { get; set; }
 
-    /// <summary>This behaviour's running coroutines; null until it starts one.</summary>
-    internal List<Coroutine>? coroutines { get; set; }
+    /// <summary>The first of this behaviour's running coroutines, which link the rest; null when none runs.</summary>
+    internal Coroutine? firstCoroutine { get; set; }
 
-    /// <summary>This behaviour's pending delayed calls; null until it makes one.</summary>
-    internal List<ScheduledCall>? scheduledCalls { get; set; }
+    /// <summary>The first of this behaviour's pending delayed calls, which link the rest; null when none waits.</summary>
+    internal ScheduledCall? firstScheduledCall { get; set; }
 
     protected internal virtual void Awake()
     {
@@ -111,11 +111,18 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke(string methodName) => gameObject?.engine?.scheduler.Cancel(this, methodName);
 
-    public bool IsInvoking() => scheduledCalls is { Count: > 0 };
+    public bool IsInvoking() => firstScheduledCall is not null;
 
     public bool IsInvoking(string methodName) => Scheduler.IsPending(this, methodName);
 
     public Coroutine? StartCoroutine(IEnumerator routine) => Engines.Of(this).coroutines.Start(this, routine);
+
+    /// <summary>
+    /// Starts a coroutine whose handle the caller has no use for (nothing will stop or yield it
+    /// by its handle; stopping by enumerator and StopAllCoroutines still work). Its bookkeeping
+    /// is reused from one that ended, so starting it makes only the enumerator.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => Engines.Of(this).coroutines.StartUnheld(this, routine);
 
     /// <summary>Starts the named method of this behaviour, which must return an enumerator, as a coroutine.</summary>
     public Coroutine? StartCoroutine(string methodName) => Engines.Of(this).coroutines.Start(this, methodName);
@@ -137,7 +144,7 @@ public abstract class Behaviour : Component
         base.ResetEngineState();
         started = false;
         queuedForStart = false;
-        coroutines = null;
-        scheduledCalls = null;
+        firstCoroutine = null;
+        firstScheduledCall = null;
     }
 }

@@ -14,15 +14,16 @@ public sealed partial class ObjectRegistry
     readonly List<GameObject> all = [];
     readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
 
-    readonly List<Behaviour> fixedUpdaters = [];
-    readonly List<Behaviour> updaters = [];
-    readonly List<Behaviour> lateUpdaters = [];
+    // The per-frame lists are sized for a crowded level, so fighters coming in do not grow them mid-fight.
+    readonly List<Behaviour> fixedUpdaters = new(64);
+    readonly List<Behaviour> updaters = new(512);
+    readonly List<Behaviour> lateUpdaters = new(128);
     readonly List<Behaviour> guiDrawers = [];
-    List<Behaviour> pendingStart = [];
-    List<Behaviour> starting = [];
+    List<Behaviour> pendingStart = new(128);
+    List<Behaviour> starting = new(128);
 
-    readonly List<EngineObject> destroyQueue = [];
-    readonly List<(double due, EngineObject target)> delayedDestroys = [];
+    readonly List<EngineObject> destroyQueue = new(64);
+    readonly List<(double due, EngineObject target)> delayedDestroys = new(32);
     readonly List<Component> batch = [];
     int batchDepth;
     long nextOrder;

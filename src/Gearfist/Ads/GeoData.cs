@@ -26,7 +26,7 @@ public sealed class GeoData : Behaviour
     {
         request = RemoteFetch.Start(AdSettingsFile.current.countryLookupUrl);
         if (request is not null)
-            StartCoroutine(WaitForRequest(request));
+            RunCoroutine(WaitForRequest(request));
     }
 
     /// <summary>Waits, frame by frame, for the lookup to finish, then reads it.</summary>

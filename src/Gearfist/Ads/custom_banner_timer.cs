@@ -23,7 +23,7 @@ public sealed class custom_banner_timer : PromotionBanner
     {
         FindAdObject();
         if (ads_Object is not null && StripEmpty())
-            StartCoroutine(Rotate());
+            RunCoroutine(Rotate());
     }
 
     IEnumerator Rotate()

@@ -45,6 +45,21 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
             sfxVolume = settings.SFXVolume;
         }
         CopyPlacedAhead();
+        PreloadClips();
+    }
+
+    /// <summary>Every clip of the list handed to the sound device now, so a sound's first play registers nothing.</summary>
+    void PreloadClips()
+    {
+        var audio = Engine.Current.audio;
+        foreach (var item in AudioList)
+        {
+            foreach (var clip in item.clip)
+            {
+                if (clip is not null)
+                    audio.Preload(clip);
+            }
+        }
     }
 
     protected override void OnDestroy()
@@ -147,6 +162,8 @@ public sealed class AudioPlayer : Behaviour, ISfxPlayer
         if (copiedAhead || placedSoundsAhead <= 0)
             return;
         copiedAhead = true;
+        idle.EnsureCapacity(placedSoundsAhead);
+        Engine.Current.audio.Reserve(placedSoundsAhead);
         var template = PlacedSoundTemplate.Build();
         for (int i = 0; i < placedSoundsAhead; i++)
             ahead.Push(CopyAhead(template));

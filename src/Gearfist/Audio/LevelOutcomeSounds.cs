@@ -9,7 +9,8 @@ public sealed class LevelOutcomeSounds : Behaviour
     public music_sound_on_off? jingle;
     public string lostSound = SoundNames.GameOver;
 
-    readonly List<AudioSource> sources = [];
+    // Sized for the level's live sources (its placed sounds among them), so the search does not grow it.
+    readonly List<AudioSource> sources = new(128);
     bool ended;
 
     public void game_ended(bool won)

@@ -51,10 +51,11 @@ public sealed partial class Autopilot : Behaviour
     public bool guarding { get; private set; }
 
     readonly List<GameObject> enemies = [];
-    readonly List<UIButton> buttons = [];
-    readonly List<HealthPickup> pickups = [];
-    readonly List<BreakableObject> breakables = [];
-    readonly List<WeaponPickup> weapons = [];
+    // Sized for a level's screens and props, so the searches fill them without growing them.
+    readonly List<UIButton> buttons = new(64);
+    readonly List<HealthPickup> pickups = new(16);
+    readonly List<BreakableObject> breakables = new(16);
+    readonly List<WeaponPickup> weapons = new(16);
 
     GameObject? player;
     PlayerCombat? combat;

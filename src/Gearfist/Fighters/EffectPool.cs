@@ -27,15 +27,16 @@ public sealed class EffectPool : Behaviour
     public static GameObject Show(GameObject template, Transform parent) =>
         Current().Take(template, parent, null, null);
 
-    /// <summary>Makes one copy of <paramref name="template"/> ahead of its first showing, as the level starts, unless one is kept already.</summary>
-    public static void Ready(GameObject? template)
+    /// <summary>Makes copies of <paramref name="template"/> ahead of its first showings, as the level starts, until <paramref name="copies"/> are kept.</summary>
+    public static void Ready(GameObject? template, int copies = 1)
     {
         if (template is null)
             return;
         var pool = Current();
-        if (!pool.Keepable(template) || pool.Kept(template) > 0)
+        if (!pool.Keepable(template))
             return;
-        pool.Keep(pool.Take(template, pool.transform, null, null));
+        while (pool.Kept(template) < copies)
+            pool.Keep(pool.NewCopy(template, pool.transform, null, null));
     }
 
     /// <summary>The level's pool, kept so a blow's spark does not search the whole scene for it.</summary>
@@ -63,12 +64,7 @@ public sealed class EffectPool : Behaviour
             return Copy(template, parent, position, rotation);
         var copy = TakeIdle(template);
         if (copy is null)
-        {
-            copy = Copy(template, parent, position, rotation);
-            templateOf[copy] = template;
-            copy.GetComponent<SelfDestruct>()!.keeper = this;
-            return copy;
-        }
+            return NewCopy(template, parent, position, rotation);
         // As a fresh copy stands: the template's own place, under the asked-for parent.
         var own = template.transform;
         var placed = copy.transform;
@@ -79,6 +75,15 @@ public sealed class EffectPool : Behaviour
         if (position is { } p && rotation is { } r)
             placed.SetPositionAndRotation(p, r);
         copy.SetActive(template.activeSelf);
+        return copy;
+    }
+
+    /// <summary>A new copy of a keepable template, known to the pool so its timer brings it back here.</summary>
+    GameObject NewCopy(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var copy = Copy(template, parent, position, rotation);
+        templateOf[copy] = template;
+        copy.GetComponent<SelfDestruct>()!.keeper = this;
         return copy;
     }
 

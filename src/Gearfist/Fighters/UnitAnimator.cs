@@ -104,7 +104,7 @@ public sealed class UnitAnimator : Behaviour
     public void AddForce(float force)
     {
         if (!displayMode)
-            StartCoroutine(AddForceSequence(force));
+            RunCoroutine(AddForceSequence(force));
     }
 
     IEnumerator AddForceSequence(float force)
@@ -128,11 +128,13 @@ public sealed class UnitAnimator : Behaviour
     }
 
     /// <summary>The unit's exit after death; enemies beam out, the player blinks out.</summary>
-    public void FlickerSequence(float delayBeforeStart) => StartCoroutine(Flicker(delayBeforeStart));
+    public void FlickerSequence(float delayBeforeStart) => RunCoroutine(Flicker(delayBeforeStart));
+
+    WaitForSeconds? flickerWait;
 
     IEnumerator Flicker(float delayBeforeStart)
     {
-        yield return new WaitForSeconds(delayBeforeStart);
+        yield return WaitForSeconds.Reused(ref flickerWait, delayBeforeStart);
         if (!is_player)
         {
             // The beam is scenery dressing; a unit without it simply waits and goes.
@@ -208,7 +210,7 @@ public sealed class UnitAnimator : Behaviour
             if (AS is not null && hit_sound is not null)
                 AS.PlayOneShot(hit_sound);
         }
-        StartCoroutine(ClearOnce());
+        RunCoroutine(ClearOnce());
     }
 
     IEnumerator ClearOnce()

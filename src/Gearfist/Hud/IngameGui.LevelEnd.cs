@@ -117,7 +117,7 @@ public sealed partial class IngameGui
             game_end_enemies_killed.text = enemies_killed.ToString(CultureInfo.InvariantCulture);
 
         // Real time: the success panel holds the fight still, and a wait in game time would never end.
-        StartCoroutine(PromptAfter(promptDelay));
+        RunCoroutine(PromptAfter(promptDelay));
         show_ads();
     }
 

@@ -11,9 +11,12 @@ public sealed class PowerControls : Behaviour
 {
     public IngameGui? gui;
 
-    protected override void OnEnable() => InputManager.onInterfaceAction += Pressed;
+    // One handler for every showing: the controls come and go with each big move.
+    Action<GameAction>? pressed;
 
-    protected override void OnDisable() => InputManager.onInterfaceAction -= Pressed;
+    protected override void OnEnable() => InputManager.onInterfaceAction += pressed ??= Pressed;
+
+    protected override void OnDisable() => InputManager.onInterfaceAction -= pressed;
 
     void Pressed(GameAction action)
     {

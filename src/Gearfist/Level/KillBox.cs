@@ -16,7 +16,7 @@ public sealed class KillBox : Behaviour
     {
         var fallen = other.gameObject;
         if ((RestartOnPlayerKill && fallen.CompareTag(GameTags.Player)) || (RestartOnEnemyKill && fallen.CompareTag(GameTags.Enemy)))
-            StartCoroutine(RestartSequence());
+            RunCoroutine(RestartSequence());
         Remove(fallen);
     }
 

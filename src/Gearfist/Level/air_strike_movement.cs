@@ -62,7 +62,7 @@ public sealed class air_strike_movement : Behaviour
         if (call_destruction)
             return;
         call_destruction = true;
-        StartCoroutine(Strike());
+        RunCoroutine(Strike());
     }
 
     IEnumerator Strike()

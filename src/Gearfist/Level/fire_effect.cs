@@ -122,7 +122,7 @@ public sealed class fire_effect : Behaviour
             foreach (var flame in flames)
                 flame.Stop();
         }
-        StartCoroutine(CleanUp());
+        RunCoroutine(CleanUp());
     }
 
     IEnumerator CleanUp()

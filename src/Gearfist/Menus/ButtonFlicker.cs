@@ -18,7 +18,7 @@ public sealed class ButtonFlicker : Behaviour
             return;
         target ??= GetComponent<Graphic>();
         if (target is not null)
-            StartCoroutine(Flicker(target));
+            RunCoroutine(Flicker(target));
     }
 
     IEnumerator Flicker(Graphic graphic)

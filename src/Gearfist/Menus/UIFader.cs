@@ -25,7 +25,7 @@ public sealed class UIFader : Behaviour
     {
         if (img is null)
             return;
-        StartCoroutine(fadeDir == FADE.FadeIn
+        RunCoroutine(fadeDir == FADE.FadeIn
             ? FadeSequence(1f, 0f, fadeDuration, StartDelay, true)
             : FadeSequence(0f, 1f, fadeDuration, StartDelay, false));
     }

@@ -26,7 +26,7 @@ public sealed class UIHelpText : Behaviour
     protected override void Start()
     {
         inputmanager = FindObjectOfType<InputManager>();
-        StartCoroutine(HideMenu(MenuDisplayTime));
+        RunCoroutine(HideMenu(MenuDisplayTime));
     }
 
     protected override void Update()

@@ -69,7 +69,7 @@ public sealed class loading_text : Behaviour
     public void start_loading(string scene_name)
     {
         loading_scene = scene_name;
-        StartCoroutine(AsynchronousLoad(scene_name));
+        RunCoroutine(AsynchronousLoad(scene_name));
     }
 
     public void start_loading_loaded() => start_loading(SceneManager.GetActiveScene().name);

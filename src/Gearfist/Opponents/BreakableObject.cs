@@ -22,7 +22,39 @@ public sealed class BreakableObject : Behaviour, IDamagable<DamageObject>
     /// <summary>Upward speed of a dropped item, so it pops out of the wreck.</summary>
     public const float itemToss = 8f;
 
-    protected override void Start() => gameObject.layer = GameLayers.DestroyableObject;
+    // The broken version and the drop, copied as the prop starts, so the blow that breaks it
+    // copies nothing; later breaks of a prop that stays copy afresh.
+    GameObject? wreckAhead;
+    GameObject? wreckAheadOf;
+    GameObject? itemAhead;
+    GameObject? itemAheadOf;
+
+    /// <summary>The broken version's copy made ahead and still waiting for the break, if any.</summary>
+    public GameObject? wreckWaiting => wreckAhead;
+
+    /// <summary>The drop's copy made ahead and still waiting for the break, if any.</summary>
+    public GameObject? dropWaiting => itemAhead;
+
+    /// <summary>The copies made ahead go; a later break copies afresh, exactly as one made then.</summary>
+    public void DropCopiesAhead()
+    {
+        if (wreckAhead is not null)
+            Destroy(wreckAhead);
+        if (itemAhead is not null)
+            Destroy(itemAhead);
+        (wreckAhead, wreckAheadOf, itemAhead, itemAheadOf) = (null, null, null, null);
+    }
+
+    protected override void OnDestroy() => DropCopiesAhead();
+
+    protected override void Start()
+    {
+        gameObject.layer = GameLayers.DestroyableObject;
+        if (destroyedGO is not null)
+            (wreckAhead, wreckAheadOf) = (CopyAhead(destroyedGO), destroyedGO);
+        if (spawnItem is not null && spawnChance > 0f)
+            (itemAhead, itemAheadOf) = (CopyAhead(spawnItem), spawnItem);
+    }
 
     public void Hit(DamageObject DO)
     {
@@ -32,7 +64,7 @@ public sealed class BreakableObject : Behaviour, IDamagable<DamageObject>
 
         if (destroyedGO is not null)
         {
-            var broken = Instantiate(destroyedGO, position, destroyedGO.transform.rotation);
+            var broken = Take(ref wreckAhead, ref wreckAheadOf, destroyedGO, position, destroyedGO.transform.rotation);
             if (orientToImpactDir && IsAlive(DO.inflictor))
             {
                 // An attacker straight above or below gives no side to face; the copy keeps its own turn.
@@ -44,12 +76,20 @@ public sealed class BreakableObject : Behaviour, IDamagable<DamageObject>
 
         if (spawnItem is not null && Random.Range(0, 100) < spawnChance)
         {
-            var item = Instantiate(spawnItem, position, Quaternion.Identity);
+            var item = Take(ref itemAhead, ref itemAheadOf, spawnItem, position, Quaternion.Identity);
             if (item.TryGetComponent<Rigidbody>(out var body))
                 body.velocity = new Vector3(0f, itemToss, 0f);
         }
 
         if (destroyOnHit)
             Destroy(gameObject);
+    }
+
+    /// <summary>The copy made ahead of <paramref name="template"/> brought in, as Instantiate would leave a new one; else a new one.</summary>
+    static GameObject Take(ref GameObject? ahead, ref GameObject? aheadOf, GameObject template, Vector3 position, Quaternion rotation)
+    {
+        var waiting = ReferenceEquals(aheadOf, template) ? ahead : null;
+        (ahead, aheadOf) = (null, null);
+        return waiting is not null ? BringIn(waiting, position, rotation) : Instantiate(template, position, rotation);
     }
 }

@@ -21,10 +21,19 @@ public sealed class Debris : Behaviour
     Vector3[] spins = [];
     float floorY;
 
+    protected override void OnMadeAhead() => MakeRoom();
+
+    void MakeRoom()
+    {
+        if (velocities.Length != pieces.Length)
+            velocities = new Vector3[pieces.Length];
+        if (spins.Length != pieces.Length)
+            spins = new Vector3[pieces.Length];
+    }
+
     protected override void Start()
     {
-        velocities = new Vector3[pieces.Length];
-        spins = new Vector3[pieces.Length];
+        MakeRoom();
         floorY = transform.position.Y;
         // A wreck turned to face +z was struck from greater x: most of the throw goes the other way,
         // along the fighting line, and the rest bursts outwards.

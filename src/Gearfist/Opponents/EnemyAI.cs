@@ -154,7 +154,7 @@ public class EnemyAI : EnemyActions
         EnemyManager.RemoveEnemyFromList(gameObject);
         gameObject.layer = Layers.Default;
         if (enemyState == UNITSTATE.KNOCKDOWNGROUNDED)
-            StartCoroutine(GroundHit());
+            RunCoroutine(GroundHit());
         else
             animator?.SetAnimatorTrigger(FighterAnimation.Death);
         PlaySoundAt(SoundNames.EnemyDeath, transform.position);

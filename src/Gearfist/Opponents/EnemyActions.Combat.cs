@@ -111,14 +111,14 @@ public partial class EnemyActions
         {
             StopAllCoroutines();
             enemyState = UNITSTATE.GROUNDHIT;
-            StartCoroutine(GroundHit());
+            RunCoroutine(GroundHit());
             return;
         }
 
         TurnToDir(transform.position.X < inflictorPosition.X ? DIRECTION.Left : DIRECTION.Right);
         if (d.knockDown)
         {
-            StartCoroutine(KnockDownSequence(d.inflictor));
+            RunCoroutine(KnockDownSequence(d.inflictor));
             return;
         }
         Stagger(d);
@@ -166,49 +166,117 @@ public partial class EnemyActions
         animator?.SetDirection(currentDirection);
     }
 
-    public IEnumerator KnockDownSequence(GameObject? inflictor)
+    /// <summary>
+    /// Thrown, landed, slid to a stop, down a while, then up. Every hit stops this fighter's
+    /// coroutines before it starts a reaction, so one knock-down runs at a time and each begins
+    /// the fighter's own sequence afresh rather than making a new one.
+    /// </summary>
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => KeepKnockDown().Begin(inflictor);
+
+    KnockDown? knockDown;
+
+    /// <summary>This fighter's own knock-down: one copied with the fighter belongs to its original, so it makes its own.</summary>
+    KnockDown KeepKnockDown() =>
+        knockDown is { } kept && ReferenceEquals(kept.owner, this) ? kept : knockDown = new KnockDown(this);
+
+    sealed class KnockDown(EnemyActions owner) : IEnumerator
     {
-        enemyState = UNITSTATE.KNOCKDOWN;
-        owedEnd.Hold();
-        yield return nextPhysicsStep;
+        public readonly EnemyActions owner = owner;
+        readonly KnockDownFlight flight = new();
+        GameObject? inflictor;
+        Vector3 landing;
+        float t;
+        Phase phase = Phase.Done;
 
-        var d = DIRECTION.Left;
-        if (inflictor is not null)
-            d = transform.position.X < inflictor.transform.position.X ? DIRECTION.Left : DIRECTION.Right;
-        currentDirection = d;
-        animator?.SetDirection(d);
-        TurnToDir(d);
-        var flight = KnockDownFlight.Fly(this, rb, animator, d, KnockbackForce, KnockdownUpForce);
-        while (flight.MoveNext())
-            yield return flight.Current;
-
-        PlaySoundAt(SoundNames.Drop, transform.position);
-        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
-        animator?.ShowDustEffectLand();
-        enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
-        Move(Vector3.Zero, 0f);
-        ShakeCamera(landingShake);
-        animator?.ShowDustEffectLand();
-
-        // Slide to a stop over half a second of game time.
-        var landing = rb?.velocity ?? Vector3.Zero;
-        float t = 0f;
-        while (t < 1f)
+        enum Phase
         {
-            float y = rb?.velocity.Y ?? 0f;
-            var from = new Vector3(landing.X, y + (Physics.gravity.Y * Time.fixedDeltaTime), landing.Z);
-            var to = new Vector3(0f, y, 0f);
-            SetVelocity(Vector3.Lerp(from, to, t));
-            t += 2f * Time.fixedDeltaTime;
-            yield return nextPhysicsStep;
+            Fall,
+            Fly,
+            Flying,
+            Sliding,
+            Down,
+            Done,
         }
 
-        Move(Vector3.Zero, 0f);
-        yield return WaitForSeconds.Reused(ref knockdownWait, KnockdownTimeout);
-        enemyState = UNITSTATE.STANDUP;
-        animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
-        owedEnd.Owe(standUpTime);
-        Invoke(nameof(Ready), standUpTime);
+        public KnockDown Begin(GameObject? inflictor)
+        {
+            this.inflictor = inflictor;
+            phase = Phase.Fall;
+            Current = null;
+            return this;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var o = owner;
+            switch (phase)
+            {
+                case Phase.Fall:
+                    o.enemyState = UNITSTATE.KNOCKDOWN;
+                    o.owedEnd.Hold();
+                    phase = Phase.Fly;
+                    return Yield(nextPhysicsStep);
+                case Phase.Fly:
+                {
+                    var d = DIRECTION.Left;
+                    if (inflictor is not null)
+                        d = o.transform.position.X < inflictor.transform.position.X ? DIRECTION.Left : DIRECTION.Right;
+                    o.currentDirection = d;
+                    o.animator?.SetDirection(d);
+                    o.TurnToDir(d);
+                    flight.Begin(o, o.rb, o.animator, d, o.KnockbackForce, o.KnockdownUpForce);
+                    phase = Phase.Flying;
+                    goto case Phase.Flying;
+                }
+                case Phase.Flying:
+                    if (flight.MoveNext())
+                        return Yield(flight.Current);
+                    PlaySoundAt(SoundNames.Drop, o.transform.position);
+                    o.animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
+                    o.animator?.ShowDustEffectLand();
+                    o.enemyState = UNITSTATE.KNOCKDOWNGROUNDED;
+                    o.Move(Vector3.Zero, 0f);
+                    ShakeCamera(landingShake);
+                    o.animator?.ShowDustEffectLand();
+                    // Slide to a stop over half a second of game time.
+                    landing = o.rb?.velocity ?? Vector3.Zero;
+                    t = 0f;
+                    phase = Phase.Sliding;
+                    goto case Phase.Sliding;
+                case Phase.Sliding:
+                    if (t < 1f)
+                    {
+                        float y = o.rb?.velocity.Y ?? 0f;
+                        var from = new Vector3(landing.X, y + (Physics.gravity.Y * Time.fixedDeltaTime), landing.Z);
+                        var to = new Vector3(0f, y, 0f);
+                        o.SetVelocity(Vector3.Lerp(from, to, t));
+                        t += 2f * Time.fixedDeltaTime;
+                        return Yield(nextPhysicsStep);
+                    }
+                    o.Move(Vector3.Zero, 0f);
+                    phase = Phase.Down;
+                    return Yield(WaitForSeconds.Reused(ref o.knockdownWait, o.KnockdownTimeout));
+                case Phase.Down:
+                    o.enemyState = UNITSTATE.STANDUP;
+                    o.animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
+                    o.owedEnd.Owe(o.standUpTime);
+                    o.Invoke(nameof(Ready), o.standUpTime);
+                    phase = Phase.Done;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        bool Yield(object? wait)
+        {
+            Current = wait;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException("A knock-down begins again through Begin.");
     }
 
     public IEnumerator GroundHit()

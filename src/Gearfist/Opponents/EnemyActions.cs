@@ -130,7 +130,11 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
         rb ??= GetComponent<Rigidbody>();
         capsule ??= GetComponent<CapsuleCollider>();
         animator ??= GetComponentInChildren<UnitAnimator>();
+        KeepKnockDown();
     }
+
+    // The knock-down is made with the fighter (ahead, for the pool's copies), not at its first fall.
+    protected override void OnMadeAhead() => KeepKnockDown();
 
     public void OnStart()
     {

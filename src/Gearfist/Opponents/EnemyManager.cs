@@ -54,7 +54,7 @@ public static class EnemyManager
     }
 
     /// <summary>Assigns the tactics <see cref="waveStartDelay"/> after a wave starts; <paramref name="sequencer"/> runs the wait.</summary>
-    public static void WaveStarted(Behaviour sequencer) => sequencer.StartCoroutine(AssignAfterWaveStart());
+    public static void WaveStarted(Behaviour sequencer) => sequencer.RunCoroutine(AssignAfterWaveStart());
 
     static IEnumerator AssignAfterWaveStart()
     {

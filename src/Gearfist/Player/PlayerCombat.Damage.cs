@@ -189,6 +189,9 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         return Physics.Raycast(transform.position + capsule.center, -Vector3.UnitY, length, 1 << EnvironmentLayer);
     }
 
+    /// <summary>The player's own flight, kept with the player it was made for (a copy of the player makes its own).</summary>
+    (KnockDownFlight flight, PlayerCombat owner)? knockDownFlight;
+
     public IEnumerator KnockDownSequence(object? inflictor)
     {
         SetState(UNITSTATE.KNOCKDOWN);
@@ -210,7 +213,10 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             movement.LookToDir(dir);
         }
 
-        var flight = KnockDownFlight.Fly(this, rb, animator, dir, KnockbackForce, KnockdownUpForce);
+        // The previous knock-down is stopped before this one starts, so one flight serves them all.
+        if (knockDownFlight is not { } kept || !ReferenceEquals(kept.owner, this))
+            knockDownFlight = kept = (new KnockDownFlight(), this);
+        var flight = kept.flight.Begin(this, rb, animator, dir, KnockbackForce, KnockdownUpForce);
         while (flight.MoveNext())
             yield return flight.Current;
 
@@ -258,7 +264,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         if (spareLife)
             HealthSystem.total_lives_of_player--;
         EnemyManager.DisableAllEnemyAIs();
-        StartCoroutine(spareLife ? GiveNewLife() : levelfail());
+        RunCoroutine(spareLife ? GiveNewLife() : levelfail());
     }
 
     public IEnumerator levelfail()
@@ -282,7 +288,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         RefillAndLeave();
     }
 
-    public void Give_Paid_Life() => StartCoroutine(GiveNewPaidLife());
+    public void Give_Paid_Life() => RunCoroutine(GiveNewPaidLife());
 
     public IEnumerator GiveNewPaidLife()
     {
@@ -301,7 +307,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     }
 
     /// <summary>Level data binds it to the game-over button.</summary>
-    public void ReStartLevel() => StartCoroutine(ReStartLevelSequence());
+    public void ReStartLevel() => RunCoroutine(ReStartLevelSequence());
 
     IEnumerator ReStartLevelSequence()
     {

@@ -55,6 +55,9 @@ public sealed partial class PlayerCombat
     /// <summary>Copied onto the model for the magic: it is laid out in the model's space.</summary>
     public GameObject? magic_Effect;
 
+    /// <summary>The blast lasts the whole move, so the next cast can come before the last blast is back: two are made ahead.</summary>
+    const int magicEffectsAhead = 2;
+
     /// <summary>Copied into <see cref="swordHand"/> for the sword action.</summary>
     public GameObject? sword_Effect;
 
@@ -69,8 +72,9 @@ public sealed partial class PlayerCombat
     public float superSonicStartTimer;
 
     // Reused by every sweep over the enemies, so the per-frame tutorial hold allocates nothing.
-    readonly List<GameObject> enemyScratch = [];
-    readonly List<EnemyAI> enemyAIs = [];
+    // Sized for a crowded fight, so a big move's call to every enemy does not grow them.
+    readonly List<GameObject> enemyScratch = new(64);
+    readonly List<EnemyAI> enemyAIs = new(64);
 
     /// <summary>The magic stilled attackers; the restore at its end hands the tactics out again.</summary>
     bool magicStilled;
@@ -385,7 +389,7 @@ public sealed partial class PlayerCombat
         _ = weapon;
     }
 
-    public void Disable_Trails() => StartCoroutine(DisableTrailsSequence());
+    public void Disable_Trails() => RunCoroutine(DisableTrailsSequence());
 
     static IEnumerator DisableTrailsSequence()
     {

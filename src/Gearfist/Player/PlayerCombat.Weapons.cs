@@ -70,7 +70,7 @@ public sealed partial class PlayerCombat : IShooter
         if (w.playerHandModel is null)
             return;
         var hand = weaponBone ?? transform;
-        w.playerHandModel = Instantiate(w.playerHandModel, hand);
+        w.playerHandModel = w.HoldIn(hand);
     }
 
     /// <summary>One swing or shot of the carried weapon; the record's clip delivers the blow or releases the shot.</summary>
@@ -103,11 +103,11 @@ public sealed partial class PlayerCombat : IShooter
         {
             w.useWeapon();
             if (w.timesToUse == 0)
-                StartCoroutine(destroyCurrentWeapon(w, d.duration));
+                RunCoroutine(destroyCurrentWeapon(w, d.duration));
         }
         else if (w.timesToUse == 1)
         {
-            StartCoroutine(destroyCurrentWeapon(w, d.duration));
+            RunCoroutine(destroyCurrentWeapon(w, d.duration));
         }
     }
 

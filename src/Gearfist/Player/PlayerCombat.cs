@@ -224,7 +224,7 @@ public sealed partial class PlayerCombat : Behaviour
         called_Once = false;
         // The moves' looks are copied now, as the level starts, not in the middle of the first move.
         EffectPool.Ready(rage_Effect);
-        EffectPool.Ready(magic_Effect);
+        EffectPool.Ready(magic_Effect, magicEffectsAhead);
         EffectPool.Ready(sword_Effect);
     }
 

@@ -166,7 +166,7 @@ public sealed class PlayerMovement : Behaviour, IJumper
         if (!inMovementState || action != INPUTACTION.JUMP || isDead || state == UNITSTATE.JUMPING || !IsGrounded())
             return;
         StopAllCoroutines();
-        StartCoroutine(JumpSequence());
+        RunCoroutine(JumpSequence());
     }
 
     void MoveGrounded(Vector2 v)

@@ -58,7 +58,47 @@ public sealed class Weapon
         if (WeaponEndState is null || playerHandModel is null || !EngineObject.IsAlive(playerHandModel))
             return;
         var hand = playerHandModel.transform;
-        EngineObject.Instantiate(WeaponEndState, hand.position, hand.rotation);
+        var ahead = Take(ref wreckAhead, WeaponEndState);
+        if (ahead is not null)
+            EngineObject.BringIn(ahead, hand.position, hand.rotation);
+        else
+            EngineObject.Instantiate(WeaponEndState, hand.position, hand.rotation);
+    }
+
+    // The hand's model and the wreck, copied as the pickup offering the weapon starts, so picking
+    // it up and breaking it copy nothing mid-fight. Each is kept with the template it was copied
+    // from and the weapon it was made for: a weapon copied with its pickup makes its own.
+    (GameObject copy, GameObject of, Weapon owner)? handAhead;
+    (GameObject copy, GameObject of, Weapon owner)? wreckAhead;
+
+    /// <summary>Copies the hand's model and the wreck now, for the pickup and the break later.</summary>
+    public void CopyAhead()
+    {
+        if (playerHandModel is not null && !Waiting(handAhead, playerHandModel))
+            handAhead = (EngineObject.CopyAhead(playerHandModel), playerHandModel, this);
+        if (WeaponEndState is not null && !Waiting(wreckAhead, WeaponEndState))
+            wreckAhead = (EngineObject.CopyAhead(WeaponEndState), WeaponEndState, this);
+    }
+
+    /// <summary>The copies made ahead go; the pickup and the break copy afresh, exactly as copies made then.</summary>
+    public void DropCopiesAhead() => (handAhead, wreckAhead) = (null, null);
+
+    /// <summary>The hand's model held under <paramref name="hand"/>: the copy made ahead brought in, else a new copy.</summary>
+    public GameObject HoldIn(Transform hand)
+    {
+        var model = playerHandModel!;
+        var ahead = Take(ref handAhead, model);
+        return ahead is not null ? EngineObject.BringIn(ahead, hand) : EngineObject.Instantiate(model, hand);
+    }
+
+    bool Waiting((GameObject copy, GameObject of, Weapon owner)? ahead, GameObject template) =>
+        ahead is { } a && ReferenceEquals(a.of, template) && ReferenceEquals(a.owner, this) && !a.copy.destroyed;
+
+    GameObject? Take(ref (GameObject copy, GameObject of, Weapon owner)? ahead, GameObject template)
+    {
+        var copy = Waiting(ahead, template) ? ahead!.Value.copy : null;
+        ahead = null;
+        return copy;
     }
 
     /// <summary>

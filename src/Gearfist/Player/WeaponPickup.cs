@@ -27,7 +27,11 @@ public sealed class WeaponPickup : Behaviour
 
     protected override void Awake() => weapon.TakeOwnRecord();
 
-    protected override void Start() => Players = GameObject.FindGameObjectsWithTag(GameTags.Player);
+    protected override void Start()
+    {
+        Players = GameObject.FindGameObjectsWithTag(GameTags.Player);
+        weapon.CopyAhead();
+    }
 
     protected override void LateUpdate()
     {

@@ -143,4 +143,55 @@ public class CoroutineTests
         Assert.Null(runner.StartCoroutine(runner.Seconds(1f)));
         Assert.True(host.log.Contains("Coroutine couldn't be started"));
     }
+
+    [Fact]
+    public void A_coroutine_started_without_a_handle_waits_as_a_held_one_and_its_reused_bookkeeping_starts_clean()
+    {
+        using var host = new HeadlessHost();
+        var held = new GameObject("Held").AddComponent<Runner>();
+        var unheld = new GameObject("Unheld").AddComponent<Runner>();
+        held.StartCoroutine(held.Kinds());
+        unheld.RunCoroutine(unheld.Kinds());
+        host.Step(12, delta: 0.02);
+        Assert.Equal(held.steps, unheld.steps);
+
+        // The ended ones are taken back (by the engine, for any object); the next starts run from
+        // their own beginning, beside held ones that are not among the reused.
+        var heldAgain = new GameObject("Held again").AddComponent<Runner>();
+        var unheldAgain = new GameObject("Unheld again").AddComponent<Runner>();
+        var handles = new[] { heldAgain.StartCoroutine(heldAgain.Seconds(0.1f)), heldAgain.StartCoroutine(heldAgain.Kinds()) };
+        unheldAgain.RunCoroutine(unheldAgain.Seconds(0.1f));
+        unheldAgain.RunCoroutine(unheldAgain.Kinds());
+        host.Step(30, delta: 0.02);
+
+        Assert.Equal(13, unheldAgain.steps.Count);
+        Assert.Equal(heldAgain.steps, unheldAgain.steps);
+        Assert.All(handles, h => Assert.True(h!.isDone));
+        Assert.Equal(0, host.engine.coroutines.runningCount);
+    }
+
+    [Fact]
+    public void Coroutines_started_without_a_handle_stop_by_enumerator_with_their_object_and_with_stop_all()
+    {
+        using var host = new HeadlessHost();
+        var byEnumerator = new GameObject("By enumerator").AddComponent<Runner>();
+        var all = new GameObject("All").AddComponent<Runner>();
+        var hidden = new GameObject("Hidden").AddComponent<Runner>();
+        var routine = byEnumerator.Seconds(0.1f);
+        byEnumerator.RunCoroutine(routine);
+        byEnumerator.RunCoroutine(byEnumerator.Realtime(0.1f));
+        all.RunCoroutine(all.Seconds(0.1f));
+        all.RunCoroutine(all.Realtime(0.1f));
+        hidden.RunCoroutine(hidden.Seconds(0.1f));
+
+        byEnumerator.StopCoroutine(routine);
+        all.StopAllCoroutines();
+        hidden.gameObject.SetActive(false);
+        host.Step(30);
+
+        Assert.Equal(["begin@0", "after realtime@6"], byEnumerator.steps);
+        Assert.Equal(["begin@0"], all.steps);
+        Assert.Equal(["begin@0"], hidden.steps);
+        Assert.Equal(0, host.engine.coroutines.runningCount);
+    }
 }

@@ -72,4 +72,28 @@ public class EffectPoolTests
         Assert.Equal(1, next.Kept(nextTemplate));
         Assert.Equal(0, next.Kept(template));
     }
+
+    [Fact]
+    public void Two_magic_blasts_wait_as_the_level_starts_so_a_second_cast_before_the_first_is_back_copies_nothing()
+    {
+        using var host = RealLevel.Open(level: 1, seed: 1);
+        host.Step(5);
+        RealLevel.Fight().Press();
+        host.Step(5);
+        var player = GameObject.FindWithTag(GameTags.Player)!;
+        var template = player.GetComponent<PlayerCombat>()!.magic_Effect!;
+        var pool = EngineObject.FindObjectOfType<EffectPool>()!;
+        Assert.Equal(2, pool.Kept(template));
+
+        var first = EffectPool.Show(template, player.transform);
+        host.Step(30);
+        var second = EffectPool.Show(template, player.transform);
+
+        Assert.NotSame(first, second);
+        Assert.Equal(0, pool.Kept(template));
+        Assert.True(first.activeInHierarchy && second.activeInHierarchy);
+        host.Step((int)(FighterClips.magic.length * 60) + 5);
+        Assert.False(first.activeSelf || second.activeSelf);
+        Assert.Equal(2, pool.Kept(template));
+    }
 }

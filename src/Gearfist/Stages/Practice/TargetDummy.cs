@@ -26,7 +26,7 @@ public sealed class TargetDummy : Behaviour, IDamagable<DamageObject>
         damageTaken += damage.damage;
         lastHit = damage;
         StopAllCoroutines();
-        StartCoroutine(Rock(damage.knockDown ? 35f : 14f, damage.inflictor));
+        RunCoroutine(Rock(damage.knockDown ? 35f : 14f, damage.inflictor));
     }
 
     IEnumerator Rock(float degrees, GameObject? from)
