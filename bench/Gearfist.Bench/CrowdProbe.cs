@@ -21,7 +21,7 @@ static class CrowdProbe
 
     sealed class Tally
     {
-        public double frameMs, stepMs, steps, contacts, frames;
+        public double frameMs, stepMs, steps, contacts, frames, scenery;
         public readonly double[] stages = new double[(int)World.Timings.Last];
         public readonly double[] tree = new double[(int)DynamicTree.Timings.Last];
     }
@@ -53,6 +53,7 @@ static class CrowdProbe
             for (int s = 0; s < t.tree.Length; s++)
                 figures.Add(new($"probe.tree.{(DynamicTree.Timings)s}.n{fighters}", PerFighter(t.tree[s], t.steps), "us"));
             figures.Add(new($"probe.contacts_per_fighter.n{fighters}", t.contacts / t.steps / fighters, "contacts"));
+            figures.Add(new($"probe.scenery_colliders.n{fighters}", t.scenery, "colliders"));
         }
         return figures;
     }
@@ -77,6 +78,8 @@ static class CrowdProbe
                 tally.tree[s] += tree[s];
             tally.contacts += world.RawData.ActiveContacts.Length;
         }
+        var colliders = (System.Collections.IList)typeof(PhysicsWorld).GetField("colliders", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(host.engine.physics)!;
+        tally.scenery = colliders.Cast<Collider>().Count(c => c.attachedRigidbody is null);
         world.PreStep += Before;
         world.PostStep += After;
         for (int done = 0; done < frames; done += 60)

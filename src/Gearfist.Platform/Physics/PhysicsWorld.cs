@@ -299,10 +299,12 @@ public sealed partial class PhysicsWorld : IDisposable
             c.staticBody = null;
             c.holder = null;
             c.inWorld = false;
+            c.sceneryIndex = -1;
         }
         bodies.Clear();
         colliders.Clear();
         triggers.Clear();
+        scenery.Clear();
         queuedBodies.Clear();
         queuedColliders.Clear();
         currentPairs.Clear();

@@ -22,13 +22,23 @@ public class CrowdStepTests
         Assert.True(alone.enemies >= alone.sharedInPlay, $"the crowd was only {alone.enemies} strong, too few to be shared in play ({alone.sharedInPlay})");
     }
 
-    [Fact]
-    public void A_crowded_level_plays_the_same_whether_velocity_writes_re_sort_the_tree_or_not()
+    /// <summary>Shortcuts the physics takes for speed, each of which must leave play as it was.</summary>
+    static readonly Dictionary<string, Action<PhysicsWorld, bool>> shortcuts = new()
     {
-        var resorted = Play(physics => physics.keepsTreeOnVelocityWrites = false);
-        var kept = Play(physics => physics.keepsTreeOnVelocityWrites = true);
+        ["a velocity write keeps the body's place in the tree"] = (physics, on) => physics.keepsTreeOnVelocityWrites = on,
+        ["a probe of scenery layers looks at the scenery alone"] = (physics, on) => physics.probesSceneryAlone = on,
+    };
 
-        Assert.Equal(resorted.line, kept.line);
+    public static TheoryData<string> Shortcuts => [.. shortcuts.Keys];
+
+    [Theory]
+    [MemberData(nameof(Shortcuts))]
+    public void A_crowded_level_plays_the_same_with_each_shortcut_taken_or_not(string shortcut)
+    {
+        var without = Play(physics => shortcuts[shortcut](physics, false));
+        var with = Play(physics => shortcuts[shortcut](physics, true));
+
+        Assert.Equal(without.line, with.line);
     }
 
     static (string line, int enemies, int sharedInPlay) Play(Action<PhysicsWorld> configure)
