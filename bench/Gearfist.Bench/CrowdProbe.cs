@@ -13,7 +13,8 @@ namespace Gearfist.Bench;
 /// transforms), each as microseconds per fighter, beside the contacts per fighter. The crowds are
 /// played in turn, in rounds, so a slow spell of the machine falls on all of them. A probe for
 /// finding work, not an aim. GEARFIST_PROBE_CROWDS sets the crowds (20,200), GEARFIST_PROBE_FRAMES
-/// the frames of a round (1200), GEARFIST_PROBE_ROUNDS the rounds (3).
+/// the frames of a round (1200), GEARFIST_PROBE_ROUNDS the rounds (3); GEARFIST_PROBE_PLAIN=1 plays
+/// each crowd also with the physics' shortcuts off (figures marked plain), in the same rounds.
 /// </summary>
 static class CrowdProbe
 {
@@ -33,35 +34,41 @@ static class CrowdProbe
         int rounds = int.TryParse(Environment.GetEnvironmentVariable("GEARFIST_PROBE_ROUNDS"), out int r) ? r : 3;
         for (int i = 0; i < 6; i++)
             CrowdBenchmark.Play(crowds[i % crowds.Length]);
-        var tallies = crowds.ToDictionary(c => c, _ => new Tally());
+        bool plainToo = Environment.GetEnvironmentVariable("GEARFIST_PROBE_PLAIN") == "1";
+        var keys = crowds.SelectMany(c => plainToo ? new[] { (c, true), (c, false) } : new[] { (c, true) }).ToArray();
+        var tallies = keys.ToDictionary(k => k, _ => new Tally());
         for (int round = 0; round < rounds; round++)
         {
-            foreach (int fighters in crowds)
-                Measure(fighters, frames, tallies[fighters]);
+            foreach (var key in keys)
+                Measure(key.Item1, frames, key.Item2, tallies[key]);
         }
 
         var figures = new List<Figure>();
-        foreach (int fighters in crowds)
+        foreach (var key in keys)
         {
-            var t = tallies[fighters];
+            int fighters = key.Item1;
+            string plain = key.Item2 ? "" : ".plain";
+            var t = tallies[key];
             double PerFighter(double ms, double per) => ms * 1000.0 / per / fighters;
-            figures.Add(new($"probe.frame_us_per_fighter.n{fighters}", PerFighter(t.frameMs, t.frames), "us"));
-            figures.Add(new($"probe.rest_us_per_fighter.n{fighters}", PerFighter(t.frameMs - t.stepMs, t.frames), "us"));
-            figures.Add(new($"probe.step_us_per_fighter.n{fighters}", PerFighter(t.stepMs, t.steps), "us"));
+            figures.Add(new($"probe.frame_us_per_fighter.n{fighters}{plain}", PerFighter(t.frameMs, t.frames), "us"));
+            figures.Add(new($"probe.rest_us_per_fighter.n{fighters}{plain}", PerFighter(t.frameMs - t.stepMs, t.frames), "us"));
+            figures.Add(new($"probe.step_us_per_fighter.n{fighters}{plain}", PerFighter(t.stepMs, t.steps), "us"));
             for (int s = 0; s < t.stages.Length; s++)
-                figures.Add(new($"probe.step.{(World.Timings)s}.n{fighters}", PerFighter(t.stages[s], t.steps), "us"));
+                figures.Add(new($"probe.step.{(World.Timings)s}.n{fighters}{plain}", PerFighter(t.stages[s], t.steps), "us"));
             for (int s = 0; s < t.tree.Length; s++)
-                figures.Add(new($"probe.tree.{(DynamicTree.Timings)s}.n{fighters}", PerFighter(t.tree[s], t.steps), "us"));
-            figures.Add(new($"probe.contacts_per_fighter.n{fighters}", t.contacts / t.steps / fighters, "contacts"));
-            figures.Add(new($"probe.scenery_colliders.n{fighters}", t.scenery, "colliders"));
+                figures.Add(new($"probe.tree.{(DynamicTree.Timings)s}.n{fighters}{plain}", PerFighter(t.tree[s], t.steps), "us"));
+            figures.Add(new($"probe.contacts_per_fighter.n{fighters}{plain}", t.contacts / t.steps / fighters, "contacts"));
+            figures.Add(new($"probe.scenery_colliders.n{fighters}{plain}", t.scenery, "colliders"));
         }
         return figures;
     }
 
-    static void Measure(int fighters, int frames, Tally tally)
+    static void Measure(int fighters, int frames, bool shortcuts, Tally tally)
     {
         GameStatics.Reset();
         using var host = new HeadlessHost(seed: 1);
+        host.engine.physics.keepsTreeOnVelocityWrites = shortcuts;
+        host.engine.physics.probesSceneryAlone = shortcuts;
         CrowdBenchmark.Boot(host, fighters);
         var world = (World)jitterField.GetValue(host.engine.physics)!;
         long stepStart = 0;
