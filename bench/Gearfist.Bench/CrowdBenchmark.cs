@@ -125,7 +125,7 @@ static class CrowdBenchmark
         return result;
     }
 
-    /// <summary>Level 1 fought by a settled crowd of <paramref name="fighters"/>, the player driven by no one.</summary>
+    /// <summary>Level 1 fought by a settled crowd of <paramref name="fighters"/>, the player played by the autopilot.</summary>
     public static void Boot(HeadlessHost host, int fighters)
     {
         GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
