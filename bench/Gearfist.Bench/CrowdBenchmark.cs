@@ -92,14 +92,7 @@ static class CrowdBenchmark
     {
         GameStatics.Reset();
         using var host = new HeadlessHost(seed: seed);
-        GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
-        LevelScene.autoplay = false;
-
-        WaitForFight(host);
-        Fill(fighters);
-        host.Step(settleFrames);
-        Fill(fighters);
-        host.Step(30);
+        Boot(host, fighters);
 
         const int blocks = 10;
         var blockMs = new double[blocks];
@@ -131,6 +124,19 @@ static class CrowdBenchmark
         if (GameManager.is_game_ended)
             Console.Error.WriteLine($"sim: the level ended while {fighters} fighters were measured; the figure is of a shorter fight.");
         return result;
+    }
+
+    /// <summary>Level 1 fought by a settled crowd of <paramref name="fighters"/>, the player played by the autopilot.</summary>
+    public static void Boot(HeadlessHost host, int fighters)
+    {
+        GameSetup.Boot(host.engine, GameStartOptions.Default with { level = 1, autoplay = true });
+        LevelScene.autoplay = false;
+
+        WaitForFight(host);
+        Fill(fighters);
+        host.Step(settleFrames);
+        Fill(fighters);
+        host.Step(30);
     }
 
     /// <summary>Steps until the level's first wave stands in the arena.</summary>

@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, Func<IReadOnlyList<Figure>>>(StringCompa
     ["play"] = LevelPlayBenchmark.Run,
     ["levelrender"] = LevelRenderBenchmark.Run,
     ["renderprobe"] = LevelRenderProbe.Run,
+    ["simprobe"] = CrowdProbe.Run,
 };
 
 if (args.Length > 0 && args[0] == "all")

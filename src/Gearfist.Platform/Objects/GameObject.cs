@@ -57,7 +57,19 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value)
+                return;
+            layerValue = value;
+            engine?.physics.LayerChanged();
+        }
+    }
+
+    int layerValue;
 
     public bool activeSelf { get; private set; } = true;
 

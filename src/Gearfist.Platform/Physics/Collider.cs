@@ -80,6 +80,7 @@ public abstract class Collider : Component
     internal bool inWorld;
     internal int worldIndex = -1;
     internal int triggerIndex = -1;
+    internal int sceneryIndex = -1;
     internal bool queued;
     internal bool needsRebuild;
     internal bool needsRefit;
@@ -156,6 +157,7 @@ public abstract class Collider : Component
         inWorld = false;
         worldIndex = -1;
         triggerIndex = -1;
+        sceneryIndex = -1;
         queued = false;
         needsRebuild = false;
         needsRefit = false;

@@ -163,6 +163,7 @@ public sealed partial class PhysicsWorld
             owner.body!.AddShape(c.shape, MassInertiaUpdateMode.Preserve);
             owner.attached.Add(c);
             QueueMass(owner);
+            bodyLayersKnown = false;
         }
         else
         {
@@ -180,6 +181,8 @@ public sealed partial class PhysicsWorld
             c.staticBody = body;
             c.fittedPosition = position;
             c.fittedRotation = rotation;
+            c.sceneryIndex = scenery.Count;
+            scenery.Add(c);
         }
         c.inWorld = true;
         c.parentSeen = t.parent;
@@ -200,11 +203,14 @@ public sealed partial class PhysicsWorld
             owner.body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             owner.attached.Remove(c);
             QueueMass(owner);
+            bodyLayersKnown = false;
         }
         else if (c.staticBody is { } body)
         {
             Jitter.Remove(body);
             c.staticBody = null;
+            RemoveAt(scenery, c.sceneryIndex, static (other, index) => other.sceneryIndex = index);
+            c.sceneryIndex = -1;
         }
         c.holder = null;
         c.inWorld = false;

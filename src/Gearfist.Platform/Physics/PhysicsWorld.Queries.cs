@@ -59,8 +59,19 @@ public sealed partial class PhysicsWorld
         hitInfo = default;
         if (!(maxDistance > 0f) || !Direction(direction, out var unit) || !BeginQuery(layerMask, queryTriggerInteraction))
             return false;
-        if (!jitter!.DynamicTree.RayCast(origin, unit, maxDistance, rayPre, rayPost, out var proxy, out var normal, out float lambda))
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        if (QueriesSceneryAlone())
+        {
+            if (!SceneryRay(origin, unit, maxDistance, out var sceneryHit, out normal, out lambda))
+                return false;
+            proxy = sceneryHit;
+        }
+        else if (!jitter!.DynamicTree.RayCast(origin, unit, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda))
+        {
             return false;
+        }
         hitInfo = new RaycastHit(origin + (unit * lambda), normal, lambda, ((ColliderShape)proxy!).collider);
         return true;
     }
@@ -209,7 +220,10 @@ public sealed partial class PhysicsWorld
         where TShape : struct, ISupportMappable
     {
         candidates.Clear();
-        jitter!.DynamicTree.Query(candidates, box);
+        if (QueriesSceneryAlone())
+            SceneryTouching(box);
+        else
+            jitter!.DynamicTree.Query(candidates, box);
         for (int i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not ColliderShape shape || !Accepts(shape.collider))

@@ -119,6 +119,8 @@ public sealed partial class PhysicsWorld : IDisposable
         FollowTransforms();
         ApplyMotion(deltaTime);
         jitter.Step(deltaTime, multiThread: SharesStep());
+        if (deltaTime >= float.Epsilon)
+            sweptStep = deltaTime;
         WriteTransforms();
     }
 
@@ -194,7 +196,7 @@ public sealed partial class PhysicsWorld : IDisposable
             }
             else if (rb.pendingVelocityChange != Vector3.Zero || rb.pendingAcceleration != Vector3.Zero)
             {
-                body.Velocity = (Vector3)body.Velocity + rb.pendingVelocityChange + (rb.pendingAcceleration * dt);
+                WriteVelocity(body, (Vector3)body.Velocity + rb.pendingVelocityChange + (rb.pendingAcceleration * dt));
                 rb.pendingVelocityChange = Vector3.Zero;
                 rb.pendingAcceleration = Vector3.Zero;
             }
@@ -297,10 +299,12 @@ public sealed partial class PhysicsWorld : IDisposable
             c.staticBody = null;
             c.holder = null;
             c.inWorld = false;
+            c.sceneryIndex = -1;
         }
         bodies.Clear();
         colliders.Clear();
         triggers.Clear();
+        scenery.Clear();
         queuedBodies.Clear();
         queuedColliders.Clear();
         currentPairs.Clear();

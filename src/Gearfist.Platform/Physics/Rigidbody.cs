@@ -164,7 +164,7 @@ public sealed class Rigidbody : Component
         {
             velocityWritten = true;
             if (body is not null && !isKinematicValue)
-                body.Velocity = value;
+                world!.WriteVelocity(body, value);
             else
                 storedVelocity = value;
         }

@@ -108,7 +108,7 @@ public sealed partial class Autopilot
         boss = false;
         for (int i = 0; i < enemies.Count; i++)
         {
-            var e = enemies[i].GetComponent<EnemyAI>();
+            var e = foes[i];
             if (e is null || e.isDead || !Standing(e) || !InBox(me, e, move, depth, side))
                 continue;
             count++;
@@ -150,7 +150,7 @@ public sealed partial class Autopilot
         int standing = 0, bosses = 0;
         for (int i = 0; i < enemies.Count; i++)
         {
-            var e = enemies[i].GetComponent<EnemyAI>();
+            var e = foes[i];
             if (e is null || e.isDead || Vector3.Distance(e.transform.position, me) > Tuning.powerReach)
                 continue;
             standing++;

@@ -162,7 +162,7 @@ public sealed partial class Autopilot
         float best = float.PositiveInfinity;
         for (int i = 0; i < enemies.Count; i++)
         {
-            var e = enemies[i].GetComponent<EnemyAI>();
+            var e = foes[i];
             if (e is not null && !e.isDead && Standing(e))
                 best = MathF.Min(best, Vector3.Distance(e.transform.position, me));
         }
@@ -203,7 +203,7 @@ public sealed partial class Autopilot
         int ahead = 0, behind = 0;
         for (int i = 0; i < enemies.Count; i++)
         {
-            var e = enemies[i].GetComponent<EnemyAI>();
+            var e = foes[i];
             if (e is null || e.isDead || !Standing(e))
                 continue;
             var at = e.transform.position;
@@ -230,7 +230,7 @@ public sealed partial class Autopilot
         for (int i = 0; i < enemies.Count; i++)
         {
             // A robot still in its fall will land somewhere else; only one lying still is in the way.
-            var other = enemies[i].GetComponent<EnemyAI>();
+            var other = foes[i];
             if (other is null || other.isDead || other.enemyState is not (UNITSTATE.KNOCKDOWNGROUNDED or UNITSTATE.GROUNDHIT))
                 continue;
             var at = other.transform.position;

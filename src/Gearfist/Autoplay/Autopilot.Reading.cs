@@ -15,7 +15,7 @@ public sealed partial class Autopilot
         float bestDistance = float.MaxValue;
         for (int i = 0; i < enemies.Count; i++)
         {
-            var e = enemies[i].GetComponent<EnemyAI>();
+            var e = foes[i];
             if (e is null || e.isDead)
                 continue;
             int rank = Standing(e) ? 0 : e.enemyState == UNITSTATE.KNOCKDOWNGROUNDED ? 1 : 2;
@@ -42,7 +42,7 @@ public sealed partial class Autopilot
         float beatableLands = float.MaxValue;
         for (int i = 0; i < enemies.Count; i++)
         {
-            var e = enemies[i].GetComponent<EnemyAI>();
+            var e = foes[i];
             if (e is null || e.isDead || e.enemyState != UNITSTATE.ATTACK)
                 continue;
             var at = e.transform.position;

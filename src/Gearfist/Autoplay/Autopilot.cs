@@ -51,6 +51,10 @@ public sealed partial class Autopilot : Behaviour
     public bool guarding { get; private set; }
 
     readonly List<GameObject> enemies = [];
+
+    /// <summary>Each of <see cref="enemies"/>' decisions, looked up once a frame for the many passes over them.</summary>
+    readonly List<EnemyAI?> foes = [];
+
     // Sized for a level's screens and props, so the searches fill them without growing them.
     readonly List<UIButton> buttons = new(64);
     readonly List<HealthPickup> pickups = new(16);
@@ -104,6 +108,9 @@ public sealed partial class Autopilot : Behaviour
         var me = player!.transform.position;
         TrackStall(me);
         GameObject.FindGameObjectsWithTag(enemyTag, enemies);
+        foes.Clear();
+        for (int i = 0; i < enemies.Count; i++)
+            foes.Add(enemies[i].GetComponent<EnemyAI>());
         if (enemies.Count == 0)
         {
             // The next wave waits further on, behind a barrier that opens once this one is beaten.

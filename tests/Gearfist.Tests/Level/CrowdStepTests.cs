@@ -2,6 +2,7 @@ using System.Numerics;
 using Gearfist.Diagnostics;
 using Gearfist.Level;
 using Gearfist.Opponents;
+using Gearfist.Platform.Physics;
 
 namespace Gearfist.Tests.Level;
 
@@ -14,18 +15,37 @@ public class CrowdStepTests
     [Fact]
     public void A_crowded_level_plays_the_same_whether_its_steps_are_shared_or_not()
     {
-        var alone = Play(sharedFrom: int.MaxValue);
-        var shared = Play(sharedFrom: 0);
+        var alone = Play(physics => physics.sharedStepFromBodies = int.MaxValue);
+        var shared = Play(physics => physics.sharedStepFromBodies = 0);
 
         Assert.Equal(alone.line, shared.line);
         Assert.True(alone.enemies >= alone.sharedInPlay, $"the crowd was only {alone.enemies} strong, too few to be shared in play ({alone.sharedInPlay})");
     }
 
-    static (string line, int enemies, int sharedInPlay) Play(int sharedFrom)
+    /// <summary>Shortcuts the physics takes for speed, each of which must leave play as it was.</summary>
+    static readonly Dictionary<string, Action<PhysicsWorld, bool>> shortcuts = new()
+    {
+        ["a velocity write keeps the body's place in the tree"] = (physics, on) => physics.keepsTreeOnVelocityWrites = on,
+        ["a probe of scenery layers looks at the scenery alone"] = (physics, on) => physics.probesSceneryAlone = on,
+    };
+
+    public static TheoryData<string> Shortcuts => [.. shortcuts.Keys];
+
+    [Theory]
+    [MemberData(nameof(Shortcuts))]
+    public void A_crowded_level_plays_the_same_with_each_shortcut_taken_or_not(string shortcut)
+    {
+        var without = Play(physics => shortcuts[shortcut](physics, false));
+        var with = Play(physics => shortcuts[shortcut](physics, true));
+
+        Assert.Equal(without.line, with.line);
+    }
+
+    static (string line, int enemies, int sharedInPlay) Play(Action<PhysicsWorld> configure)
     {
         using var host = Game.Level(1, seed: 3);
         int sharedInPlay = host.engine.physics.sharedStepFromBodies;
-        host.engine.physics.sharedStepFromBodies = sharedFrom;
+        configure(host.engine.physics);
         for (int i = 0; i < 60 * 20 && EnemyManager.enemyList.Count == 0; i++)
             host.Step();
         TopUp();
