@@ -41,6 +41,17 @@ static class CornerBake
         }
     }
 
+    /// <summary>Texels of the strip a border <paramref name="border"/> wide is drawn along the sides from: the band and one clear texel.</summary>
+    public static int StripLength(float border) => (int)MathF.Ceiling(border) + 1;
+
+    /// <summary>Fills <paramref name="alpha"/> with a straight border's coverage, texel by texel inwards from the edge.</summary>
+    public static void Strip(float border, Span<byte> alpha)
+    {
+        int length = StripLength(border);
+        for (int i = 0; i < length; i++)
+            alpha[i] = (byte)MathF.Round(Math.Clamp(border - i, 0f, 1f) * 255f);
+    }
+
     /// <summary>Whether a point lies in the box whose corner is at (<paramref name="inset"/>, <paramref name="inset"/>) rounded by <paramref name="radius"/>.</summary>
     static bool Inside(float x, float y, float inset, float radius)
     {

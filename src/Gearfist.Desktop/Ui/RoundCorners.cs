@@ -19,6 +19,9 @@ sealed class RoundCorners : IDisposable
     // Border widths are baked to a quarter texel of their level.
     const float widthSteps = 4f;
 
+    // The level of the strips a border's sides are drawn from.
+    const int stripLevel = -1;
+
     struct Cell
     {
         public int level;
@@ -31,10 +34,6 @@ sealed class RoundCorners : IDisposable
     readonly List<Cell> cells = [];
     readonly Texture2D previousShapes;
     readonly Rectangle previousShapesArea;
-    readonly float[] xs = new float[4];
-    readonly float[] ys = new float[4];
-    readonly float[] us = new float[4];
-    readonly float[] vs = new float[4];
     byte[] bake = [];
     bool disposed;
 
@@ -56,55 +55,95 @@ sealed class RoundCorners : IDisposable
     /// zero, rounded by <paramref name="radius"/> (at least half a pixel, at most half the short
     /// side); false if its corner could not be baked.
     /// </summary>
-    public unsafe bool Draw(Rectangle box, float radius, float border, Color color)
+    public bool Draw(Rectangle box, float radius, float border, Color color)
     {
         int level = Level(radius);
         float scale = radius / levels[level];
         int width4 = border > 0f ? Math.Max(1, (int)MathF.Round(border / scale * widthSteps)) : 0;
         if (!Find(level, width4, out var cell))
             return false;
+        // A border's sides come from a strip baked at the border's own width in pixels, so its
+        // straight edges stay as crisp as the box's own edge whatever the corner was shrunk by.
+        var strip = default(Rectangle);
+        if (width4 > 0 && !Find(stripLevel, Math.Max(1, (int)MathF.Round(border * widthSteps)), out strip))
+            return false;
         int extent = (int)cell.Width;
 
         // Each corner runs to half a texel short of its cell's end, where the straight profile
-        // is sampled undisturbed by the clear frame; sides and middle repeat that profile.
+        // is sampled undisturbed by the clear frame; a face's sides and middle repeat that profile.
         float cornerX = MathF.Min((extent - 0.5f) * scale, box.Width * 0.5f);
         float cornerY = MathF.Min((extent - 0.5f) * scale, box.Height * 0.5f);
-        (xs[0], xs[1], xs[2], xs[3]) = (box.X, box.X + cornerX, box.X + box.Width - cornerX, box.X + box.Width);
-        (ys[0], ys[1], ys[2], ys[3]) = (box.Y, box.Y + cornerY, box.Y + box.Height - cornerY, box.Y + box.Height);
-        float uEnd = cornerX / scale, vEnd = cornerY / scale;
-        (us[0], us[1], us[2], us[3]) = (0f, uEnd, uEnd, 0f);
-        (vs[0], vs[1], vs[2], vs[3]) = (0f, vEnd, vEnd, 0f);
-        float toU = 1f / sheet.texture.Width, toV = 1f / sheet.texture.Height;
+        float left = box.X, right = box.X + box.Width, top = box.Y, bottom = box.Y + box.Height;
+        float uEnd = cell.X + (cornerX / scale), vEnd = cell.Y + (cornerY / scale);
 
         Rlgl.CheckRenderBatchLimit(36);
         Rlgl.SetTexture(sheet.texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        for (int j = 0; j < 3; j++)
+        // Corners, mirrored from the top-left one.
+        Quad(left, top, left + cornerX, top + cornerY, cell.X, cell.Y, uEnd, vEnd);
+        Quad(right - cornerX, top, right, top + cornerY, uEnd, cell.Y, cell.X, vEnd);
+        Quad(left, bottom - cornerY, left + cornerX, bottom, cell.X, vEnd, uEnd, cell.Y);
+        Quad(right - cornerX, bottom - cornerY, right, bottom, uEnd, vEnd, cell.X, cell.Y);
+        float midLeft = left + cornerX, midRight = right - cornerX, midTop = top + cornerY, midBottom = bottom - cornerY;
+        if (width4 == 0)
         {
-            if (ys[j + 1] - ys[j] <= 0f)
-                continue;
-            float v0 = (cell.Y + vs[j]) * toV, v1 = (cell.Y + vs[j + 1]) * toV;
-            for (int i = 0; i < 3; i++)
-            {
-                // A border's middle is empty.
-                if (xs[i + 1] - xs[i] <= 0f || (width4 > 0 && i == 1 && j == 1))
-                    continue;
-                float u0 = (cell.X + us[i]) * toU, u1 = (cell.X + us[i + 1]) * toU;
-                Rlgl.TexCoord2f(u0, v0);
-                Rlgl.Vertex2f(xs[i], ys[j]);
-                Rlgl.TexCoord2f(u0, v1);
-                Rlgl.Vertex2f(xs[i], ys[j + 1]);
-                Rlgl.TexCoord2f(u1, v1);
-                Rlgl.Vertex2f(xs[i + 1], ys[j + 1]);
-                Rlgl.TexCoord2f(u1, v0);
-                Rlgl.Vertex2f(xs[i + 1], ys[j]);
-            }
+            // The face's sides and middle: its profile column and row, and the texel past both.
+            Quad(midLeft, top, midRight, midTop, uEnd, cell.Y, uEnd, vEnd);
+            Quad(midLeft, midBottom, midRight, bottom, uEnd, vEnd, uEnd, cell.Y);
+            Quad(left, midTop, midLeft, midBottom, cell.X, vEnd, uEnd, vEnd);
+            Quad(midRight, midTop, right, midBottom, uEnd, vEnd, cell.X, vEnd);
+            Quad(midLeft, midTop, midRight, midBottom, uEnd, vEnd, uEnd, vEnd);
+        }
+        else
+        {
+            // The strip runs inwards from the edge, one texel wide; the sides across it take it turned.
+            float band = strip.Height;
+            float bandX = MathF.Min(band, cornerX), bandY = MathF.Min(band, cornerY);
+            float su = strip.X + 0.5f, sv = strip.Y;
+            Quad(midLeft, top, midRight, top + bandY, su, sv, su, sv + bandY);
+            Quad(midLeft, bottom - bandY, midRight, bottom, su, sv + bandY, su, sv);
+            Turned(left, midTop, left + bandX, midBottom, su, sv, sv + bandX);
+            Turned(right - bandX, midTop, right, midBottom, su, sv + bandX, sv);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         return true;
+    }
+
+    /// <summary>A quad from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>, <paramref name="y1"/>) showing sheet texels u0..u1 across and v0..v1 down.</summary>
+    void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        if (x1 - x0 <= 0f || y1 - y0 <= 0f)
+            return;
+        float toU = 1f / sheet.texture.Width, toV = 1f / sheet.texture.Height;
+        (u0, u1, v0, v1) = (u0 * toU, u1 * toU, v0 * toV, v1 * toV);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(x1, y0);
+    }
+
+    /// <summary>A quad whose texels run down the sheet (<paramref name="v0"/>..<paramref name="v1"/>) as the screen runs across, at column <paramref name="u"/>.</summary>
+    void Turned(float x0, float y0, float x1, float y1, float u, float v0, float v1)
+    {
+        if (x1 - x0 <= 0f || y1 - y0 <= 0f)
+            return;
+        float toU = 1f / sheet.texture.Width, toV = 1f / sheet.texture.Height;
+        (u, v0, v1) = (u * toU, v0 * toV, v1 * toV);
+        Rlgl.TexCoord2f(u, v0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u, v0);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u, v1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u, v1);
+        Rlgl.Vertex2f(x1, y0);
     }
 
     static int Level(float radius)
@@ -129,15 +168,31 @@ sealed class RoundCorners : IDisposable
             }
         }
         var cell = new Cell { level = level, width4 = width4 };
-        float radius = levels[level], border = width4 / widthSteps;
-        int extent = CornerBake.Extent(radius, border);
-        if (sheet.TryPlace(extent, extent, out cell.area))
+        float border = width4 / widthSteps;
+        if (level == stripLevel)
         {
-            if (bake.Length < extent * extent)
-                bake = new byte[extent * extent];
-            CornerBake.Bake(radius, border, bake);
-            sheet.Upload(cell.area, bake);
-            cell.placed = true;
+            int length = CornerBake.StripLength(border);
+            if (sheet.TryPlace(1, length, out cell.area))
+            {
+                if (bake.Length < length)
+                    bake = new byte[length];
+                CornerBake.Strip(border, bake);
+                sheet.Upload(cell.area, bake);
+                cell.placed = true;
+            }
+        }
+        else
+        {
+            float radius = levels[level];
+            int extent = CornerBake.Extent(radius, border);
+            if (sheet.TryPlace(extent, extent, out cell.area))
+            {
+                if (bake.Length < extent * extent)
+                    bake = new byte[extent * extent];
+                CornerBake.Bake(radius, border, bake);
+                sheet.Upload(cell.area, bake);
+                cell.placed = true;
+            }
         }
         cells.Add(cell);
         area = cell.area;
