@@ -81,11 +81,29 @@ sealed class RoundCorners : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        // Corners, mirrored from the top-left one.
-        Quad(left, top, left + cornerX, top + cornerY, cell.X, cell.Y, uEnd, vEnd);
-        Quad(right - cornerX, top, right, top + cornerY, uEnd, cell.Y, cell.X, vEnd);
-        Quad(left, bottom - cornerY, left + cornerX, bottom, cell.X, vEnd, uEnd, cell.Y);
-        Quad(right - cornerX, bottom - cornerY, right, bottom, uEnd, vEnd, cell.X, cell.Y);
+        // Corners, mirrored from the top-left one. A border's corner is empty in from where its
+        // inner curve has passed (a pixel further for the soft edge), so that square is left out:
+        // the rasteriser would blend every clear pixel of it.
+        float hollow = float.PositiveInfinity;
+        if (width4 > 0)
+        {
+            float inner = MathF.Max(0f, radius - border);
+            hollow = border + (inner * (1f - MathF.Sqrt(0.5f))) + 1f;
+        }
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float ox = corner % 2 == 0 ? left : right, oy = corner < 2 ? top : bottom;
+            int sx = corner % 2 == 0 ? 1 : -1, sy = corner < 2 ? 1 : -1;
+            if (hollow < cornerX && hollow < cornerY)
+            {
+                Part(cell, scale, ox, oy, sx, sy, 0f, cornerX, 0f, hollow);
+                Part(cell, scale, ox, oy, sx, sy, 0f, hollow, hollow, cornerY);
+            }
+            else
+            {
+                Part(cell, scale, ox, oy, sx, sy, 0f, cornerX, 0f, cornerY);
+            }
+        }
         float midLeft = left + cornerX, midRight = right - cornerX, midTop = top + cornerY, midBottom = bottom - cornerY;
         if (width4 == 0)
         {
@@ -110,6 +128,23 @@ sealed class RoundCorners : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         return true;
+    }
+
+    /// <summary>
+    /// The part of a corner from <paramref name="a0"/> to <paramref name="a1"/> pixels in from the
+    /// box's side edge and <paramref name="b0"/> to <paramref name="b1"/> in from its top or bottom,
+    /// the corner's outer point at (<paramref name="ox"/>, <paramref name="oy"/>) and inwards along
+    /// <paramref name="sx"/>, <paramref name="sy"/>.
+    /// </summary>
+    void Part(Rectangle cell, float scale, float ox, float oy, int sx, int sy, float a0, float a1, float b0, float b1)
+    {
+        float u0 = cell.X + (a0 / scale), u1 = cell.X + (a1 / scale);
+        float v0 = cell.Y + (b0 / scale), v1 = cell.Y + (b1 / scale);
+        if (sx < 0)
+            (a0, a1, u0, u1) = (-a1, -a0, u1, u0);
+        if (sy < 0)
+            (b0, b1, v0, v1) = (-b1, -b0, v1, v0);
+        Quad(ox + a0, oy + b0, ox + a1, oy + b1, u0, v0, u1, v1);
     }
 
     /// <summary>A quad from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>, <paramref name="y1"/>) showing sheet texels u0..u1 across and v0..v1 down.</summary>
