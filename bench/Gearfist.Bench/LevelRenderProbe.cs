@@ -11,7 +11,8 @@ namespace Gearfist.Bench;
 /// <summary>
 /// Where a drawn frame of the real level goes: the scene of the level render benchmark drawn
 /// whole, with the sky or the interface left out, and layer by layer alone, in interleaved
-/// blocks, so each layer's cost is the difference of two medians measured side by side. Also
+/// blocks, so each layer's cost is the difference of two medians measured side by side, with
+/// the level render benchmark's bare loop and an empty frame in the same rounds. Also
 /// prints how many widgets each canvas draws, what the main thread spends issuing the
 /// interface, and the live particles and trails. A probe for finding work, not an aim.
 /// GEARFIST_PROBE_ROUNDS sets the rounds, GEARFIST_PROBE_SHOTS a folder for screenshots of the
