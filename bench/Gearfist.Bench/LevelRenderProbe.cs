@@ -11,7 +11,8 @@ namespace Gearfist.Bench;
 /// <summary>
 /// Where a drawn frame of the real level goes: the scene of the level render benchmark drawn
 /// whole, with the sky or the interface left out, and layer by layer alone, in interleaved
-/// blocks, so each layer's cost is the difference of two medians measured side by side. Also
+/// blocks, so each layer's cost is the difference of two medians measured side by side, with
+/// the level render benchmark's bare loop and an empty frame in the same rounds. Also
 /// prints how many widgets each canvas draws, what the main thread spends issuing the
 /// interface, and the live particles and trails. A probe for finding work, not an aim.
 /// GEARFIST_PROBE_ROUNDS sets the rounds, GEARFIST_PROBE_SHOTS a folder for screenshots of the
@@ -87,7 +88,12 @@ static class LevelRenderProbe
             foreach (var d in host.engine.ui.drawItems)
                 Console.Error.WriteLine($"{d.canvas.gameObject.name} / {d.graphic.gameObject.name} {d.graphic.GetType().Name} alpha={d.alpha:0.##} {d.graphic.rectTransform.screenRect}");
         }
+        // Beside the layers, the level render benchmark's bare loop at the same moment, and an
+        // empty frame with no game step, so the game's own step shows as "nothing" less "empty".
+        using var bare = new BareDraw(width, height);
         var ms = variants.Select(_ => new double[rounds]).ToArray();
+        var bareMs = new double[rounds];
+        var emptyMs = new double[rounds];
         for (int r = -1; r < rounds; r++)
         {
             for (int v = 0; v < variants.Length; v++)
@@ -98,12 +104,26 @@ static class LevelRenderProbe
                 if (r >= 0)
                     ms[v][r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / blockFrames;
             }
+            bare.Collect(host.engine);
+            long began = Stopwatch.GetTimestamp();
+            for (int i = 0; i < blockFrames; i++)
+                bare.Frame();
+            if (r >= 0)
+                bareMs[r] = Stopwatch.GetElapsedTime(began).TotalMilliseconds / blockFrames;
+            began = Stopwatch.GetTimestamp();
+            for (int i = 0; i < blockFrames; i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                Raylib.EndDrawing();
+            }
+            if (r >= 0)
+                emptyMs[r] = Stopwatch.GetElapsedTime(began).TotalMilliseconds / blockFrames;
         }
         for (int v = 0; v < variants.Length; v++)
-        {
-            var sorted = ms[v].Order().ToArray();
-            figures.Add(new($"probe.frame_ms.{variants[v].name}", sorted[rounds / 2], "ms"));
-        }
+            figures.Add(new($"probe.frame_ms.{variants[v].name}", Median(ms[v]), "ms"));
+        figures.Add(new("probe.frame_ms.bare_loop", Median(bareMs), "ms"));
+        figures.Add(new("probe.frame_ms.empty_no_step", Median(emptyMs), "ms"));
         figures.Add(new("probe.parts", renderer.drawnParts, "count"));
         figures.Add(new("probe.particle_systems_live", host.engine.rendering.particleSystems.Count(p => p.particleCount > 0), "count"));
         figures.Add(new("probe.particles_live", host.engine.rendering.particleSystems.Sum(p => p.particleCount), "count"));
@@ -112,4 +132,6 @@ static class LevelRenderProbe
         figures.Add(new("probe.interface_cpu_ms", interfaceCalls / Math.Max(1, interfaceFrames), "ms"));
         return figures;
     }
+
+    static double Median(double[] values) => values.Order().ElementAt(values.Length / 2);
 }

@@ -41,7 +41,7 @@ readonly struct IconPen
         return origin + (new Vector2(0.5f + (du * cos) - (dv * sin), 0.5f + (du * sin) + (dv * cos)) * size);
     }
 
-    public void Disc(float u, float v, float radius) => DrawCircleV(P(u, v), radius * size, color);
+    public void Disc(float u, float v, float radius) => Shapes.Disc(P(u, v), radius * size, color);
 
     /// <summary>Part of a ring between two radii, from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (clockwise, 0° right).</summary>
     public void Ring(float u, float v, float inner, float outer, float fromDegrees = 0f, float toDegrees = 360f) =>
@@ -54,8 +54,8 @@ readonly struct IconPen
         var b = P(u1, v1);
         float w = width * size;
         DrawLineEx(a, b, w, color);
-        DrawCircleV(a, w * 0.5f, color);
-        DrawCircleV(b, w * 0.5f, color);
+        Shapes.Disc(a, w * 0.5f, color);
+        Shapes.Disc(b, w * 0.5f, color);
     }
 
     public void Triangle(float u0, float v0, float u1, float v1, float u2, float v2) =>

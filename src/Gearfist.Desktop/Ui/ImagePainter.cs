@@ -76,10 +76,10 @@ static class ImagePainter
     {
         if (image.icon == IconKind.None)
         {
-            if (face.A > 0)
-                Shapes.RoundedBox(box, radius, face);
             if (outline > 0f && border.A > 0)
-                Shapes.RoundedBorder(box, radius, outline, border);
+                Shapes.BorderedBox(box, radius, outline, face, border);
+            else if (face.A > 0)
+                Shapes.RoundedBox(box, radius, face);
             return;
         }
         if (outline > 0f && border.A > 0)

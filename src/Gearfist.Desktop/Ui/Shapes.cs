@@ -7,6 +7,15 @@ namespace Gearfist.Desktop.Ui;
 /// <summary>Raylib shape calls with the fiddly parts handled: triangle winding, corner radii, partial sweeps. Coordinates are Raylib's (y down).</summary>
 static class Shapes
 {
+    // The baked corners of the window's interface, while it has one; without them boxes are fans.
+    static RoundCorners? corners;
+
+    /// <summary>Draws rounded shapes from <paramref name="baked"/> from now on, or as fans again when null.</summary>
+    public static void Use(RoundCorners? baked) => corners = baked;
+
+    /// <summary>Whether <paramref name="baked"/> is the set in use.</summary>
+    public static bool Uses(RoundCorners baked) => ReferenceEquals(corners, baked);
+
     /// <summary>A triangle in any vertex order (Raylib culls the other winding).</summary>
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
@@ -35,14 +44,66 @@ static class Shapes
             DrawRectangleRec(box, color);
             return;
         }
+        if (corners is not null && corners.Draw(box, MathF.Min(radius, shortSide * 0.5f), 0f, color))
+            return;
         float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
         DrawRectangleRounded(box, roundness, 0, color);
+    }
+
+    /// <summary>
+    /// A box's face with a border <paramref name="width"/> pixels wide just inside its edge, the
+    /// border drawn over the face. With smooth edges the face would show through the border's
+    /// soft outer edge as a fringe, so the face stops a pixel short of the edge, under the
+    /// border, and over an opaque face the border is drawn as the colour it makes over it.
+    /// </summary>
+    public static void BorderedBox(Rectangle box, float radius, float width, Color face, Color border)
+    {
+        if (corners is null || width <= 0f || border.A == 0)
+        {
+            if (face.A > 0)
+                RoundedBox(box, radius, face);
+            RoundedBorder(box, radius, width, border);
+            return;
+        }
+        if (face.A > 0)
+        {
+            float inset = MathF.Min(1f, width * 0.5f);
+            var under = new Rectangle(box.X + inset, box.Y + inset, box.Width - (2f * inset), box.Height - (2f * inset));
+            RoundedBox(under, MathF.Max(0f, radius - inset), face);
+        }
+        if (face.A == 255)
+            border = Over(border, face);
+        RoundedBorder(box, radius, width, border);
+    }
+
+    /// <summary>What <paramref name="top"/> blended over the opaque <paramref name="below"/> comes to, opaque.</summary>
+    public static Color Over(Color top, Color below)
+    {
+        float a = top.A / 255f;
+        return new Color(
+            (byte)MathF.Round((top.R * a) + (below.R * (1f - a))),
+            (byte)MathF.Round((top.G * a) + (below.G * (1f - a))),
+            (byte)MathF.Round((top.B * a) + (below.B * (1f - a))),
+            (byte)255);
+    }
+
+    /// <summary>A filled circle.</summary>
+    public static void Disc(Vector2 centre, float radius, Color color)
+    {
+        if (radius >= 0.5f && corners is not null
+            && corners.Draw(new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius), radius, 0f, color))
+            return;
+        DrawCircleV(centre, radius, color);
     }
 
     /// <summary>A border <paramref name="width"/> pixels wide just inside the box's edge.</summary>
     public static void RoundedBorder(Rectangle box, float radius, float width, Color color)
     {
         if (box.Width <= 0f || box.Height <= 0f || width <= 0f)
+            return;
+        float shortSide = MathF.Min(box.Width, box.Height);
+        if (radius >= 0.5f && 2f * width < shortSide && corners is not null
+            && corners.Draw(box, MathF.Min(radius, shortSide * 0.5f), width, color))
             return;
         // Raylib strokes outside the rectangle it is given: shrink it so the border stays within the image.
         var inner = new Rectangle(box.X + width, box.Y + width, box.Width - (2f * width), box.Height - (2f * width));

@@ -58,6 +58,9 @@ sealed class UiFont : ITextMeasurer, IDisposable
         unknownAdvance = AdvanceOf(reference, '?');
     }
 
+    /// <summary>The sheet the outline rings are baked into, which the interface's other baked shapes share.</summary>
+    public OutlineSheet sharedSheet => sheet ??= new OutlineSheet();
+
     /// <summary>Where the glyphs came from, for the start-up log line.</summary>
     public string source { get; }
 
@@ -121,8 +124,7 @@ sealed class UiFont : ITextMeasurer, IDisposable
         OutlineAtlas? rings = null;
         if (atlas.GlyphCount > 0 && atlas.Glyphs != null && atlas.Recs != null)
         {
-            sheet ??= new OutlineSheet();
-            rings = new OutlineAtlas(sheet, atlas, axis / steps, diagonal / steps);
+            rings = new OutlineAtlas(sharedSheet, atlas, axis / steps, diagonal / steps);
         }
         outlines.Add((atlas.Texture.Id, axis, diagonal, rings));
         return rings;

@@ -22,6 +22,7 @@ sealed class UiRenderer : IDisposable
     readonly TextPainter text;
     readonly GuiPainter gui;
     readonly Scissor scissor = new();
+    readonly RoundCorners corners;
     int preparedFrame = -1;
     bool disposed;
 
@@ -33,6 +34,8 @@ sealed class UiRenderer : IDisposable
         font = UiFont.Load(fontPath ?? FontLocator.Find());
         text = new TextPainter(font);
         gui = new GuiPainter(text);
+        corners = new RoundCorners(font.sharedSheet);
+        Shapes.Use(corners);
         engine.ui.textMeasurer = font;
         engine.log.Write(LogLevel.Info, $"Interface text uses {font.source}.");
     }
@@ -132,6 +135,9 @@ sealed class UiRenderer : IDisposable
         scissor.Off();
         if (ReferenceEquals(engine.ui.textMeasurer, font))
             engine.ui.textMeasurer = ApproximateTextMeasurer.instance;
+        if (Shapes.Uses(corners))
+            Shapes.Use(null);
+        corners.Dispose();
         font.Dispose();
     }
 }

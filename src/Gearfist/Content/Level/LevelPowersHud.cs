@@ -27,9 +27,9 @@ public static class LevelPowersHud
     static readonly (Vector2 min, Vector2 max) clockRect = (new(560f, 626f), new(720f, 658f));
     static readonly (Vector2 min, Vector2 max) noteRect = (new(40f, 420f), new(500f, 450f));
     static readonly Vector2 powerAt = new(40f, 548f);
-    static readonly Vector2 airAt = new(150f, 548f);
+    public static readonly Vector2 airAt = new(150f, 548f);
     static readonly Vector2 medicAt = new(260f, 548f);
-    const float buttonSize = 90f;
+    public const float buttonSize = 90f;
     const float badgeSize = 34f;
     const int countdownSize = 44;
 
