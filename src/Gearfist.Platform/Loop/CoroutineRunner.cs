@@ -207,7 +207,7 @@ public sealed class CoroutineRunner
         }
     }
 
-    /// <summary>Drops the finished coroutines, keeping the order of the rest; the unheld ones wait to be reused.</summary>
+    /// <summary>Drops the finished coroutines, keeping the order of the rest; the unheld ones wait to be reused, and a routine that asked is told it is free.</summary>
     void RemoveFinished()
     {
         int kept = 0;
@@ -219,6 +219,7 @@ public sealed class CoroutineRunner
                 running[kept++] = c;
                 continue;
             }
+            (c.routine as IReleasedRoutine)?.Released();
             if (c.unheld)
             {
                 c.Release();

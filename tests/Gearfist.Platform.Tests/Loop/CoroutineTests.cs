@@ -194,4 +194,59 @@ public class CoroutineTests
         Assert.Equal(["begin@0"], hidden.steps);
         Assert.Equal(0, host.engine.coroutines.runningCount);
     }
+    /// <summary>Two frames of waiting, counting its steps and the runner's word that it is free.</summary>
+    sealed class Kept : IEnumerator, IReleasedRoutine
+    {
+        public int steps;
+        public int released;
+
+        public object? Current => null;
+
+        public bool MoveNext() => ++steps <= 2;
+
+        public void Reset() => steps = 0;
+
+        public void Released() => released++;
+    }
+
+    [Theory]
+    [InlineData("ends")]
+    [InlineData("stopped")]
+    [InlineData("stop all")]
+    [InlineData("destroyed")]
+    [InlineData("held, ends")]
+    public void A_routine_that_asks_is_told_once_its_coroutine_will_never_step_again(string how)
+    {
+        using var host = new HeadlessHost();
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        var kept = new Kept();
+        if (how.StartsWith("held"))
+            runner.StartCoroutine(kept);
+        else
+            runner.RunCoroutine(kept);
+        Assert.Equal(1, kept.steps);
+        Assert.Equal(0, kept.released);
+        int steps = 3;
+        switch (how)
+        {
+            case "stopped":
+                runner.StopCoroutine(kept);
+                steps = 1;
+                break;
+            case "stop all":
+                runner.StopAllCoroutines();
+                steps = 1;
+                break;
+            case "destroyed":
+                // The object goes at the frame's end, after its coroutine's next step.
+                EngineObject.Destroy(runner.gameObject);
+                steps = 2;
+                break;
+        }
+        host.Step(10);
+
+        Assert.Equal(steps, kept.steps);
+        Assert.Equal(1, kept.released);
+        Assert.Equal(0, host.engine.coroutines.runningCount);
+    }
 }
