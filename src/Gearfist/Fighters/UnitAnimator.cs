@@ -11,7 +11,7 @@ namespace Gearfist.Fighters;
 /// The same models stand on show in the first scene of the build, where there is no fight:
 /// there parameter writes, effects and forwarding are ignored and a hit only plays a flourish.
 /// </summary>
-public sealed class UnitAnimator : Behaviour
+public sealed partial class UnitAnimator : Behaviour
 {
     const int displaySceneIndex = 0;
     const float hitEffectHeight = 1.6f;
@@ -66,7 +66,26 @@ public sealed class UnitAnimator : Behaviour
         scene_index = SceneManager.GetActiveScene().buildIndex;
         if (displayMode)
             AS = GetComponentInParent<AudioSource>();
+        KeepRoutines();
     }
+
+    // The push and the exit are made with the unit (ahead, for the pool's copies), not at its first hit or its death.
+    protected override void OnMadeAhead() => KeepRoutines();
+
+    RoutineKeeper<Push>? pushes;
+    RoutineKeeper<Flicker>? flickers;
+
+    void KeepRoutines()
+    {
+        Pushes();
+        Flickers();
+    }
+
+    RoutineKeeper<Push> Pushes() =>
+        pushes is { } kept && kept.Keeps(this) ? kept : pushes = new(this, () => new Push(this));
+
+    RoutineKeeper<Flicker> Flickers() =>
+        flickers is { } kept && kept.Keeps(this) ? kept : flickers = new(this, () => new Flicker(this));
 
     // ---- used by the controllers
 
@@ -104,64 +123,13 @@ public sealed class UnitAnimator : Behaviour
     public void AddForce(float force)
     {
         if (!displayMode)
-            RunCoroutine(AddForceSequence(force));
-    }
-
-    IEnumerator AddForceSequence(float force)
-    {
-        float startDir = (int)currentDirection;
-        var body = parentObject?.GetComponent<Rigidbody>();
-        if (body is null)
-            yield break;
-        // One value a physics step, so the push eases out over its seven steps; waiting for a frame
-        // between them as well held each value for two.
-        float t = 0f;
-        do
-        {
-            yield return nextPhysicsStep;
-            // Set directly rather than through the movement's pending velocity: the push must win this step.
-            float x = startDir * Mathf.Lerp(force, body.velocity.Y, MathUtilities.Sinerp(0f, 1f, t));
-            body.velocity = new Vector3(x, 0f, 0f);
-            t += Time.fixedDeltaTime * pushSpeed;
-        }
-        while (t < 1f);
+            RunCoroutine(Pushes().Free().Begin(force));
     }
 
     /// <summary>The unit's exit after death; enemies beam out, the player blinks out.</summary>
-    public void FlickerSequence(float delayBeforeStart) => RunCoroutine(Flicker(delayBeforeStart));
+    public void FlickerSequence(float delayBeforeStart) => RunCoroutine(Flickers().Free().Begin(delayBeforeStart));
 
     WaitForSeconds? flickerWait;
-
-    IEnumerator Flicker(float delayBeforeStart)
-    {
-        yield return WaitForSeconds.Reused(ref flickerWait, delayBeforeStart);
-        if (!is_player)
-        {
-            // The beam is scenery dressing; a unit without it simply waits and goes.
-            parentObject?.SendMessage(MessageNames.BeamOut, false, SendMessageOptions.DontRequireReceiver);
-            Invoke(nameof(destroy_me), removalAfterBeamOut);
-            yield break;
-        }
-        var renderers = GetComponentsInChildren<Renderer>();
-        if (renderers.Length == 0)
-        {
-            destroy_me();
-            yield break;
-        }
-        float t = 0f;
-        while (t < 1f)
-        {
-            float speed = Mathf.Lerp(15f, 35f, MathUtilities.Coserp(0f, 1f, t));
-            bool shown = MathF.Sin(Time.time * speed) > 0f;
-            foreach (var r in renderers)
-                r.enabled = shown;
-            t += Time.deltaTime * 0.5f;
-            yield return null;
-        }
-        foreach (var r in renderers)
-            r.enabled = false;
-        destroy_me();
-    }
 
     public void ShowHitEffect() => Spawn(HitEffect, hitEffectHeight);
 
