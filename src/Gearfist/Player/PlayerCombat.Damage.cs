@@ -75,7 +75,7 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
     /// <summary>Game time of the last taken hit; blocked and ignored hits leave it.</summary>
     public float LastHitTime;
 
-    Coroutine? knockDownRoutine;
+    IEnumerator? knockDownRoutine;
     CapsuleCollider? capsule;
 
 
@@ -145,7 +145,8 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
             hitKnockDownCount = 0;
             if (knockDownRoutine is not null)
                 StopCoroutine(knockDownRoutine);
-            knockDownRoutine = StartCoroutine(KnockDownSequence(d.inflictor));
+            knockDownRoutine = KnockDownSequence(d.inflictor);
+            RunCoroutine(knockDownRoutine);
             PlayVoice(d.hitSFX);
             PlayVoice(knockdownVoiceSFX);
             return;
@@ -189,66 +190,16 @@ public sealed partial class PlayerCombat : IDamagable<DamageObject>
         return Physics.Raycast(transform.position + capsule.center, -Vector3.UnitY, length, 1 << EnvironmentLayer);
     }
 
-    /// <summary>The player's own flight, kept with the player it was made for (a copy of the player makes its own).</summary>
-    (KnockDownFlight flight, PlayerCombat owner)? knockDownFlight;
+    /// <summary>
+    /// Thrown, landed, slid to a stop, down a while, then up. The previous knock-down is stopped
+    /// before another starts, and each begins one of the player's kept sequences afresh.
+    /// </summary>
+    public IEnumerator KnockDownSequence(object? inflictor) => KnockDowns().Free().Begin(inflictor);
 
-    public IEnumerator KnockDownSequence(object? inflictor)
-    {
-        SetState(UNITSTATE.KNOCKDOWN);
-        owedEnd.Hold();
-        animator?.StopAllCoroutines();
-        yield return nextPhysicsStep;
+    RoutineKeeper<KnockDown>? knockDowns;
 
-        // An attack without an attacker throws the player backwards from where it faces.
-        var from = (inflictor as GameObject)?.transform.position.X;
-        var dir = from is { } x
-            ? (x > transform.position.X ? DIRECTION.Left : DIRECTION.Right)
-            : (currentDirection == DIRECTION.Left ? DIRECTION.Left : DIRECTION.Right);
-        currentDirection = dir;
-        TurnToDir(dir);
-        if (GetComponent<PlayerMovement>() is { } movement)
-        {
-            movement.CancelJump();
-            movement.currentDirection = dir;
-            movement.LookToDir(dir);
-        }
-
-        // The previous knock-down is stopped before this one starts, so one flight serves them all.
-        if (knockDownFlight is not { } kept || !ReferenceEquals(kept.owner, this))
-            knockDownFlight = kept = (new KnockDownFlight(), this);
-        var flight = kept.flight.Begin(this, rb, animator, dir, KnockbackForce, KnockdownUpForce);
-        while (flight.MoveNext())
-            yield return flight.Current;
-
-        ShakeCamera(landingShake);
-        animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFXAtPosition(SoundNames.Drop, transform.position);
-
-        // Slide to a stop over about half a second.
-        var landing = rb?.velocity ?? Vector3.Zero;
-        float t = 0f;
-        while (t < 1f)
-        {
-            var v = rb?.velocity ?? Vector3.Zero;
-            var a = new Vector3(landing.X, v.Y + (Physics.gravity.Y * Time.fixedDeltaTime), landing.Z);
-            var b = new Vector3(0f, v.Y, 0f);
-            SetVelocity(Vector3.Lerp(a, b, t));
-            t += Time.deltaTime * 2f;
-            yield return null;
-        }
-
-        SetVelocity(Vector3.Zero);
-        yield return WaitForSeconds.Reused(ref knockdownWait, KnockdownTimeout);
-
-        animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
-        if (playerState is not null)
-            playerState.currentState = UNITSTATE.STANDUP;
-        yield return WaitForSeconds.Reused(ref standUpWait, KnockdownStandUpTime);
-
-        if (playerState is not null)
-            playerState.currentState = UNITSTATE.IDLE;
-        knockDownRoutine = null;
-    }
+    RoutineKeeper<KnockDown> KnockDowns() =>
+        knockDowns is { } kept && kept.Keeps(this) ? kept : knockDowns = new(this, () => new KnockDown(this));
 
     /// <summary>The health's death message; a second one changes nothing.</summary>
     public void Death()

@@ -103,30 +103,18 @@ public sealed partial class PlayerCombat : IShooter
         {
             w.useWeapon();
             if (w.timesToUse == 0)
-                RunCoroutine(destroyCurrentWeapon(w, d.duration));
+                RunCoroutine(WeaponBreaks().Free().Begin(w, d.duration));
         }
         else if (w.timesToUse == 1)
         {
-            RunCoroutine(destroyCurrentWeapon(w, d.duration));
+            RunCoroutine(WeaponBreaks().Free().Begin(w, d.duration));
         }
     }
 
-    /// <summary>The weapon breaks once its last swing is over: its sound, its wreck, and an empty hand.</summary>
-    IEnumerator destroyCurrentWeapon(Weapon w, float delay)
-    {
-        if (breaking == w)
-            yield break;
-        breaking = w;
-        yield return WaitForSeconds.Reused(ref breakWait, delay);
-        if (w.wearsOnUse && w.breakSound.Length > 0)
-            GlobalAudioPlayer.PlaySFXAtPosition(w.breakSound, transform.position + (Vector3.UnitY * soundHeightAboveFeet));
-        w.BreakWeapon();
-        if (w.playerHandModel is not null && IsAlive(w.playerHandModel))
-            Destroy(w.playerHandModel);
-        if (currentWeapon == w)
-            currentWeapon = null;
-        breaking = null;
-    }
+    RoutineKeeper<WeaponBreak>? weaponBreaks;
+
+    RoutineKeeper<WeaponBreak> WeaponBreaks() =>
+        weaponBreaks is { } kept && kept.Keeps(this) ? kept : weaponBreaks = new(this, () => new WeaponBreak(this));
 
     /// <summary>
     /// A shot from the carried weapon, at its pace. Bare hands and weapons that do not fire release

@@ -169,6 +169,9 @@ public sealed partial class PlayerCombat : Behaviour
     {
         joystick = GameObject.FindWithTag(GameTags.JoyScript);
         joystickHandle = GameObject.FindWithTag(GameTags.handle);
+        // The knock-down and the weapon's break are made with the robot, not at their first use.
+        KnockDowns();
+        WeaponBreaks();
     }
 
     protected override void OnEnable()

@@ -12,7 +12,7 @@ namespace Gearfist.Player;
 /// through a jump. The body is never driven mid-frame: input leaves a pending velocity that
 /// the next physics step applies, and only while the robot is in a state that may move.
 /// </summary>
-public sealed class PlayerMovement : Behaviour, IJumper
+public sealed partial class PlayerMovement : Behaviour, IJumper
 {
     static readonly WaitForFixedUpdate nextPhysicsStep = new();
 
@@ -101,6 +101,8 @@ public sealed class PlayerMovement : Behaviour, IJumper
 
     float capsuleRadius => capsule?.radius ?? 0f;
 
+    protected override void Awake() => Jumps();
+
     protected override void OnEnable()
     {
         InputManager.onInputEvent += InputEvent;
@@ -166,7 +168,7 @@ public sealed class PlayerMovement : Behaviour, IJumper
         if (!inMovementState || action != INPUTACTION.JUMP || isDead || state == UNITSTATE.JUMPING || !IsGrounded())
             return;
         StopAllCoroutines();
-        RunCoroutine(JumpSequence());
+        RunCoroutine(Jumps().Free().Begin());
     }
 
     void MoveGrounded(Vector2 v)
@@ -229,51 +231,11 @@ public sealed class PlayerMovement : Behaviour, IJumper
 
     // ---- jump
 
-    IEnumerator JumpSequence()
-    {
-        jumpInProgress = true;
-        SetState(UNITSTATE.JUMPING);
-        animator?.SetAnimatorBool(FighterAnimation.JumpInProgress, true);
-        animator?.SetAnimatorTrigger(FighterAnimation.JumpUp);
-        animator?.ShowDustEffectJump();
-        if (jumpUpVoice.Length > 0)
-            GlobalAudioPlayer.PlaySFXAtPosition(jumpUpVoice, transform.position);
+    RoutineKeeper<Jump>? jumps;
 
-        yield return nextPhysicsStep;
-        // Take-off straight up: whatever sideways speed the robot had is dropped.
-        while (isGrounded)
-        {
-            SetVelocity(new Vector3(0f, JumpForce, 0f));
-            yield return nextPhysicsStep;
-        }
-        while (!isGrounded)
-        {
-            SlideOffFighter();
-            yield return nextPhysicsStep;
-        }
-
-        SetState(UNITSTATE.LAND);
-        SetVelocity(Vector3.Zero);
-        animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
-        animator?.SetAnimatorBool(FighterAnimation.JumpInProgress, false);
-        animator?.SetAnimatorBool(FighterAnimation.JumpKickActive, false);
-        animator?.ShowDustEffectLand();
-        GlobalAudioPlayer.PlaySFX(SoundNames.FootStep);
-        if (jumpLandVoice.Length > 0)
-            GlobalAudioPlayer.PlaySFXAtPosition(jumpLandVoice, transform.position);
-        jumpInProgress = false;
-
-        if (state != UNITSTATE.LAND)
-            yield break;
-        yield return WaitForSeconds.Reused(ref landRecoveryWait, landRecoveryTime);
-        // A hit taken while recovering owns the state now; standing up here would cut its stagger short.
-        if (state != UNITSTATE.LAND)
-            yield break;
-        if (playerState is null)
-            Log.Warning("No UnitState component found on " + name);
-        else
-            playerState.SetState(UNITSTATE.IDLE);
-    }
+    // Made with the robot, not at its first jump.
+    RoutineKeeper<Jump> Jumps() =>
+        jumps is { } kept && kept.Keeps(this) ? kept : jumps = new(this, () => new Jump(this));
 
     public void CancelJump()
     {
