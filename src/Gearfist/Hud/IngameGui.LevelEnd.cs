@@ -3,6 +3,7 @@ using System.Globalization;
 using Gearfist.Ads;
 using Gearfist.Level;
 using Gearfist.Menus;
+using Gearfist.Core;
 using Gearfist.Progress;
 using Gearfist.Platform.UI;
 
@@ -117,14 +118,40 @@ public sealed partial class IngameGui
             game_end_enemies_killed.text = enemies_killed.ToString(CultureInfo.InvariantCulture);
 
         // Real time: the success panel holds the fight still, and a wait in game time would never end.
-        RunCoroutine(PromptAfter(promptDelay));
+        RunCoroutine(Prompts().Free().Begin());
         show_ads();
     }
 
-    IEnumerator PromptAfter(float seconds)
+    static readonly WaitForSecondsRealtime promptWait = new(promptDelay);
+
+    RoutineKeeper<PromptAfterWin>? prompts;
+
+    // Made as the interface wakes, so the win's frame makes no routine of its own.
+    RoutineKeeper<PromptAfterWin> Prompts() =>
+        prompts is { } kept && kept.Keeps(this) ? kept : prompts = new(this, () => new PromptAfterWin(this));
+
+    /// <summary>The offers and the way-on buttons, a while after a win.</summary>
+    sealed class PromptAfterWin(IngameGui owner) : ReusableRoutine
     {
-        yield return new WaitForSecondsRealtime(seconds);
-        check_rate_share_prompt();
+        bool waited;
+
+        public PromptAfterWin Begin()
+        {
+            waited = false;
+            Started();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return Wait(promptWait);
+            }
+            owner.check_rate_share_prompt();
+            return false;
+        }
     }
 
     public void check_rate_share_prompt()

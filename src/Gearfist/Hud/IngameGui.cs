@@ -37,6 +37,7 @@ public sealed partial class IngameGui : Behaviour
     {
         game_ended_bool = false;
         time_remain = 0f;
+        Prompts();
     }
 
     protected override void Start()

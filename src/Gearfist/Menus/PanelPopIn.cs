@@ -21,6 +21,16 @@ public sealed class PanelPopIn : Behaviour
 
     public bool popping => shownFor < seconds;
 
+    /// <summary>Makes <paramref name="panel"/> pop in, with the group it fades through made now, as the panel is built, rather than as it first opens in play.</summary>
+    public static PanelPopIn Add(GameObject panel, RectTransform card)
+    {
+        if (panel.GetComponent<CanvasGroup>() is null)
+            panel.AddComponent<CanvasGroup>();
+        var pop = panel.AddComponent<PanelPopIn>();
+        pop.card = card;
+        return pop;
+    }
+
     protected override void OnEnable()
     {
         group ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();

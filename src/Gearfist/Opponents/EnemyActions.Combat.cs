@@ -279,16 +279,42 @@ public partial class EnemyActions
         public void Reset() => throw new NotSupportedException("A knock-down begins again through Begin.");
     }
 
-    public IEnumerator GroundHit()
+    /// <summary>A blow taken lying down: the fighter stays down a while longer, then stands up.</summary>
+    public IEnumerator GroundHit() => GroundHits().Free().Begin();
+
+    RoutineKeeper<GroundHitRoutine>? groundHits;
+
+    RoutineKeeper<GroundHitRoutine> GroundHits() =>
+        groundHits is { } kept && kept.Keeps(this) ? kept : groundHits = new(this, () => new GroundHitRoutine(this));
+
+    sealed class GroundHitRoutine(EnemyActions owner) : ReusableRoutine
     {
-        CancelInvoke();
-        owedEnd.Hold();
-        PlaySoundAt(SoundNames.EnemyGroundPunchHit, transform.position);
-        animator?.SetAnimatorTrigger(FighterAnimation.GroundHit);
-        yield return WaitForSeconds.Reused(ref knockdownWait, KnockdownTimeout);
-        if (!isDead)
-            animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
-        owedEnd.Owe(standUpTime);
-        Invoke(nameof(Ready), standUpTime);
+        bool waited;
+
+        public GroundHitRoutine Begin()
+        {
+            waited = false;
+            Started();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var o = owner;
+            if (!waited)
+            {
+                o.CancelInvoke();
+                o.owedEnd.Hold();
+                PlaySoundAt(SoundNames.EnemyGroundPunchHit, o.transform.position);
+                o.animator?.SetAnimatorTrigger(FighterAnimation.GroundHit);
+                waited = true;
+                return Wait(WaitForSeconds.Reused(ref o.knockdownWait, o.KnockdownTimeout));
+            }
+            if (!o.isDead)
+                o.animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
+            o.owedEnd.Owe(o.standUpTime);
+            o.Invoke(nameof(Ready), o.standUpTime);
+            return false;
+        }
     }
 }

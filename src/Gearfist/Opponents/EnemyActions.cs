@@ -130,11 +130,17 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
         rb ??= GetComponent<Rigidbody>();
         capsule ??= GetComponent<CapsuleCollider>();
         animator ??= GetComponentInChildren<UnitAnimator>();
-        KeepKnockDown();
+        KeepRoutines();
     }
 
-    // The knock-down is made with the fighter (ahead, for the pool's copies), not at its first fall.
-    protected override void OnMadeAhead() => KeepKnockDown();
+    // The knock-down and the ground hit are made with the fighter (ahead, for the pool's copies), not at their first use.
+    protected override void OnMadeAhead() => KeepRoutines();
+
+    void KeepRoutines()
+    {
+        KeepKnockDown();
+        GroundHits();
+    }
 
     public void OnStart()
     {

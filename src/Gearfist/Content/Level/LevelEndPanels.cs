@@ -210,7 +210,7 @@ public static class LevelEndPanels
             LevelWidgets.Cover(panel.transform, "Dim", endDim);
         var group = CanvasPlacement.Stretch(panel.transform, "Card Group");
         var pop = group.gameObject;
-        pop.AddComponent<PanelPopIn>().card = group;
+        PanelPopIn.Add(pop, group);
         LevelWidgets.Panel(pop.transform, "Card", rect, solid ? solidCard : LevelWidgets.card, LevelWidgets.cardCorner, CanvasPlacement.centre).outlineWidth = LevelWidgets.buttonOutline;
         panel.SetActive(false);
         return (panel, pop.transform);

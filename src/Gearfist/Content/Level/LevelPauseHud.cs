@@ -173,7 +173,7 @@ public static class LevelPauseHud
         face.outlineWidth = LevelWidgets.buttonOutline;
         var size = rect.max - rect.min;
         LevelWidgets.Label(holder.transform, "Title", (new(0f, size.Y - cardTitleHeight - 16f), new(size.X, size.Y - 16f)), title, LevelWidgets.titleSize - 8);
-        panel.AddComponent<PanelPopIn>().card = holder;
+        PanelPopIn.Add(panel, holder);
         panel.SetActive(false);
         return (panel, holder.transform);
     }

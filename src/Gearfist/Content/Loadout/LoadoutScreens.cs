@@ -199,6 +199,6 @@ public static class LoadoutScreens
     static void Finish(GameObject panel, RectTransform card, Selectable primary, Button back)
     {
         PanelFocus.Attach(panel, primary, back);
-        panel.AddComponent<PanelPopIn>().card = card;
+        PanelPopIn.Add(panel, card);
     }
 }

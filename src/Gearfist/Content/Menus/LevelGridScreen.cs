@@ -151,7 +151,7 @@ public static class LevelGridScreen
         focus.holdsFight = false;
         grid.focus = focus;
         scroller.focus = focus;
-        root.AddComponent<PanelPopIn>().card = card.rectTransform;
+        PanelPopIn.Add(root, card.rectTransform);
         Banners.PromotionCards.Rotating(root.transform, Banners.BannerContent.levelCard, CanvasPlacement.bottomLeft);
         root.SetActive(false);
         return new LevelGrid(root, grid, tabs, scroller, back, tabButtons);

@@ -82,7 +82,7 @@ public static class PracticeScreen
         back.onClick.AddListener(Close);
         var focus = PanelFocus.Attach(root, start, back, Close);
         focus.holdsFight = false;
-        root.AddComponent<PanelPopIn>().card = card.rectTransform;
+        PanelPopIn.Add(root, card.rectTransform);
         root.SetActive(false);
         return root;
     }

@@ -117,7 +117,7 @@ public static class SettingsScreen
             root.SetActive(false);
             hooks.onBack();
         });
-        root.AddComponent<PanelPopIn>().card = card.rectTransform;
+        PanelPopIn.Add(root, card.rectTransform);
         root.SetActive(false);
         return root;
     }

@@ -72,7 +72,7 @@ public static class StartupScreen
         // The game goes on only through the one button, so the way back has nothing to do here.
         var focus = PanelFocus.Attach(root, accept, back: null, onBack: null);
         focus.holdsFight = false;
-        root.AddComponent<PanelPopIn>().card = card.rectTransform;
+        PanelPopIn.Add(root, card.rectTransform);
         root.SetActive(false);
         return root;
     }

@@ -48,7 +48,7 @@ public static class StoreScreen
         face.color = LevelWidgets.card with { a = 0.96f };
         face.cornerRadius = LevelWidgets.cardCorner;
         face.outlineWidth = LevelWidgets.buttonOutline;
-        panel.AddComponent<PanelPopIn>().card = holder;
+        PanelPopIn.Add(panel, holder);
         var card = holder.transform;
         var size = cardRect.max - cardRect.min;
 
