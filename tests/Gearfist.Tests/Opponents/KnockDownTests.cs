@@ -42,11 +42,27 @@ public class KnockDownTests
 
         // Cut short on the ground by a ground hit, the fall is dropped where it was: the next one
         // still starts from the beginning and runs whole.
+        var groundHit = GroundHit(host, enemy, player);
+        Assert.Equal(first, Fall(host, enemy, player));
+
+        // The ground hit is kept as well, and a second runs as the first.
+        Assert.Equal(groundHit, GroundHit(host, enemy, player));
+    }
+
+    /// <summary>Knocked down, hit on the ground, then the enemy's states, one a frame, until it is ready again.</summary>
+    static List<UNITSTATE> GroundHit(HeadlessHost host, EnemyActions enemy, GameObject player)
+    {
         enemy.Hit(new DamageObject(0, player) { knockDown = true, DefenceOverride = true });
         Assert.True(host.StepUntil(() => enemy.enemyState == UNITSTATE.KNOCKDOWNGROUNDED, 300));
         enemy.Hit(new DamageObject(0, player) { isGroundAttack = true, DefenceOverride = true });
         Assert.Equal(UNITSTATE.GROUNDHIT, enemy.enemyState);
-        Assert.True(host.StepUntil(() => enemy.enemyState is UNITSTATE.IDLE or UNITSTATE.WALK, 600));
-        Assert.Equal(first, Fall(host, enemy, player));
+        var states = new List<UNITSTATE>();
+        for (int i = 0; i < 600 && enemy.enemyState is not (UNITSTATE.IDLE or UNITSTATE.WALK); i++)
+        {
+            host.Step();
+            states.Add(enemy.enemyState);
+        }
+        Assert.True(enemy.enemyState is UNITSTATE.IDLE or UNITSTATE.WALK);
+        return states;
     }
 }
