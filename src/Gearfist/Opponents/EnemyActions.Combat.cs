@@ -169,19 +169,17 @@ public partial class EnemyActions
     /// <summary>
     /// Thrown, landed, slid to a stop, down a while, then up. Every hit stops this fighter's
     /// coroutines before it starts a reaction, so one knock-down runs at a time and each begins
-    /// the fighter's own sequence afresh rather than making a new one.
+    /// the fighter's own kept sequence afresh rather than making a new one.
     /// </summary>
-    public IEnumerator KnockDownSequence(GameObject? inflictor) => KeepKnockDown().Begin(inflictor);
+    public IEnumerator KnockDownSequence(GameObject? inflictor) => KnockDowns().Free().Begin(inflictor);
 
-    KnockDown? knockDown;
+    RoutineKeeper<KnockDown>? knockDowns;
 
-    /// <summary>This fighter's own knock-down: one copied with the fighter belongs to its original, so it makes its own.</summary>
-    KnockDown KeepKnockDown() =>
-        knockDown is { } kept && ReferenceEquals(kept.owner, this) ? kept : knockDown = new KnockDown(this);
+    RoutineKeeper<KnockDown> KnockDowns() =>
+        knockDowns is { } kept && kept.Keeps(this) ? kept : knockDowns = new(this, () => new KnockDown(this));
 
-    sealed class KnockDown(EnemyActions owner) : IEnumerator
+    sealed class KnockDown(EnemyActions owner) : ReusableRoutine
     {
-        public readonly EnemyActions owner = owner;
         readonly KnockDownFlight flight = new();
         GameObject? inflictor;
         Vector3 landing;
@@ -202,13 +200,11 @@ public partial class EnemyActions
         {
             this.inflictor = inflictor;
             phase = Phase.Fall;
-            Current = null;
+            Started();
             return this;
         }
 
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var o = owner;
             switch (phase)
@@ -217,7 +213,7 @@ public partial class EnemyActions
                     o.enemyState = UNITSTATE.KNOCKDOWN;
                     o.owedEnd.Hold();
                     phase = Phase.Fly;
-                    return Yield(nextPhysicsStep);
+                    return Wait(nextPhysicsStep);
                 case Phase.Fly:
                 {
                     var d = DIRECTION.Left;
@@ -232,7 +228,7 @@ public partial class EnemyActions
                 }
                 case Phase.Flying:
                     if (flight.MoveNext())
-                        return Yield(flight.Current);
+                        return Wait(flight.Current);
                     PlaySoundAt(SoundNames.Drop, o.transform.position);
                     o.animator?.SetAnimatorFloat(FighterAnimation.MovementSpeed, 0f);
                     o.animator?.ShowDustEffectLand();
@@ -253,11 +249,11 @@ public partial class EnemyActions
                         var to = new Vector3(0f, y, 0f);
                         o.SetVelocity(Vector3.Lerp(from, to, t));
                         t += 2f * Time.fixedDeltaTime;
-                        return Yield(nextPhysicsStep);
+                        return Wait(nextPhysicsStep);
                     }
                     o.Move(Vector3.Zero, 0f);
                     phase = Phase.Down;
-                    return Yield(WaitForSeconds.Reused(ref o.knockdownWait, o.KnockdownTimeout));
+                    return Wait(WaitForSeconds.Reused(ref o.knockdownWait, o.KnockdownTimeout));
                 case Phase.Down:
                     o.enemyState = UNITSTATE.STANDUP;
                     o.animator?.SetAnimatorTrigger(FighterAnimation.StandUp);
@@ -269,14 +265,6 @@ public partial class EnemyActions
                     return false;
             }
         }
-
-        bool Yield(object? wait)
-        {
-            Current = wait;
-            return true;
-        }
-
-        public void Reset() => throw new NotSupportedException("A knock-down begins again through Begin.");
     }
 
     /// <summary>A blow taken lying down: the fighter stays down a while longer, then stands up.</summary>

@@ -138,7 +138,7 @@ public partial class EnemyActions : Behaviour, IDamagable<DamageObject>, IFighte
 
     void KeepRoutines()
     {
-        KeepKnockDown();
+        KnockDowns();
         GroundHits();
     }
 
